@@ -1,0 +1,343 @@
+namespace Engine;
+
+/// <summary>
+/// The state of one running host: scenes, per-frame hook lists, routines, pending destructions,
+/// input, the main-thread context and the draw pass. The engine's static facades (<see cref="Time"/>,
+/// <see cref="Input"/>, <see cref="Screen"/>, <see cref="SceneManager"/>) read the current world.
+/// </summary>
+public sealed class World
+{
+    private static World? _current;
+
+    private readonly HookList _update = new(0);
+    private readonly HookList _lateUpdate = new(1);
+    private readonly HookList _fixedUpdate = new(2);
+    private readonly HookList _endOfFrame = new(3);
+    private readonly List<Component> _startQueue = [];
+    private readonly List<(EngineObject Target, float At)> _destroyQueue = [];
+    private readonly List<Renderer> _renderers = [];
+    private readonly List<Camera> _cameras = [];
+    private readonly List<IFrameDrawer> _drawers = [];
+    private readonly List<Component> _broadcast = [];
+
+    internal World()
+    {
+        Scenes = new SceneManager(this);
+        Context = new MainThreadContext();
+    }
+
+    /// <summary>The world of the running host; one is created on demand for code that runs outside a host.</summary>
+    public static World Current => _current ??= new World();
+
+    internal static bool HasCurrent => _current is not null;
+
+    public SceneManager Scenes { get; }
+
+    public InputState Input { get; } = new();
+
+    public MainThreadContext Context { get; }
+
+    internal RoutineScheduler Routines { get; } = new();
+
+    internal Queue<string> ScreenshotRequests { get; } = new();
+
+    public int ScreenWidth { get; internal set; } = 750;
+
+    public int ScreenHeight { get; internal set; } = 1334;
+
+    /// <summary>True between the start and the end of a frame's update pass.</summary>
+    public bool InFrame { get; private set; }
+
+    internal IReadOnlyList<Camera> Cameras => _cameras;
+
+    /// <summary>Frame drawers (the UI) add to the draw list after the world renderers.</summary>
+    public void AddFrameDrawer(IFrameDrawer drawer)
+    {
+        if (!_drawers.Contains(drawer))
+        {
+            _drawers.Add(drawer);
+            _drawers.Sort(static (a, b) => a.DrawOrder.CompareTo(b.DrawOrder));
+        }
+    }
+
+    public void RemoveFrameDrawer(IFrameDrawer drawer) => _drawers.Remove(drawer);
+
+    /// <summary>Makes a new, empty world current (a new host, or a test's fresh start).</summary>
+    internal static World Reset()
+    {
+        _current?.Routines.Clear();
+        _current = new World();
+        Time.Reset();
+        Transform.Touch();
+        return _current;
+    }
+
+    internal void RegisterHooks(Component component)
+    {
+        HookKinds hooks = component.Hooks;
+        if ((hooks & HookKinds.Update) != 0)
+        {
+            _update.Add(component);
+        }
+
+        if ((hooks & HookKinds.LateUpdate) != 0)
+        {
+            _lateUpdate.Add(component);
+        }
+
+        if ((hooks & HookKinds.FixedUpdate) != 0)
+        {
+            _fixedUpdate.Add(component);
+        }
+
+        if ((hooks & HookKinds.EndOfFrame) != 0)
+        {
+            _endOfFrame.Add(component);
+        }
+
+        if (component is Renderer renderer)
+        {
+            _renderers.Add(renderer);
+        }
+        else if (component is Camera camera)
+        {
+            _cameras.Add(camera);
+        }
+    }
+
+    internal void UnregisterHooks(Component component)
+    {
+        _update.Remove(component);
+        _lateUpdate.Remove(component);
+        _fixedUpdate.Remove(component);
+        _endOfFrame.Remove(component);
+        if (component is Renderer renderer)
+        {
+            _renderers.Remove(renderer);
+        }
+        else if (component is Camera camera)
+        {
+            _cameras.Remove(camera);
+        }
+    }
+
+    internal void QueueStart(Component component) => _startQueue.Add(component);
+
+    internal void ScheduleDestroy(EngineObject target, float delaySeconds)
+    {
+        if (target.IsDestroyPending && delaySeconds <= 0)
+        {
+            return;
+        }
+
+        target.IsDestroyPending = delaySeconds <= 0 || target.IsDestroyPending;
+        _destroyQueue.Add((target, Time.GameTime + Math.Max(0, delaySeconds)));
+    }
+
+    /// <summary>Runs one frame's update pass; see <see cref="Component"/> for the order.</summary>
+    internal void Update(int fixedSteps)
+    {
+        InFrame = true;
+        try
+        {
+            RunStarts();
+            for (int step = 0; step < fixedSteps; step++)
+            {
+                Time.AdvanceFixed();
+                Walk(_fixedUpdate, HookKinds.FixedUpdate);
+                Routines.RunFixedPass();
+            }
+
+            Walk(_update, HookKinds.Update);
+            Routines.RunFramePass();
+            Context.Pump();
+            Walk(_lateUpdate, HookKinds.LateUpdate);
+            Walk(_endOfFrame, HookKinds.EndOfFrame);
+            Routines.RunEndOfFramePass();
+            RunDestructions();
+        }
+        finally
+        {
+            InFrame = false;
+        }
+
+        Scenes.ProcessPending();
+    }
+
+    /// <summary>Builds the frame's draw list: world renderers per camera, then frame drawers.</summary>
+    internal void BuildDrawList(DrawList list)
+    {
+        list.Clear();
+        list.Width = ScreenWidth;
+        list.Height = ScreenHeight;
+        _cameras.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
+        if (_cameras.Count > 0)
+        {
+            list.ClearColor = _cameras[0].BackgroundColor;
+        }
+
+        for (int c = 0; c < _cameras.Count; c++)
+        {
+            Camera camera = _cameras[c];
+            var view = new RenderView(camera, c, camera.WorldToScreenMatrix(ScreenWidth, ScreenHeight));
+            foreach (Renderer renderer in _renderers)
+            {
+                if (!renderer.Visible || (camera.CullingMask & (1 << (renderer.SceneObject.Layer & 31))) == 0)
+                {
+                    continue;
+                }
+
+                try
+                {
+                    renderer.Draw(list, view);
+                }
+                catch (Exception e)
+                {
+                    Log.Exception(e, renderer);
+                }
+            }
+        }
+
+        foreach (IFrameDrawer drawer in _drawers)
+        {
+            try
+            {
+                drawer.Draw(list);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e);
+            }
+        }
+
+        list.Sort();
+    }
+
+    /// <summary>Tells every active component of a pause, focus or quit.</summary>
+    internal void Broadcast(Action<Component> hook)
+    {
+        _broadcast.Clear();
+        foreach (Scene scene in Scenes.LoadedScenes)
+        {
+            foreach (SceneObject root in scene.RootObjects)
+            {
+                Collect(root.Transform);
+            }
+        }
+
+        foreach (Component component in _broadcast)
+        {
+            if (component.IsActiveAndEnabled)
+            {
+                component.Invoke(hook);
+            }
+        }
+
+        _broadcast.Clear();
+    }
+
+    private void Collect(Transform transform)
+    {
+        if (!transform.SceneObject.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        foreach (Component component in transform.SceneObject.Components)
+        {
+            _broadcast.Add(component);
+        }
+
+        foreach (Transform child in transform.Children)
+        {
+            Collect(child);
+        }
+    }
+
+    private void RunStarts()
+    {
+        // The queue may grow while it is walked: components enabled by a first-frame hook start now too.
+        for (int i = 0; i < _startQueue.Count; i++)
+        {
+            Component component = _startQueue[i];
+            if (component.Started || !component.Active || component.IsDestroyed)
+            {
+                continue;
+            }
+
+            component.Started = true;
+            component.Invoke(static c => c.OnStart());
+        }
+
+        _startQueue.Clear();
+    }
+
+    private static void Walk(HookList list, HookKinds kind)
+    {
+        int count = list.Count;
+        for (int i = 0; i < count; i++)
+        {
+            Component? component = list[i];
+            if (component is null || !component.Started)
+            {
+                continue;
+            }
+
+            try
+            {
+                switch (kind)
+                {
+                    case HookKinds.Update:
+                        component.OnUpdate();
+                        break;
+                    case HookKinds.LateUpdate:
+                        component.OnLateUpdate();
+                        break;
+                    case HookKinds.FixedUpdate:
+                        component.OnFixedUpdate();
+                        break;
+                    default:
+                        component.OnEndOfFrame();
+                        break;
+                }
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, component);
+            }
+        }
+
+        list.Compact();
+    }
+
+    private void RunDestructions()
+    {
+        if (_destroyQueue.Count == 0)
+        {
+            return;
+        }
+
+        float now = Time.GameTime;
+        var due = new List<EngineObject>();
+        _destroyQueue.RemoveAll(entry =>
+        {
+            if (entry.Target.IsDestroyed)
+            {
+                return true;
+            }
+
+            if (entry.At <= now)
+            {
+                due.Add(entry.Target);
+                return true;
+            }
+
+            return false;
+        });
+
+        foreach (EngineObject target in due)
+        {
+            target.DestroyNow();
+        }
+    }
+}

@@ -1,0 +1,19 @@
+namespace Engine;
+
+/// <summary>
+/// A run of indexed triangles drawn with one texture, material and clip rectangle.
+/// Commands are drawn in order of <see cref="SortKey"/>, then in the order they were added.
+/// </summary>
+public struct DrawCommand
+{
+    public Texture? Texture;
+    public Material? Material;
+    public long SortKey;
+    public int FirstIndex;
+    public int IndexCount;
+    public int Sequence;
+
+    /// <summary>Scissor rectangle in screen pixels (y up); only used when <see cref="HasClip"/>.</summary>
+    public RectF Clip;
+    public bool HasClip;
+}

@@ -1,0 +1,135 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>
+/// Everything one frame draws, built by the renderers during the draw pass and consumed by the backend.
+/// Positions are screen pixels with the origin at the lower-left corner; the backend flips once.
+/// Buffers are reused from frame to frame, so a steady frame allocates nothing.
+/// </summary>
+public sealed class DrawList
+{
+    private Vertex[] _vertices = new Vertex[4096];
+    private int[] _indices = new int[6144];
+    private DrawCommand[] _commands = new DrawCommand[256];
+    private int _sequence;
+
+    public int VertexCount { get; private set; }
+
+    public int IndexCount { get; private set; }
+
+    public int CommandCount { get; private set; }
+
+    /// <summary>Surface size in pixels this list was built for.</summary>
+    public int Width { get; set; }
+
+    public int Height { get; set; }
+
+    /// <summary>Colour the frame is cleared to before drawing.</summary>
+    public Color ClearColor { get; set; } = new(0.1f, 0.1f, 0.12f, 1f);
+
+    public ReadOnlySpan<Vertex> Vertices => _vertices.AsSpan(0, VertexCount);
+
+    public ReadOnlySpan<int> Indices => _indices.AsSpan(0, IndexCount);
+
+    public ReadOnlySpan<DrawCommand> Commands => _commands.AsSpan(0, CommandCount);
+
+    public void Clear()
+    {
+        VertexCount = 0;
+        IndexCount = 0;
+        CommandCount = 0;
+        _sequence = 0;
+    }
+
+    /// <summary>Adds a quad given its corners lower-left, upper-left, upper-right, lower-right.</summary>
+    public void AddQuad(Texture? texture, Material? material, long sortKey, Vector2 bl, Vector2 tl, Vector2 tr, Vector2 br, RectF uv, Color32 color, RectF? clip = null)
+    {
+        Span<Vertex> quad = stackalloc Vertex[4];
+        quad[0] = new Vertex(bl, new Vector2(uv.XMin, uv.YMin), color);
+        quad[1] = new Vertex(tl, new Vector2(uv.XMin, uv.YMax), color);
+        quad[2] = new Vertex(tr, new Vector2(uv.XMax, uv.YMax), color);
+        quad[3] = new Vertex(br, new Vector2(uv.XMax, uv.YMin), color);
+        ReadOnlySpan<int> indices = [0, 1, 2, 0, 2, 3];
+        AddTriangles(texture, material, sortKey, quad, indices, clip);
+    }
+
+    /// <summary>Adds an axis-aligned rectangle in pixels.</summary>
+    public void AddRect(Texture? texture, Material? material, long sortKey, RectF rect, RectF uv, Color32 color, RectF? clip = null) =>
+        AddQuad(texture, material, sortKey, rect.Min, new Vector2(rect.XMin, rect.YMax), rect.Max, new Vector2(rect.XMax, rect.YMin), uv, color, clip);
+
+    /// <summary>Adds indexed triangles; <paramref name="indices"/> index into <paramref name="vertices"/>.</summary>
+    public void AddTriangles(Texture? texture, Material? material, long sortKey, ReadOnlySpan<Vertex> vertices, ReadOnlySpan<int> indices, RectF? clip = null)
+    {
+        if (vertices.IsEmpty || indices.IsEmpty)
+        {
+            return;
+        }
+
+        EnsureCapacity(ref _vertices, VertexCount + vertices.Length);
+        EnsureCapacity(ref _indices, IndexCount + indices.Length);
+        int baseVertex = VertexCount;
+        vertices.CopyTo(_vertices.AsSpan(VertexCount));
+        VertexCount += vertices.Length;
+        for (int i = 0; i < indices.Length; i++)
+        {
+            _indices[IndexCount + i] = baseVertex + indices[i];
+        }
+
+        bool hasClip = clip.HasValue;
+        RectF clipRect = clip ?? default;
+        if (CommandCount > 0)
+        {
+            ref DrawCommand last = ref _commands[CommandCount - 1];
+            if (last.Texture == texture && last.Material == material && last.SortKey == sortKey && last.HasClip == hasClip && (!hasClip || last.Clip == clipRect)
+                && last.FirstIndex + last.IndexCount == IndexCount)
+            {
+                last.IndexCount += indices.Length;
+                IndexCount += indices.Length;
+                return;
+            }
+        }
+
+        EnsureCapacity(ref _commands, CommandCount + 1);
+        _commands[CommandCount++] = new DrawCommand
+        {
+            Texture = texture,
+            Material = material,
+            SortKey = sortKey,
+            FirstIndex = IndexCount,
+            IndexCount = indices.Length,
+            Sequence = _sequence++,
+            Clip = clipRect,
+            HasClip = hasClip,
+        };
+        IndexCount += indices.Length;
+    }
+
+    /// <summary>Orders commands by sort key, keeping the order of addition among equal keys.</summary>
+    public void Sort()
+    {
+        Span<DrawCommand> commands = _commands.AsSpan(0, CommandCount);
+        for (int i = 1; i < commands.Length; i++)
+        {
+            if (Compare(commands[i - 1], commands[i]) > 0)
+            {
+                commands.Sort(static (a, b) => Compare(a, b));
+                return;
+            }
+        }
+    }
+
+    private static int Compare(in DrawCommand a, in DrawCommand b)
+    {
+        int byKey = a.SortKey.CompareTo(b.SortKey);
+        return byKey != 0 ? byKey : a.Sequence.CompareTo(b.Sequence);
+    }
+
+    private static void EnsureCapacity<T>(ref T[] array, int needed)
+    {
+        if (needed > array.Length)
+        {
+            Array.Resize(ref array, Math.Max(needed, array.Length * 2));
+        }
+    }
+}
