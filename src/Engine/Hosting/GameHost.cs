@@ -69,6 +69,11 @@ public sealed class GameHost : IDisposable
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
         Application.IsPlaying = true;
+        if (SynchronizationContext.Current != World.Context)
+        {
+            SynchronizationContext.SetSynchronizationContext(World.Context);
+        }
+
         if (_window is not null)
         {
             _window.PollInput(World.Input);
@@ -130,7 +135,14 @@ public sealed class GameHost : IDisposable
     }
 
     /// <summary>Tells every active component the application is pausing or resuming.</summary>
-    public void Pause(bool paused) => World.Broadcast(c => c.OnApplicationPause(paused));
+    public void Pause(bool paused)
+    {
+        World.Broadcast(c => c.OnApplicationPause(paused));
+        if (paused)
+        {
+            StoredSettings.Save();
+        }
+    }
 
     private bool _quitSent;
 
@@ -144,6 +156,7 @@ public sealed class GameHost : IDisposable
 
         _quitSent = true;
         World.Broadcast(static c => c.OnApplicationQuit());
+        StoredSettings.Save();
     }
 
     public void Dispose()

@@ -48,6 +48,9 @@ public sealed class World
     /// <summary>True between the start and the end of a frame's update pass.</summary>
     public bool InFrame { get; private set; }
 
+    /// <summary>Counts update passes from 1; routines waiting a frame compare against it.</summary>
+    internal int FrameSerial { get; private set; }
+
     internal IReadOnlyList<Camera> Cameras => _cameras;
 
     /// <summary>Frame drawers (the UI) add to the draw list after the world renderers.</summary>
@@ -138,6 +141,7 @@ public sealed class World
     internal void Update(int fixedSteps)
     {
         InFrame = true;
+        FrameSerial++;
         try
         {
             RunStarts();

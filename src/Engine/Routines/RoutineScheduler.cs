@@ -71,7 +71,7 @@ internal sealed class RoutineScheduler
         switch (routine.Waiting)
         {
             case null:
-                return Time.FrameCount > routine.WaitFrame;
+                return World.Current.FrameSerial > routine.WaitFrame;
             case WaitForSeconds:
                 return Time.GameTime >= routine.WaitUntilTime;
             case WaitForRealSeconds:
@@ -87,7 +87,7 @@ internal sealed class RoutineScheduler
             case Task task:
                 return task.IsCompleted;
             default:
-                return Time.FrameCount > routine.WaitFrame;
+                return World.Current.FrameSerial > routine.WaitFrame;
         }
     }
 
@@ -153,7 +153,7 @@ internal sealed class RoutineScheduler
     private bool Wait(Routine routine, object? yielded)
     {
         routine.Waiting = yielded;
-        routine.WaitFrame = Time.FrameCount;
+        routine.WaitFrame = World.Current.FrameSerial;
         switch (yielded)
         {
             case WaitForSeconds seconds:
