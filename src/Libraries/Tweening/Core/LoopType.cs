@@ -1,0 +1,11 @@
+namespace Tweening;
+
+/// <summary>How a looping tween starts its next loop.</summary>
+public enum LoopType
+{
+    /// <summary>Each loop starts again from the start values.</summary>
+    Restart,
+
+    /// <summary>Loops alternate forwards and backwards (back and forth).</summary>
+    Yoyo,
+}
