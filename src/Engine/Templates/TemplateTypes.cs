@@ -1,0 +1,140 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Engine;
+
+/// <summary>
+/// Finds component types by the names templates carry: the full name first ("Game.ResMgr",
+/// nested types with "+" or "/"), then the simple name when exactly one loaded type has it. Only
+/// assemblies that can hold components (the engine and those referencing it) are searched. Results
+/// are cached; assemblies loaded later (the script assembly) are found once they are loaded into the
+/// process, and <see cref="AddAssembly"/> makes one known explicitly, <see cref="RemoveAssembly"/>
+/// forgets one that is being unloaded.
+/// </summary>
+public static class TemplateTypes
+{
+    private static readonly ConcurrentDictionary<string, Type> Cache = new(StringComparer.Ordinal);
+    private static readonly List<Assembly> Added = [];
+    private static readonly HashSet<Assembly> Removed = [];
+    private static readonly object Gate = new();
+
+    /// <summary>Makes an assembly's components known to templates, e.g. a script assembly in its own load context.</summary>
+    public static void AddAssembly(Assembly assembly)
+    {
+        ArgumentNullException.ThrowIfNull(assembly);
+        lock (Gate)
+        {
+            Removed.Remove(assembly);
+            if (!Added.Contains(assembly))
+            {
+                Added.Add(assembly);
+            }
+        }
+
+        // A simple name that was unique may not be any more.
+        Cache.Clear();
+    }
+
+    /// <summary>Forgets an assembly and every type cached from it (before its load context unloads).</summary>
+    public static void RemoveAssembly(Assembly assembly)
+    {
+        ArgumentNullException.ThrowIfNull(assembly);
+        lock (Gate)
+        {
+            Added.Remove(assembly);
+            Removed.Add(assembly);
+        }
+
+        Cache.Clear();
+    }
+
+    /// <summary>The component type called <paramref name="name"/>; throws <see cref="KeyNotFoundException"/>
+    /// when none is, <see cref="AmbiguousMatchException"/> when a simple name fits several.</summary>
+    public static Type FindComponent(string name)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(name);
+        if (Cache.TryGetValue(name, out Type? cached))
+        {
+            return cached;
+        }
+
+        Type found = Search(name);
+        Cache[name] = found;
+        return found;
+    }
+
+    /// <summary>The name a template writes for a component type.</summary>
+    public static string NameOf(Type type) => type.FullName ?? type.Name;
+
+    private static Type Search(string name)
+    {
+        string fullName = name.Replace('/', '+');
+        Assembly[] assemblies = CandidateAssemblies();
+        foreach (Assembly assembly in assemblies)
+        {
+            Type? type = assembly.GetType(fullName, throwOnError: false);
+            if (type is not null && IsComponent(type))
+            {
+                return type;
+            }
+        }
+
+        var matches = new List<Type>();
+        foreach (Assembly assembly in assemblies)
+        {
+            foreach (Type type in LoadableTypes(assembly))
+            {
+                if (type.Name == name && IsComponent(type) && !matches.Contains(type))
+                {
+                    matches.Add(type);
+                }
+            }
+        }
+
+        return matches.Count switch
+        {
+            1 => matches[0],
+            0 => throw new KeyNotFoundException($"no component type is called \"{name}\"."),
+            _ => throw new AmbiguousMatchException(
+                $"the component name \"{name}\" fits {string.Join(", ", matches.Select(NameOf))}; write the full name."),
+        };
+    }
+
+    private static bool IsComponent(Type type) => typeof(Component).IsAssignableFrom(type);
+
+    private static Assembly[] CandidateAssemblies()
+    {
+        Assembly engine = typeof(Component).Assembly;
+        string? engineName = engine.GetName().Name;
+        var result = new List<Assembly> { engine };
+        lock (Gate)
+        {
+            foreach (Assembly assembly in AppDomain.CurrentDomain.GetAssemblies().Concat(Added))
+            {
+                if (result.Contains(assembly) || Removed.Contains(assembly) || assembly.IsDynamic)
+                {
+                    continue;
+                }
+
+                if (Added.Contains(assembly) || assembly.GetReferencedAssemblies().Any(r => r.Name == engineName))
+                {
+                    result.Add(assembly);
+                }
+            }
+        }
+
+        return result.ToArray();
+    }
+
+    private static IEnumerable<Type> LoadableTypes(Assembly assembly)
+    {
+        try
+        {
+            return assembly.GetTypes();
+        }
+        catch (ReflectionTypeLoadException e)
+        {
+            return e.Types.Where(t => t is not null)!;
+        }
+    }
+}
