@@ -1,0 +1,190 @@
+using System.Numerics;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Engine.Raylib;
+
+public sealed partial class RaylibRenderer
+{
+    /// <summary>The shader name drawn with the window library's own default program.</summary>
+    public const string DefaultShaderName = "UI/Default";
+
+    private readonly Dictionary<string, ShaderProgram> _shaders = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _unknownShaders = new(StringComparer.Ordinal);
+    private ShaderProgram? _currentProgram;
+    private Material? _currentMaterial;
+    private int _currentMaterialVersion;
+
+    /// <summary>
+    /// Adds (or replaces) the GLSL 330 program drawn for materials whose shader name is
+    /// <paramref name="shaderName"/>. Uniforms named like the material's float and colour properties
+    /// are set from it; <paramref name="defaults"/> gives floats for properties a material lacks.
+    /// Answers false (and logs why) when the program does not compile.
+    /// </summary>
+    public bool RegisterShader(string shaderName, string fragmentSource, string? vertexSource = null, IReadOnlyDictionary<string, float>? defaults = null)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(shaderName);
+        ArgumentException.ThrowIfNullOrEmpty(fragmentSource);
+        Shader shader = RL.LoadShaderFromMemory(vertexSource ?? BuiltInShaders.Vertex, fragmentSource);
+        if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault())
+        {
+            Log.Error($"The shader \"{shaderName}\" did not compile; its materials draw with \"{DefaultShaderName}\".");
+            return false;
+        }
+
+        if (_shaders.Remove(shaderName, out ShaderProgram? old))
+        {
+            RL.UnloadShader(old.Shader);
+        }
+
+        _shaders[shaderName] = new ShaderProgram(shader, defaults ?? new Dictionary<string, float>());
+        return true;
+    }
+
+    /// <summary>True when materials of this shader name draw with their own program.</summary>
+    public bool HasShader(string shaderName) => shaderName == DefaultShaderName || _shaders.ContainsKey(shaderName);
+
+    private void LoadBuiltInShaders()
+    {
+        RegisterShader("UI/Grey", BuiltInShaders.Grey, defaults: new Dictionary<string, float> { ["_Gray"] = 1f });
+        RegisterShader("UI/Tint", BuiltInShaders.Tint);
+    }
+
+    private void BeginMaterial(Material? material)
+    {
+        ShaderProgram? program = ProgramFor(material);
+        if (program is null)
+        {
+            EndMaterial();
+            return;
+        }
+
+        if (program == _currentProgram && material == _currentMaterial && material!.Version == _currentMaterialVersion)
+        {
+            return;
+        }
+
+        // Vertices already batched were meant for the old program and values: draw them first.
+        Rlgl.DrawRenderBatchActive();
+        _currentProgram = program;
+        _currentMaterial = material;
+        _currentMaterialVersion = material!.Version;
+        RL.BeginShaderMode(program.Shader);
+        foreach ((string name, float value) in program.Defaults)
+        {
+            if (!material.Floats.ContainsKey(name))
+            {
+                SetFloat(program, name, value);
+            }
+        }
+
+        foreach ((string name, float value) in material.Floats)
+        {
+            SetFloat(program, name, value);
+        }
+
+        foreach ((string name, Color value) in material.Colors)
+        {
+            int location = program.Location(name);
+            if (location >= 0)
+            {
+                var v = new Vector4(value.R, value.G, value.B, value.A);
+                RL.SetShaderValue(program.Shader, location, v, ShaderUniformDataType.Vec4);
+            }
+        }
+
+        // Colour properties the material does not set read as white.
+        foreach (string name in program.ColorUniforms)
+        {
+            if (!material.Colors.ContainsKey(name))
+            {
+                RL.SetShaderValue(program.Shader, program.Location(name), Vector4.One, ShaderUniformDataType.Vec4);
+            }
+        }
+    }
+
+    private void EndMaterial()
+    {
+        if (_currentProgram is null)
+        {
+            return;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        RL.EndShaderMode();
+        _currentProgram = null;
+        _currentMaterial = null;
+    }
+
+    private ShaderProgram? ProgramFor(Material? material)
+    {
+        if (material is null || material.IsDestroyed || material.ShaderName == DefaultShaderName)
+        {
+            return null;
+        }
+
+        if (_shaders.TryGetValue(material.ShaderName, out ShaderProgram? program))
+        {
+            return program;
+        }
+
+        if (_unknownShaders.Add(material.ShaderName))
+        {
+            Log.Warning($"No shader \"{material.ShaderName}\" (material \"{material.Name}\"); drawing with \"{DefaultShaderName}\".");
+        }
+
+        return null;
+    }
+
+    private static void SetFloat(ShaderProgram program, string name, float value)
+    {
+        int location = program.Location(name);
+        if (location >= 0)
+        {
+            RL.SetShaderValue(program.Shader, location, value, ShaderUniformDataType.Float);
+        }
+    }
+
+    private void UnloadShaders()
+    {
+        EndMaterial();
+        foreach (ShaderProgram program in _shaders.Values)
+        {
+            RL.UnloadShader(program.Shader);
+        }
+
+        _shaders.Clear();
+    }
+
+    private sealed class ShaderProgram(Shader shader, IReadOnlyDictionary<string, float> defaults)
+    {
+        private readonly Dictionary<string, int> _locations = new(StringComparer.Ordinal);
+
+        public Shader Shader { get; } = shader;
+
+        public IReadOnlyDictionary<string, float> Defaults { get; } = defaults;
+
+        /// <summary>Colour uniforms of the built-in programs, white unless the material sets them.</summary>
+        public IEnumerable<string> ColorUniforms
+        {
+            get
+            {
+                if (Location("_TintColor") >= 0)
+                {
+                    yield return "_TintColor";
+                }
+            }
+        }
+
+        public int Location(string name)
+        {
+            if (!_locations.TryGetValue(name, out int location))
+            {
+                location = RL.GetShaderLocation(Shader, name);
+                _locations[name] = location;
+            }
+
+            return location;
+        }
+    }
+}

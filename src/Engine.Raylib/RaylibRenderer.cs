@@ -1,0 +1,261 @@
+using System.Numerics;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Engine.Raylib;
+
+/// <summary>
+/// Draws the frame's draw list into an off-screen target through rlgl, as textured, vertex-coloured
+/// triangles in draw order with alpha blending, scissor clips and per-material shaders, then shows
+/// the target in the window. The draw list is y up; the one flip happens as vertices are sent.
+/// Screenshots read the target, so they work after the frame was presented.
+/// </summary>
+public sealed partial class RaylibRenderer : IRenderBackend
+{
+    private const int GlSrcAlpha = 0x0302;
+    private const int GlOneMinusSrcAlpha = 0x0303;
+    private const int GlOne = 1;
+    private const int GlFuncAdd = 0x8006;
+
+    private readonly RaylibWindow? _window;
+    private RenderTexture2D _target;
+    private bool _hasTarget;
+    private bool _hasFrame;
+    private bool _disposed;
+
+    /// <summary>Needs an open window (its GL context); disposing the renderer closes that window.</summary>
+    public RaylibRenderer(RaylibWindow? window)
+    {
+        _window = window;
+        if (!RL.IsWindowReady())
+        {
+            throw new InvalidOperationException("The renderer needs an open window; create a RaylibWindow first.");
+        }
+
+        LoadBuiltInShaders();
+    }
+
+    /// <summary>Frames drawn so far.</summary>
+    public int FramesRendered { get; private set; }
+
+    /// <summary>When set, a PNG of frame <see cref="ScreenshotFrame"/> is written here.</summary>
+    public string? ScreenshotPath { get; set; }
+
+    /// <summary>1-based frame whose picture <see cref="ScreenshotPath"/> receives.</summary>
+    public int ScreenshotFrame { get; set; }
+
+    public void Render(DrawList list)
+    {
+        ArgumentNullException.ThrowIfNull(list);
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        int width = Math.Max(1, list.Width);
+        int height = Math.Max(1, list.Height);
+        EnsureTarget(width, height);
+        ReleaseDeadTextures();
+
+        RL.BeginTextureMode(_target);
+        RL.ClearBackground(ToRaylib(list.ClearColor));
+        Rlgl.DisableBackfaceCulling();
+        // Colour blends by source alpha; alpha accumulates so the target stays opaque where it was cleared opaque.
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        RL.BeginBlendMode(BlendMode.CustomSeparate);
+        DrawCommands(list, height);
+        Rlgl.DrawRenderBatchActive();
+        EndMaterial();
+        EndClip();
+        RL.EndBlendMode();
+        Rlgl.EnableBackfaceCulling();
+        RL.EndTextureMode();
+
+        RL.BeginDrawing();
+        RL.ClearBackground(Raylib_cs.Color.Black);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        // The target's rows run bottom-up; a negative source height shows it the right way up.
+        var source = new Rectangle(0, 0, width, -height);
+        var dest = new Rectangle(0, 0, RL.GetScreenWidth(), RL.GetScreenHeight());
+        RL.DrawTexturePro(_target.Texture, source, dest, Vector2.Zero, 0, Raylib_cs.Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+        RL.EndDrawing();
+        _hasFrame = true;
+        FramesRendered++;
+        if (ScreenshotPath is not null && FramesRendered == ScreenshotFrame)
+        {
+            CaptureScreenshot(ScreenshotPath);
+        }
+    }
+
+    public bool CaptureScreenshot(string path)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        if (_disposed || !_hasFrame)
+        {
+            return false;
+        }
+
+        string full = Path.GetFullPath(path);
+        string? folder = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(folder))
+        {
+            Directory.CreateDirectory(folder);
+        }
+
+        Image image = RL.LoadImageFromTexture(_target.Texture);
+        try
+        {
+            RL.ImageFlipVertical(ref image);
+            RL.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
+            if (!RL.ExportImage(image, full))
+            {
+                Log.Error($"Screenshot \"{full}\" could not be written.");
+                return false;
+            }
+        }
+        finally
+        {
+            RL.UnloadImage(image);
+        }
+
+        Log.Info($"Screenshot written to \"{full}\"");
+        return true;
+    }
+
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
+        UnloadTextures();
+        UnloadShaders();
+        if (_hasTarget)
+        {
+            RL.UnloadRenderTexture(_target);
+            _hasTarget = false;
+        }
+
+        _window?.Dispose();
+    }
+
+    private void EnsureTarget(int width, int height)
+    {
+        if (_hasTarget && _target.Texture.Width == width && _target.Texture.Height == height)
+        {
+            return;
+        }
+
+        if (_hasTarget)
+        {
+            RL.UnloadRenderTexture(_target);
+        }
+
+        _target = RL.LoadRenderTexture(width, height);
+        _hasTarget = true;
+    }
+
+    private void DrawCommands(DrawList list, int height)
+    {
+        ReadOnlySpan<Vertex> vertices = list.Vertices;
+        ReadOnlySpan<int> indices = list.Indices;
+        foreach (ref readonly DrawCommand command in list.Commands)
+        {
+            uint textureId = TextureIdFor(command.Texture);
+            if (textureId == 0)
+            {
+                continue;
+            }
+
+            if (command.HasClip)
+            {
+                BeginClip(command.Clip);
+            }
+            else
+            {
+                EndClip();
+            }
+
+            BeginMaterial(command.Material);
+
+            // Quads mode throughout: a triangle goes as a quad whose last corner repeats its third.
+            Rlgl.SetTexture(textureId);
+            Rlgl.Begin(DrawMode.Quads);
+            int end = command.FirstIndex + command.IndexCount;
+            int i = command.FirstIndex;
+            while (i + 2 < end)
+            {
+                Rlgl.CheckRenderBatchLimit(4);
+                if (i + 5 < end && indices[i + 3] == indices[i] && indices[i + 4] == indices[i + 2])
+                {
+                    // Two triangles (a b c)(a c d) sharing a diagonal: one quad a b c d.
+                    Send(vertices[indices[i]], height);
+                    Send(vertices[indices[i + 1]], height);
+                    Send(vertices[indices[i + 2]], height);
+                    Send(vertices[indices[i + 5]], height);
+                    i += 6;
+                }
+                else
+                {
+                    Send(vertices[indices[i]], height);
+                    Send(vertices[indices[i + 1]], height);
+                    Send(vertices[indices[i + 2]], height);
+                    Send(vertices[indices[i + 2]], height);
+                    i += 3;
+                }
+            }
+
+            Rlgl.End();
+            Rlgl.SetTexture(0);
+        }
+    }
+
+    private static void Send(in Vertex v, int height)
+    {
+        Rlgl.Color4ub(v.Color.R, v.Color.G, v.Color.B, v.Color.A);
+        // Engine texture rows start at the top, engine v starts at the bottom.
+        Rlgl.TexCoord2f(v.Uv.X, 1f - v.Uv.Y);
+        Rlgl.Vertex2f(v.Position.X, height - v.Position.Y);
+    }
+
+    private bool _clipping;
+    private RectF _clip;
+
+    private void BeginClip(RectF clip)
+    {
+        if (_clipping && clip == _clip)
+        {
+            return;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        _clipping = true;
+        _clip = clip;
+        // The target's scissor space has its origin at the lower left, like the draw list.
+        int x = (int)MathF.Floor(clip.XMin);
+        int y = (int)MathF.Floor(clip.YMin);
+        int w = Math.Max(0, (int)MathF.Ceiling(clip.XMax) - x);
+        int h = Math.Max(0, (int)MathF.Ceiling(clip.YMax) - y);
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x, y, w, h);
+    }
+
+    private void EndClip()
+    {
+        if (!_clipping)
+        {
+            return;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableScissorTest();
+        _clipping = false;
+    }
+
+    private static Raylib_cs.Color ToRaylib(Color c)
+    {
+        Color32 b = c;
+        return new Raylib_cs.Color(b.R, b.G, b.B, b.A);
+    }
+}

@@ -1,0 +1,119 @@
+using System.Numerics;
+using Engine;
+using StbImageSharp;
+
+namespace Engine.Raylib.Tests;
+
+/// <summary>Draws a small scene in a real window (Xvfb on servers) and reads the screenshot back.</summary>
+public sealed class WindowedRenderTests
+{
+    private static readonly Color Background = new(0.1f, 0.2f, 0.4f);
+
+    [SkippableFact]
+    public void TestScreenshotShowsQuadsMaterialsAndChineseText()
+    {
+        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
+            "No DISPLAY: this test opens a real window; run it under xvfb-run.");
+        Skip.If(FontLocator.Find() is null, FontLocator.DescribeSearch());
+        string path = Path.Combine(Path.GetTempPath(), "engine-raylib-test-" + Guid.NewGuid().ToString("N") + ".png");
+
+        using GameHost host = RaylibPlatform.CreateHost(new HostOptions { Width = 450, Height = 800 });
+        var cameraObject = new SceneObject("Main Camera") { Tag = "MainCamera" };
+        Camera camera = cameraObject.AddComponent<Camera>();
+        camera.BackgroundColor = Background;
+        QuadRenderer red = AddQuad(new Vector3(-1.5f, 2, 0), new Color(1, 0, 0));
+        QuadRenderer green = AddQuad(new Vector3(1.5f, 2, 0), new Color(0, 1, 0));
+        QuadRenderer grey = AddQuad(new Vector3(-1.5f, 0, 0), new Color(1, 0, 0));
+        grey.Material = new Material("UI/Grey");
+        QuadRenderer tint = AddQuad(new Vector3(1.5f, 0, 0), Color.White);
+        tint.Material = new Material("UI/Tint");
+        tint.Material.SetColor("_TintColor", new Color(0, 0, 1));
+        var label = new SceneObject("label");
+        label.Transform.Position = new Vector3(0, -2, 0);
+        TextRenderer text = label.AddComponent<TextRenderer>();
+        text.Text = "你好，世界";
+        text.FontSize = 0.5f;
+        text.Color = Color.White;
+
+        // A wide strip clipped to its left part, near the bottom: checks the scissor's direction.
+        var clipped = new ClippedStrip(new RectF(20, 40, 400, 30), new RectF(20, 30, 100, 50));
+        host.World.AddFrameDrawer(clipped);
+
+        for (int i = 0; i < 3; i++)
+        {
+            host.RunFrame();
+        }
+
+        Screen.CaptureScreenshot(path);
+        host.RunFrame();
+
+        Assert.True(File.Exists(path), "the screenshot was written");
+        ImageResult image = ImageResult.FromMemory(File.ReadAllBytes(path), ColorComponents.RedGreenBlue);
+        File.Delete(path);
+        Assert.Equal(Screen.Width, image.Width);
+        Assert.Equal(Screen.Height, image.Height);
+
+        AssertColor(image, new Vector2(3, 3), Background);
+        AssertColor(image, Centre(red), new Color(1, 0, 0));
+        AssertColor(image, Centre(green), new Color(0, 1, 0));
+        AssertColor(image, Centre(grey), new Color(0.299f, 0.299f, 0.299f));
+        AssertColor(image, Centre(tint), new Color(0, 0, 1));
+
+        // The text's area holds light pixels; the glyphs are white on the dark background.
+        Vector2 textCentre = camera.WorldToScreenPoint(label.Transform.Position);
+        float pixelsPerUnit = Screen.Height / (2 * camera.OrthographicSize);
+        float halfWidth = text.MeasuredSize.X * pixelsPerUnit / 2;
+        float halfHeight = text.MeasuredSize.Y * pixelsPerUnit / 2;
+        int lit = 0;
+        for (int y = (int)(textCentre.Y - halfHeight); y < textCentre.Y + halfHeight; y++)
+        {
+            for (int x = (int)(textCentre.X - halfWidth); x < textCentre.X + halfWidth; x++)
+            {
+                (byte r, byte g, byte b) = Pixel(image, new Vector2(x, y));
+                lit += r > 200 && g > 200 && b > 200 ? 1 : 0;
+            }
+        }
+
+        Assert.True(lit > 0, "the text's area shows the glyphs");
+        AssertColor(image, new Vector2(60, 55), new Color(1, 1, 0));
+        AssertColor(image, new Vector2(300, 55), Background);
+        AssertColor(image, new Vector2(textCentre.X, textCentre.Y + (2 * halfHeight) + 4), Background);
+
+        QuadRenderer AddQuad(Vector3 position, Color color)
+        {
+            var quad = new SceneObject("quad " + position);
+            quad.Transform.Position = position;
+            QuadRenderer renderer = quad.AddComponent<QuadRenderer>();
+            renderer.Size = new Vector2(1, 1);
+            renderer.Color = color;
+            return renderer;
+        }
+
+        Vector2 Centre(QuadRenderer quad) => camera.WorldToScreenPoint(quad.Transform.Position);
+    }
+
+    /// <summary>The pixel at a point given with the engine's origin (lower left).</summary>
+    private static (byte R, byte G, byte B) Pixel(ImageResult image, Vector2 point)
+    {
+        int x = Math.Clamp((int)point.X, 0, image.Width - 1);
+        int row = Math.Clamp(image.Height - 1 - (int)point.Y, 0, image.Height - 1);
+        int i = ((row * image.Width) + x) * 3;
+        return (image.Data[i], image.Data[i + 1], image.Data[i + 2]);
+    }
+
+    private static void AssertColor(ImageResult image, Vector2 point, Color expected)
+    {
+        (byte r, byte g, byte b) = Pixel(image, point);
+        Color32 e = expected;
+        bool close = Math.Abs(r - e.R) <= 3 && Math.Abs(g - e.G) <= 3 && Math.Abs(b - e.B) <= 3;
+        Assert.True(close, $"pixel at {point} is ({r}, {g}, {b}), expected ({e.R}, {e.G}, {e.B})");
+    }
+
+    private sealed class ClippedStrip(RectF rect, RectF clip) : IFrameDrawer
+    {
+        public int DrawOrder => 0;
+
+        public void Draw(DrawList list) =>
+            list.AddRect(Texture.White, null, DrawKeys.Ui(0, 0), rect, new RectF(0, 0, 1, 1), new Color(1, 1, 0), clip);
+    }
+}
