@@ -19,6 +19,7 @@ public sealed class World
     private readonly List<Camera> _cameras = [];
     private readonly List<IFrameDrawer> _drawers = [];
     private readonly List<Component> _broadcast = [];
+    private readonly List<EngineObject> _dueDestructions = [];
 
     internal World()
     {
@@ -278,40 +279,52 @@ public sealed class World
 
     private static void Walk(HookList list, HookKinds kind)
     {
+        // The try block sits outside the hot loop so the loop stays tight; after a logged failure
+        // the walk resumes at the next component.
         int count = list.Count;
-        for (int i = 0; i < count; i++)
+        int index = 0;
+        while (index < count)
         {
-            Component? component = list[i];
+            try
+            {
+                WalkFrom(list, kind, ref index, count);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, list[index]);
+                index++;
+            }
+        }
+
+        list.Compact();
+    }
+
+    private static void WalkFrom(HookList list, HookKinds kind, ref int index, int count)
+    {
+        for (; index < count; index++)
+        {
+            Component? component = list[index];
             if (component is null || !component.Started)
             {
                 continue;
             }
 
-            try
+            switch (kind)
             {
-                switch (kind)
-                {
-                    case HookKinds.Update:
-                        component.OnUpdate();
-                        break;
-                    case HookKinds.LateUpdate:
-                        component.OnLateUpdate();
-                        break;
-                    case HookKinds.FixedUpdate:
-                        component.OnFixedUpdate();
-                        break;
-                    default:
-                        component.OnEndOfFrame();
-                        break;
-                }
-            }
-            catch (Exception e)
-            {
-                Log.Exception(e, component);
+                case HookKinds.Update:
+                    component.OnUpdate();
+                    break;
+                case HookKinds.LateUpdate:
+                    component.OnLateUpdate();
+                    break;
+                case HookKinds.FixedUpdate:
+                    component.OnFixedUpdate();
+                    break;
+                default:
+                    component.OnEndOfFrame();
+                    break;
             }
         }
-
-        list.Compact();
     }
 
     private void RunDestructions()
@@ -322,26 +335,31 @@ public sealed class World
         }
 
         float now = Time.GameTime;
-        var due = new List<EngineObject>();
-        _destroyQueue.RemoveAll(entry =>
+        _dueDestructions.Clear();
+        int keep = 0;
+        for (int i = 0; i < _destroyQueue.Count; i++)
         {
-            if (entry.Target.IsDestroyed)
+            (EngineObject target, float at) = _destroyQueue[i];
+            if (target.IsDestroyed)
             {
-                return true;
+                continue;
             }
 
-            if (entry.At <= now)
+            if (at <= now)
             {
-                due.Add(entry.Target);
-                return true;
+                _dueDestructions.Add(target);
+                continue;
             }
 
-            return false;
-        });
+            _destroyQueue[keep++] = _destroyQueue[i];
+        }
 
-        foreach (EngineObject target in due)
+        _destroyQueue.RemoveRange(keep, _destroyQueue.Count - keep);
+        foreach (EngineObject target in _dueDestructions)
         {
             target.DestroyNow();
         }
+
+        _dueDestructions.Clear();
     }
 }
