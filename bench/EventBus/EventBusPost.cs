@@ -1,0 +1,79 @@
+using BenchmarkDotNet.Attributes;
+using Engine;
+
+namespace Bench.EventBus;
+
+/// <summary>
+/// Posting one event to 100 observers, against the floor: invoking the same 100 delegates from an
+/// array. The gap is the bus's own cost: the key lookup, the activity tests and the re-entrancy guard.
+/// The steady state must not allocate.
+/// </summary>
+[MemoryDiagnoser]
+public class EventBusPost
+{
+    private const int ObserverCount = 100;
+    private const string PlainKey = "Plain";
+    private const string RecordKey = "WithRecord";
+
+    private readonly CountingLogSink _log = new();
+    private readonly Notify _record = new(RecordKey);
+    private GameHost _host = null!;
+    private NotificationCentre _bus = null!;
+    private Action[] _delegates = null!;
+    private int _calls;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        Log.Sink = _log;
+        _host = GameHost.CreateHeadless();
+        _bus = new SceneObject("GameMgr").AddComponent<NotificationCentre>();
+        _delegates = new Action[ObserverCount];
+        for (int i = 0; i < ObserverCount; i++)
+        {
+            var observer = new SceneObject("Observer " + i);
+            Action action = () => _calls++;
+            _delegates[i] = action;
+            _bus.Add(observer, PlainKey, action);
+            _bus.Add(observer, RecordKey, (Notify notify) => _calls += notify.Key!.Length);
+        }
+
+        _host.RunFrame();
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        _host.Dispose();
+        if (_log.Count > 0)
+        {
+            Console.WriteLine($"warning: {_log.Count} log entries while measuring; first: {_log.First}");
+        }
+    }
+
+    [Benchmark(Baseline = true)]
+    public int Floor()
+    {
+        Action[] delegates = _delegates;
+        for (int i = 0; i < delegates.Length; i++)
+        {
+            delegates[i]();
+        }
+
+        return _calls;
+    }
+
+    [Benchmark]
+    public int PostKey()
+    {
+        _bus.Post(PlainKey);
+        return _calls;
+    }
+
+    [Benchmark]
+    public int PostReusedRecord()
+    {
+        _bus.Post(RecordKey, _record);
+        return _calls;
+    }
+}
