@@ -1,0 +1,11 @@
+namespace Client.script_host;
+
+/// <summary>A loaded text asset together with the one count its loader owns.</summary>
+public interface ICountedTextAsset
+{
+    /// <summary>The asset's raw bytes.</summary>
+    byte[] Bytes { get; }
+
+    /// <summary>Gives the count back; the asset layer unloads the asset once no count is left.</summary>
+    void Release();
+}

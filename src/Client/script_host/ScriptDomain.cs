@@ -1,0 +1,125 @@
+using System.Reflection;
+using System.Runtime.Loader;
+
+namespace Client.script_host;
+
+/// <summary>
+/// The domain that script code runs in: one collectible load context per load. Assemblies that the
+/// shell has already loaded (Engine, the libraries, Client, the class library) resolve to those very
+/// copies, so script code and shell share one set of types. Script code is entered by type name and
+/// method name; the lookups are cached per domain.
+/// <para>
+/// The context is unloaded once the domain is dropped (or <see cref="Unload"/> is called) and script
+/// objects no longer exist, so a new load can replace an old one without keeping its code alive.
+/// </para>
+/// </summary>
+public sealed partial class ScriptDomain
+{
+    private static int _sequence;
+
+    private readonly ScriptLoadContext _context;
+    private readonly List<Assembly> _assemblies = [];
+    private readonly Dictionary<EntryKey, MethodInvoker?> _entries = [];
+    private bool _unloaded;
+
+    public ScriptDomain()
+    {
+        Name = "ScriptDomain#" + Interlocked.Increment(ref _sequence);
+        _context = new ScriptLoadContext(Name, typeof(ScriptDomain).Assembly);
+    }
+
+    ~ScriptDomain()
+    {
+        // The context holds itself alive until it is told to unload; dropping the domain is that signal.
+        if (!_unloaded)
+        {
+            _context.Unload();
+        }
+    }
+
+    public string Name { get; }
+
+    /// <summary>The script assemblies loaded into this domain, in load order.</summary>
+    public IReadOnlyList<Assembly> Assemblies => _assemblies;
+
+    /// <summary>
+    /// The remote-debug service, if one is installed. The runtime's own debugger serves script code,
+    /// so none is installed by default and a request to open one opens nothing.
+    /// </summary>
+    public IScriptDebugService? DebugService { get; set; }
+
+    /// <summary>A weak reference to the load context, so a caller can see when the old code is gone.</summary>
+    public WeakReference LoadContextReference() => new(_context, trackResurrection: false);
+
+    /// <summary>Loads an assembly image (no debug symbols) from the stream into this domain.</summary>
+    public Assembly LoadAssembly(Stream image)
+    {
+        ArgumentNullException.ThrowIfNull(image);
+        if (_unloaded)
+        {
+            throw new InvalidOperationException($"{Name} has been unloaded; create a new domain to load script code.");
+        }
+
+        Assembly assembly;
+        try
+        {
+            assembly = _context.LoadFromStream(image);
+        }
+        catch (BadImageFormatException e)
+        {
+            throw new BadImageFormatException($"The script assembly could not be loaded into {Name}: the image is not a valid managed assembly.", e);
+        }
+
+        _assemblies.Add(assembly);
+        lock (_entries)
+        {
+            // A newly loaded assembly may supply entries that were missing before.
+            _entries.Clear();
+        }
+
+        return assembly;
+    }
+
+    /// <summary>Starts unloading the domain's code; it is freed once no script object is left.</summary>
+    public void Unload()
+    {
+        if (_unloaded)
+        {
+            return;
+        }
+
+        _unloaded = true;
+        lock (_entries)
+        {
+            _entries.Clear();
+        }
+
+        _context.Unload();
+        GC.SuppressFinalize(this);
+    }
+
+    /// <summary>The type of that full name in one of the domain's script assemblies, or nothing.</summary>
+    public Type? FindType(string typeName)
+    {
+        ArgumentNullException.ThrowIfNull(typeName);
+        foreach (Assembly assembly in _assemblies)
+        {
+            Type? type = assembly.GetType(typeName, throwOnError: false) ?? assembly.GetType(typeName.Replace('/', '+'), throwOnError: false);
+            if (type is not null)
+            {
+                return type;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Whether the method belongs to script code of this domain.</summary>
+    public bool IsScriptMethod(MethodBase? method)
+    {
+        Assembly? assembly = method?.DeclaringType?.Assembly ?? method?.Module.Assembly;
+        return assembly is not null && _assemblies.Contains(assembly);
+    }
+
+    private readonly record struct EntryKey(string Type, string Method, int ArgumentCount);
+}
