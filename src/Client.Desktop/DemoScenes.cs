@@ -1,25 +1,24 @@
-using System.Numerics;
 using Engine;
 
 namespace Client.Desktop;
 
-/// <summary>The scenes of the build, in build order. The login scene comes first.</summary>
+/// <summary>
+/// The scenes of the build, in build order. The login scene comes first and takes the formal start;
+/// "main" is where developers start the debug road from.
+/// </summary>
 public static class DemoScenes
 {
     public static void Register()
     {
-        SceneManager.Register("login", BuildPlaceholder);
-        SceneManager.Register("main", BuildPlaceholder);
+        SceneManager.Register("login", BuildStartScene);
+        SceneManager.Register("main", BuildStartScene);
     }
 
-    private static void BuildPlaceholder(Scene scene)
+    private static void BuildStartScene(Scene scene)
     {
         var cameraObject = new SceneObject("Main Camera") { Tag = "MainCamera" };
         cameraObject.AddComponent<Camera>().BackgroundColor = new Color(0.12f, 0.14f, 0.2f);
-        var panel = new SceneObject("Panel");
-        var quad = panel.AddComponent<QuadRenderer>();
-        quad.Size = new Vector2(6, 3);
-        quad.Color = new Color(0.9f, 0.5f, 0.2f);
+        new SceneObject("GameMgr").AddComponent<GameMgr>();
         Log.Info($"Scene \"{scene.Name}\" built");
     }
 }

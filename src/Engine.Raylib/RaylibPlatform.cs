@@ -30,6 +30,7 @@ public static class RaylibPlatform
             renderer.ScreenshotFrame = options.Frames is > 0 ? options.Frames.Value : 30;
         }
 
+        AudioOutput.Device = RaylibAudioDevice.Open();
         return new GameHost(new RealClock(), renderer, window);
     }
 

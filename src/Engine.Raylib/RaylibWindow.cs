@@ -117,6 +117,8 @@ public sealed class RaylibWindow : IHostWindow, IDisposable
         if (!_closed)
         {
             _closed = true;
+            AudioOutput.Device.Dispose();
+            AudioOutput.Device = null;
             RL.CloseWindow();
         }
     }

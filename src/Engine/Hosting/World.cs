@@ -18,6 +18,7 @@ public sealed class World
     private readonly List<Renderer> _renderers = [];
     private readonly List<Camera> _cameras = [];
     private readonly List<IFrameDrawer> _drawers = [];
+    private readonly List<IFrameDrawer> _drawing = [];
     private readonly List<Component> _broadcast = [];
     private readonly List<EngineObject> _dueDestructions = [];
 
@@ -203,7 +204,10 @@ public sealed class World
             }
         }
 
-        foreach (IFrameDrawer drawer in _drawers)
+        // A snapshot: a drawer may register another drawer (made on first use) while the frame is drawn.
+        _drawing.Clear();
+        _drawing.AddRange(_drawers);
+        foreach (IFrameDrawer drawer in _drawing)
         {
             try
             {

@@ -22,6 +22,9 @@ public sealed partial class ObjectTemplate : Asset
     /// <summary>Finds assets named by template fields; null until the asset layer plugs in.</summary>
     public static IAssetResolver? AssetResolver { get; set; }
 
+    /// <summary>Finds assets for this template's own fields before <see cref="AssetResolver"/> (a bundle's templates look in their bundle first).</summary>
+    public IAssetResolver? Resolver { get; set; }
+
     public TemplateNode Root { get; }
 
     /// <summary>Objects outside a captured tree that its fields referred to (kept for clones, by index).</summary>

@@ -372,7 +372,7 @@ internal sealed class TemplateBuild
 
     private EngineObject? ResolveAsset(string name, Type target, string path)
     {
-        IAssetResolver? resolver = ObjectTemplate.AssetResolver;
+        IAssetResolver? resolver = _template.Resolver ?? ObjectTemplate.AssetResolver;
         EngineObject? asset = null;
         string why = "was not found";
         try

@@ -1,0 +1,48 @@
+using Engine;
+
+namespace Plugins.Ostrel;
+
+/// <summary>
+/// A bundle opened at once from the file <see cref="Asset.name"/> (its full path). It holds one count
+/// on each bundle of <see cref="dependencies"/>, given back when it is unloaded.
+/// </summary>
+public class Bundle : Asset
+{
+    public readonly List<Bundle> dependencies = [];
+
+    public Bundle()
+    {
+        asset = null;
+        loadState = LoadState.Init;
+    }
+
+    public AssetBundle? assetBundle
+    {
+        get => asset as AssetBundle;
+        internal set => asset = value;
+    }
+
+    public override void Load()
+    {
+        AssetBundle? opened = AssetBundle.LoadFromFile(name);
+        if (opened is null)
+        {
+            error = name + " LoadFromFile failed.";
+        }
+
+        assetBundle = opened;
+        loadState = LoadState.Loaded;
+    }
+
+    public override void Unload()
+    {
+        if (assetBundle is { } held)
+        {
+            Engine.Log.Info("Unload AssetBundle : " + held.BundleName);
+            held.Unload(true);
+        }
+
+        assetBundle = null;
+        loadState = LoadState.Unload;
+    }
+}

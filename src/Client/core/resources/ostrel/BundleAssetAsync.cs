@@ -1,0 +1,113 @@
+using Engine;
+
+namespace Plugins.Ostrel;
+
+/// <summary>An asset whose bundle opens through the bundle queue and whose object loads over several frames.</summary>
+public class BundleAssetAsync : BundleAsset
+{
+    private AssetBundleRequest? _request;
+
+    public BundleAssetAsync(string bundleName)
+        : base(bundleName)
+    {
+    }
+
+    public override bool isDone
+    {
+        get
+        {
+            if (Cancelled || error.Length > 0)
+            {
+                return true;
+            }
+
+            if (bundle is not null && Bundles.FirstError(bundle) is { } failure)
+            {
+                error = failure;
+                return true;
+            }
+
+            switch (loadState)
+            {
+                case LoadState.LoadAssetBundle:
+                    if (bundle is null)
+                    {
+                        error = $"the bundle \"{assetBundleName}\" could not be loaded";
+                        return true;
+                    }
+
+                    if (!bundle.isDone || bundle.dependencies.Any(d => !d.isDone))
+                    {
+                        return false;
+                    }
+
+                    if (Bundles.FirstError(bundle) is { } late)
+                    {
+                        error = late;
+                        return true;
+                    }
+
+                    if (bundle.assetBundle is not { } opened)
+                    {
+                        error = "assetBundle == null";
+                        return true;
+                    }
+
+                    _request = opened.LoadAssetAsync(ObjectName, assetType);
+                    loadState = LoadState.LoadAsset;
+                    goto case LoadState.LoadAsset;
+
+                case LoadState.LoadAsset:
+                    if (_request is { IsDone: true } request)
+                    {
+                        asset = request.asset;
+                        loadState = LoadState.Loaded;
+                        return true;
+                    }
+
+                    return false;
+
+                case LoadState.Loaded:
+                    return true;
+
+                default:
+                    return false;
+            }
+        }
+    }
+
+    public override float progress
+    {
+        get
+        {
+            if (bundle is null)
+            {
+                return 0f;
+            }
+
+            float bundles = bundle.progress;
+            foreach (Bundle dependency in bundle.dependencies)
+            {
+                bundles += dependency.progress;
+            }
+
+            bundles /= 1 + bundle.dependencies.Count;
+            return (bundles * 0.3f) + (_request is null ? 0f : _request.Progress * 0.7f);
+        }
+    }
+
+    public override void Load()
+    {
+        bundle = Bundles.LoadAsync(assetBundleName);
+        loadState = LoadState.LoadAssetBundle;
+    }
+
+    public override void Unload()
+    {
+        _request = null;
+        loadState = LoadState.Unload;
+        bundle?.Release();
+        bundle = null;
+        asset = null;
+    }
+}

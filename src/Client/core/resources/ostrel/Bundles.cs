@@ -1,0 +1,288 @@
+using Engine;
+using Game;
+
+namespace Plugins.Ostrel;
+
+/// <summary>
+/// The bundle side of the layer: reads the platform bundle manifest, loads bundles with all their
+/// dependencies (from the update folder when a downloaded copy exists, else from the packaged folder),
+/// keeps at most <see cref="MAX_LOAD_SIZE_PERFREME"/> queued loads in flight, counts references and
+/// unloads bundles nothing uses. Main thread only; the asset unload pass runs <see cref="Update"/> each frame.
+/// </summary>
+public static partial class Bundles
+{
+    /// <summary>Most queued bundle loads in flight at once; 0 or less loads every bundle at once.</summary>
+    public static int MAX_LOAD_SIZE_PERFREME = 3;
+
+    private static readonly List<Bundle> _bundles = [];
+    private static readonly List<Bundle> _unusedBundles = [];
+    private static readonly List<Bundle> _ready2Load = [];
+    private static readonly List<Bundle> _loading = [];
+
+    /// <summary>Variant names in order of preference (from the asset manifest).</summary>
+    public static string[]? activeVariants;
+
+    /// <summary>The packaged bundle folder, ending with a separator.</summary>
+    public static string? dataPath;
+
+    /// <summary>The platform bundle manifest; null until <see cref="Initialize"/> has read it.</summary>
+    public static AssetBundleManifest? manifest;
+
+    private static OverrideDataPathDelegate? _overrides;
+
+    public static AssetBundleManifest? Manifest => manifest;
+
+    /// <summary>Base-path overrides, asked in order of registration; the first answer that is not null wins.</summary>
+    public static event OverrideDataPathDelegate? OverrideBaseDownloadingUrl
+    {
+        add
+        {
+            OverrideDataPathDelegate? seen;
+            OverrideDataPathDelegate? now = _overrides;
+            do
+            {
+                seen = now;
+                now = Interlocked.CompareExchange(ref _overrides, (OverrideDataPathDelegate?)Delegate.Combine(seen, value), seen);
+            }
+            while (!ReferenceEquals(now, seen));
+        }
+
+        remove
+        {
+            OverrideDataPathDelegate? seen;
+            OverrideDataPathDelegate? now = _overrides;
+            do
+            {
+                seen = now;
+                now = Interlocked.CompareExchange(ref _overrides, (OverrideDataPathDelegate?)Delegate.Remove(seen, value), seen);
+            }
+            while (!ReferenceEquals(now, seen));
+        }
+    }
+
+    /// <summary>
+    /// Loads the platform bundle <paramref name="platformName"/> from <paramref name="path"/> through the
+    /// queue and reads its manifest. A missing platform bundle, or one without the manifest object,
+    /// reaches <paramref name="onError"/>; the success action runs once the manifest is in place.
+    /// </summary>
+    public static void Initialize(string path, string platformName, Action? onSuccess, Action<string>? onError)
+    {
+        dataPath = path;
+        Bundle? platform = LoadInternal(platformName, isLoadingAssetBundleManifest: true, asyncRequest: true);
+        if (platform is null)
+        {
+            onError?.Invoke($"The platform bundle \"{platformName}\" could not be loaded.");
+            return;
+        }
+
+        platform.completed += done =>
+        {
+            if (done.error.Length > 0)
+            {
+                platform.Release();
+                onError?.Invoke(done.error);
+                return;
+            }
+
+            AssetBundle? opened = platform.assetBundle;
+            AssetBundleManifest? read = opened?.LoadAsset<AssetBundleManifest>(AssetBundleManifest.ObjectName);
+            if (opened is null || read is null)
+            {
+                platform.Release();
+                onError?.Invoke($"The platform bundle \"{platform.name}\" holds no \"{AssetBundleManifest.ObjectName}\".");
+                return;
+            }
+
+            manifest = read;
+            opened.Unload(false);
+            platform.assetBundle = null;
+            platform.Release();
+            onSuccess?.Invoke();
+        };
+    }
+
+    public static Bundle? Load(string assetBundleName) => LoadInternal(assetBundleName, false, false);
+
+    public static Bundle? LoadAsync(string assetBundleName) => LoadInternal(assetBundleName, false, true);
+
+    /// <summary>Gives back one count; a bundle of the same name already waiting to be unloaded goes at once.</summary>
+    public static void Unload(Bundle bundle)
+    {
+        ArgumentNullException.ThrowIfNull(bundle);
+        bundle.Release();
+        for (int i = 0; i < _unusedBundles.Count; i++)
+        {
+            if (_unusedBundles[i].name == bundle.name)
+            {
+                Bundle waiting = _unusedBundles[i];
+                _unusedBundles.RemoveAt(i);
+                waiting.Unload();
+                return;
+            }
+        }
+    }
+
+    /// <summary>Gives back one count of the first live bundle loaded from <paramref name="assetBundleName"/> (a full path).</summary>
+    public static void Unload(string assetBundleName)
+    {
+        Bundle? bundle = _bundles.Find(b => string.Equals(b.name, assetBundleName, StringComparison.Ordinal));
+        if (bundle is not null)
+        {
+            Unload(bundle);
+        }
+    }
+
+    /// <summary>Every bundle <paramref name="assetBundleName"/> needs; null while no manifest is loaded.</summary>
+    public static string[]? GetAllDependencies(string assetBundleName) => manifest?.GetAllDependencies(assetBundleName);
+
+    /// <summary>The folder to load a bundle from: the first override's answer, else the packaged folder.</summary>
+    public static string GetDataPath(string bundleName)
+    {
+        if (_overrides is { } overrides)
+        {
+            foreach (Delegate one in overrides.GetInvocationList())
+            {
+                string? answer = ((OverrideDataPathDelegate)one)(bundleName);
+                if (answer is not null)
+                {
+                    return answer;
+                }
+            }
+        }
+
+        return dataPath ?? string.Empty;
+    }
+
+    public static void Log(string text) => Engine.Log.Info("[Bundles]" + text);
+
+    /// <summary>Live bundles in order of creation (tools and tests).</summary>
+    internal static IReadOnlyList<Bundle> LiveBundles => _bundles;
+
+    /// <summary>Started queued bundles not yet loaded.</summary>
+    internal static IReadOnlyList<Bundle> LoadingBundles => _loading;
+
+    /// <summary>Queued bundles not yet started.</summary>
+    internal static IReadOnlyList<Bundle> QueuedBundles => _ready2Load;
+
+    /// <summary>The error of the bundle or of one of its dependencies, or null.</summary>
+    internal static string? FirstError(Bundle bundle)
+    {
+        if (bundle.error.Length > 0)
+        {
+            return bundle.error;
+        }
+
+        foreach (Bundle dependency in bundle.dependencies)
+        {
+            if (dependency.error.Length > 0)
+            {
+                return dependency.error;
+            }
+        }
+
+        return null;
+    }
+
+    private static bool IsWebAddress(string path) =>
+        path.StartsWith("http://", StringComparison.Ordinal) || path.StartsWith("https://", StringComparison.Ordinal)
+        || path.StartsWith("file://", StringComparison.Ordinal) || path.StartsWith("ftp://", StringComparison.Ordinal);
+
+    private static Bundle? LoadInternal(string assetBundleName, bool isLoadingAssetBundleManifest, bool asyncRequest)
+    {
+        if (string.IsNullOrEmpty(assetBundleName))
+        {
+            Engine.Log.Error("assetBundleName == null");
+            return null;
+        }
+
+        if (!isLoadingAssetBundleManifest)
+        {
+            if (manifest is null)
+            {
+                Engine.Log.Error("Please initialize AssetBundleManifest by calling Bundles.Initialize()");
+                return null;
+            }
+
+            assetBundleName = RemapVariantName(assetBundleName);
+        }
+
+        // Bundle names come from manifests and remap tables: they must stay inside the bundle folders.
+        if (!LocalPathGuard.IsSafeRelative(assetBundleName))
+        {
+            Engine.Log.Error($"[Bundles]Refused the bundle name \"{assetBundleName}\": it must be a relative name without \"..\", a drive or a scheme.");
+            return null;
+        }
+
+        string url = GetDataPath(assetBundleName) + assetBundleName;
+        foreach (Bundle live in _bundles)
+        {
+            if (string.Equals(live.name, url, StringComparison.Ordinal))
+            {
+                live.Retain();
+                return live;
+            }
+        }
+
+        Bundle bundle;
+        if (IsWebAddress(url))
+        {
+            bundle = new WebBundle
+            {
+                hash = manifest?.GetAssetBundleHash(assetBundleName) ?? default,
+                cache = !isLoadingAssetBundleManifest,
+            };
+        }
+        else
+        {
+            bundle = asyncRequest ? new BundleAsync() : new Bundle();
+        }
+
+        bundle.name = url;
+        _bundles.Add(bundle);
+        if (MAX_LOAD_SIZE_PERFREME <= 0 || bundle.GetType() == typeof(Bundle))
+        {
+            bundle.Load();
+        }
+        else
+        {
+            _ready2Load.Add(bundle);
+        }
+
+        if (!isLoadingAssetBundleManifest)
+        {
+            LoadDependencies(bundle, assetBundleName, asyncRequest);
+        }
+
+        bundle.Retain();
+        return bundle;
+    }
+
+    /// <summary>Loads every bundle <paramref name="assetBundleName"/> needs and lets <paramref name="bundle"/> hold a count on each.</summary>
+    public static void LoadDependencies(Bundle bundle, string assetBundleName, bool asyncRequest)
+    {
+        ArgumentNullException.ThrowIfNull(bundle);
+        string origin = Assets.GetAssetBundleOriginName(assetBundleName);
+        string[] dependencies = manifest?.GetAllDependencies(origin) ?? [];
+        bool remapped = !string.IsNullOrEmpty(GameConst.GamePackage_MaJiaKey) && Assets.EncodeDic is not null;
+        foreach (string listed in dependencies)
+        {
+            string dependency = remapped ? Assets.GetDecodeDependenciesAssetBundleName(listed) : listed;
+            if (LoadInternal(dependency, false, asyncRequest) is { } loaded)
+            {
+                bundle.dependencies.Add(loaded);
+            }
+        }
+    }
+
+    /// <summary>Gives back the counts <paramref name="bundle"/> held on its dependencies.</summary>
+    public static void UnloadDependencies(Bundle bundle)
+    {
+        ArgumentNullException.ThrowIfNull(bundle);
+        foreach (Bundle dependency in bundle.dependencies)
+        {
+            dependency.Release();
+        }
+
+        bundle.dependencies.Clear();
+    }
+}

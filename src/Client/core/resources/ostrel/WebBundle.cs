@@ -1,0 +1,86 @@
+using Engine;
+
+namespace Plugins.Ostrel;
+
+/// <summary>
+/// A bundle fetched by web request from the address <see cref="Asset.name"/> and opened from the reply.
+/// <see cref="hash"/> names the content so a cache could keep it; no cache is kept, every load fetches.
+/// </summary>
+public class WebBundle : Bundle
+{
+    private WebRequest? _request;
+
+    public bool cache;
+
+    public Hash128 hash;
+
+    public override string error
+    {
+        get => _request?.Error is { Length: > 0 } failure ? failure : base.error;
+        set => base.error = value;
+    }
+
+    public override bool isDone
+    {
+        get
+        {
+            switch (loadState)
+            {
+                case LoadState.Init:
+                    return Cancelled;
+                case LoadState.Loaded:
+                case LoadState.Unload:
+                    return true;
+            }
+
+            if (Cancelled || _request is null)
+            {
+                return true;
+            }
+
+            if (_request.IsDone)
+            {
+                if (_request.Succeeded)
+                {
+                    assetBundle = AssetBundle.LoadFromMemory(_request.Bytes, name);
+                    if (assetBundle is null)
+                    {
+                        base.error = name + " is not an asset bundle.";
+                    }
+                }
+
+                loadState = LoadState.Loaded;
+            }
+
+            return _request.IsDone;
+        }
+    }
+
+    public override float progress => _request?.DownloadProgress ?? 0f;
+
+    public override void Load()
+    {
+        try
+        {
+            _request = WebRequest.Get(name).Send();
+            loadState = LoadState.LoadAssetBundle;
+        }
+        catch (Exception e) when (e is ArgumentException or UriFormatException or NotSupportedException or InvalidOperationException)
+        {
+            base.error = $"\"{name}\" cannot be fetched: {e.Message}";
+        }
+    }
+
+    public override void Unload()
+    {
+        _request?.Dispose();
+        _request = null;
+        base.Unload();
+    }
+
+    protected override void OnCancelled()
+    {
+        _request?.Dispose();
+        _request = null;
+    }
+}

@@ -1,0 +1,338 @@
+using System.Numerics;
+using System.Text;
+
+namespace Engine;
+
+public sealed partial class AssetBundle
+{
+    private static readonly Func<EngineObject?> Nothing = () => null;
+
+    /// <summary>The type an entry loads as when asked for it by a base type (or by its own type).</summary>
+    private static Type? NativeType(string type) => type switch
+    {
+        BundleObjectTypes.Texture => typeof(Texture),
+        BundleObjectTypes.Sprite => typeof(Sprite),
+        BundleObjectTypes.Atlas => typeof(SpriteAtlas),
+        BundleObjectTypes.Text => typeof(TextAsset),
+        BundleObjectTypes.Data => typeof(DataAsset),
+        BundleObjectTypes.Template => typeof(ObjectTemplate),
+        BundleObjectTypes.Audio => typeof(AudioClip),
+        BundleObjectTypes.Font => typeof(Font),
+        BundleObjectTypes.Skeleton => typeof(SkeletonDataAsset),
+        BundleObjectTypes.Video => typeof(VideoClipAsset),
+        BundleObjectTypes.Manifest => typeof(AssetBundleManifest),
+        _ => null,
+    };
+
+    private static bool IsBaseType(Type type) => type == typeof(EngineObject) || type == typeof(Asset) || type == typeof(object);
+
+    /// <summary>The type the object is made as for a request of <paramref name="wanted"/>; null when the entry cannot be one.</summary>
+    private static Type? ResultType(BundleObject entry, Type wanted)
+    {
+        Type? native = NativeType(entry.type);
+        if (native is null)
+        {
+            return null;
+        }
+
+        if (IsBaseType(wanted) || wanted == native)
+        {
+            return native;
+        }
+
+        // A whole texture can be asked for as a sprite, and a sprite for its texture.
+        if (entry.type == BundleObjectTypes.Texture && wanted == typeof(Sprite))
+        {
+            return typeof(Sprite);
+        }
+
+        if (entry.type == BundleObjectTypes.Sprite && wanted == typeof(Texture))
+        {
+            return typeof(Texture);
+        }
+
+        if (native == typeof(DataAsset) && typeof(DataAsset).IsAssignableFrom(wanted))
+        {
+            return wanted;
+        }
+
+        return wanted.IsAssignableFrom(native) ? native : null;
+    }
+
+    private bool TryCached(BundleObject entry, Type wanted, out EngineObject? cached)
+    {
+        cached = null;
+        Type? result = ResultType(entry, wanted);
+        if (result is null)
+        {
+            return true;
+        }
+
+        if (_loaded.TryGetValue((entry.name, result), out EngineObject? obj) && obj.IsAlive)
+        {
+            cached = obj;
+            return true;
+        }
+
+        return false;
+    }
+
+    private EngineObject? SafeMake(Func<EngineObject?> make, BundleObject entry)
+    {
+        try
+        {
+            return make();
+        }
+        catch (Exception e)
+        {
+            Log.Error($"The object \"{entry.name}\" of the asset bundle \"{Path}\" could not be made: {e.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// Reads and decodes the entry (safe on a worker thread) and answers the step that makes the engine
+    /// object on the main thread. Failures are logged there and give null.
+    /// </summary>
+    private Func<EngineObject?> Prepare(Contents contents, BundleObject entry, Type wanted)
+    {
+        Type? result = ResultType(entry, wanted);
+        if (result is null)
+        {
+            return Nothing;
+        }
+
+        try
+        {
+            Func<EngineObject?> make = PrepareAs(contents, entry, result);
+            return () => _contents is null ? null : Remember(entry, result, SafeMake(make, entry));
+        }
+        catch (Exception e) when (e is InvalidDataException or IOException or ObjectDisposedException or FormatException)
+        {
+            string message = $"The object \"{entry.name}\" of the asset bundle \"{Path}\" could not be read: {e.Message}";
+            return () =>
+            {
+                Log.Error(message);
+                return null;
+            };
+        }
+    }
+
+    private EngineObject? Remember(BundleObject entry, Type result, EngineObject? obj)
+    {
+        if (obj is null)
+        {
+            return null;
+        }
+
+        if (_loaded.TryGetValue((entry.name, result), out EngineObject? earlier) && earlier.IsAlive)
+        {
+            // Two loads raced; the first made object wins and the second is dropped.
+            if (!ReferenceEquals(earlier, obj))
+            {
+                EngineObject.DestroyImmediate(obj);
+            }
+
+            return earlier;
+        }
+
+        _loaded[(entry.name, result)] = obj;
+        _made.Add(obj);
+        if (obj is Texture madeTexture && entry.type == BundleObjectTypes.Texture)
+        {
+            _textures[entry.name] = madeTexture;
+        }
+
+        if (obj is ObjectTemplate template)
+        {
+            template.Resolver = new BundleAssetResolver(this);
+        }
+
+        if (obj is SpriteAtlas atlas)
+        {
+            SpriteAtlasManager.Register(atlas);
+        }
+
+        return obj;
+    }
+
+    private Func<EngineObject?> PrepareAs(Contents contents, BundleObject entry, Type result)
+    {
+        string name = entry.name;
+        switch (entry.type)
+        {
+            case BundleObjectTypes.Texture:
+            {
+                Func<Texture?> texture = PrepareTexture(contents, entry);
+                if (result == typeof(Sprite))
+                {
+                    return () => texture() is { } t ? new Sprite(t, new RectF(0, 0, t.Width, t.Height), new Vector2(0.5f, 0.5f), entry.pixelsPerUnit) { Name = name } : null;
+                }
+
+                return texture;
+            }
+
+            case BundleObjectTypes.Sprite:
+            {
+                Func<Texture?> texture = PrepareTexture(contents, TextureEntry(contents, entry));
+                if (result == typeof(Texture))
+                {
+                    return texture;
+                }
+
+                return () => texture() is { } t ? MakeSprite(t, name, entry.rect, entry.pivot, entry.border, entry.pixelsPerUnit) : null;
+            }
+
+            case BundleObjectTypes.Atlas:
+            {
+                Func<Texture?> texture = PrepareTexture(contents, TextureEntry(contents, entry));
+                return () => texture() is { } t
+                    ? new SpriteAtlas(StripExtension(name), (entry.sprites ?? []).Select(s => MakeSprite(t, s.name, s.rect, s.pivot, s.border, entry.pixelsPerUnit)))
+                    : null;
+            }
+
+            case BundleObjectTypes.Text:
+            {
+                byte[] bytes = ReadEntry(contents, entry);
+                return () => new TextAsset(name, bytes);
+            }
+
+            case BundleObjectTypes.Data:
+            {
+                string json = Encoding.UTF8.GetString(ReadEntry(contents, entry));
+                return () =>
+                {
+                    DataAsset? data = DataAsset.Create(name, entry.@class ?? string.Empty, json, result, out string? problem);
+                    if (data is null && problem is not null)
+                    {
+                        Log.Error($"The data object \"{name}\" of the asset bundle \"{Path}\" does not load as {result.Name}: {problem}");
+                    }
+
+                    return data;
+                };
+            }
+
+            case BundleObjectTypes.Template:
+            {
+                string json = Encoding.UTF8.GetString(ReadEntry(contents, entry));
+                return () => ObjectTemplate.Parse(name, json);
+            }
+
+            case BundleObjectTypes.Audio:
+            {
+                byte[] bytes = ReadEntry(contents, entry);
+                return () => new AudioClip(name, bytes, entry.format ?? "wav", entry.length);
+            }
+
+            case BundleObjectTypes.Font:
+            {
+                byte[] bytes = ReadEntry(contents, entry);
+                return () => Font.FromBytes(bytes, name);
+            }
+
+            case BundleObjectTypes.Skeleton:
+            {
+                byte[] bytes = ReadEntry(contents, entry);
+                return () => new SkeletonDataAsset(name, bytes);
+            }
+
+            case BundleObjectTypes.Video:
+            {
+                byte[] bytes = ReadEntry(contents, entry);
+                return () => new VideoClipAsset(name, bytes);
+            }
+
+            case BundleObjectTypes.Manifest:
+            {
+                string json = Encoding.UTF8.GetString(ReadEntry(contents, entry));
+                return () => AssetBundleManifest.Parse(json);
+            }
+
+            default:
+                return Nothing;
+        }
+    }
+
+    /// <summary>The texture entry shared by sprites and atlases: decoded off the main thread unless it is loaded already.</summary>
+    private Func<Texture?> PrepareTexture(Contents contents, BundleObject textureEntry)
+    {
+        (int Width, int Height, byte[] Rgba)? decoded = null;
+        if (!(_textures.TryGetValue(textureEntry.name, out Texture? made) && made.IsAlive))
+        {
+            decoded = ImageDecoder.Decode(ReadEntry(contents, textureEntry), textureEntry.name);
+        }
+
+        return () =>
+        {
+            if (_textures.TryGetValue(textureEntry.name, out Texture? kept) && kept.IsAlive)
+            {
+                return kept;
+            }
+
+            (int width, int height, byte[] rgba) = decoded ?? ImageDecoder.Decode(ReadEntry(contents, textureEntry), textureEntry.name);
+            var texture = new Texture(width, height, rgba) { Name = textureEntry.name, Smooth = textureEntry.smooth };
+            return (Texture?)Remember(textureEntry, typeof(Texture), texture);
+        };
+    }
+
+    private static BundleObject TextureEntry(Contents contents, BundleObject entry)
+    {
+        if (entry.texture is null || !contents.Objects.TryGetValue(entry.texture, out BundleObject? texture) || texture.type != BundleObjectTypes.Texture)
+        {
+            throw new InvalidDataException($"it names the texture \"{entry.texture}\", which the bundle does not hold");
+        }
+
+        return texture;
+    }
+
+    private byte[] ReadEntry(Contents contents, BundleObject entry)
+    {
+        if (entry.file is null)
+        {
+            throw new InvalidDataException("it names no archive entry");
+        }
+
+        lock (_gate)
+        {
+            System.IO.Compression.ZipArchiveEntry zipEntry = contents.Archive.GetEntry(entry.file)
+                ?? throw new InvalidDataException($"the archive entry \"{entry.file}\" is missing");
+            using Stream stream = zipEntry.Open();
+            var buffer = new MemoryStream(zipEntry.Length > 0 && zipEntry.Length < int.MaxValue ? (int)zipEntry.Length : 0);
+            stream.CopyTo(buffer);
+            return buffer.ToArray();
+        }
+    }
+
+    private static Sprite MakeSprite(Texture texture, string name, float[]? rect, float[]? pivot, float[]? border, float pixelsPerUnit)
+    {
+        RectF area = rect is { Length: 4 } r ? new RectF(r[0], r[1], r[2], r[3]) : new RectF(0, 0, texture.Width, texture.Height);
+        Vector2 pivotAt = pivot is { Length: 2 } p ? new Vector2(p[0], p[1]) : new Vector2(0.5f, 0.5f);
+        Vector4 borders = border is { Length: 4 } b ? new Vector4(b[0], b[1], b[2], b[3]) : default;
+        return new Sprite(texture, area, pivotAt, pixelsPerUnit, borders) { Name = name };
+    }
+
+    private static string StripExtension(string name) =>
+        name.EndsWith(".spriteatlas", StringComparison.OrdinalIgnoreCase) ? name[..^".spriteatlas".Length] : name;
+
+    /// <summary>Looks up a name in one bundle for the resolver of its templates.</summary>
+    internal EngineObject? FindForTemplate(string name, Type type)
+    {
+        if (_contents is not { } contents)
+        {
+            return null;
+        }
+
+        if (Find(contents, name) is null)
+        {
+            string file = System.IO.Path.GetFileName(name);
+            if (file.Length == 0 || file == name || Find(contents, file) is null)
+            {
+                return null;
+            }
+
+            name = file;
+        }
+
+        return LoadAsset(name, type);
+    }
+}

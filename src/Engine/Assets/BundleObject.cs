@@ -1,0 +1,31 @@
+namespace Engine;
+
+/// <summary>One object of a bundle's index; which members matter depends on <see cref="type"/> (see <see cref="BundleIndex"/>).</summary>
+public sealed class BundleObject
+{
+    public string name = string.Empty;
+
+    public string type = string.Empty;
+
+    public string? file;
+
+    public string? texture;
+
+    public float[]? rect;
+
+    public float[]? pivot;
+
+    public float[]? border;
+
+    public float pixelsPerUnit = 100f;
+
+    public bool smooth = true;
+
+    public List<BundleSprite>? sprites;
+
+    public string? @class;
+
+    public string? format;
+
+    public float length = -1f;
+}

@@ -1,0 +1,337 @@
+using System.Collections;
+using System.Numerics;
+
+namespace Engine.UI;
+
+/// <summary>
+/// Something drawn on a canvas: it fills a mesh in its UI rectangle's local space
+/// (<see cref="OnPopulateMesh"/>), mesh modifiers on the same object may rewrite it, and the canvas
+/// draws the cached mesh until the graphic is marked dirty. Colour, material and the raycast-target
+/// flag are per graphic; group faders above it multiply its alpha when it is drawn.
+/// </summary>
+public abstract class Graphic : UIBehaviour
+{
+    private static VertexHelper? _scratch;
+
+    private Color _color = Color.White;
+    private Material? _material;
+    private bool _raycastTarget = true;
+    private bool _verticesDirty = true;
+    private RectF _meshRect;
+    private UIVertex[] _meshVertices = [];
+    private int[] _meshIndices = [];
+    private int _meshVertexCount;
+    private int _meshIndexCount;
+    private Canvas? _canvas;
+    private int _canvasEpoch = -1;
+    private Color _fadeColor = Color.White;
+    private Routine? _fade;
+
+    /// <summary>Base colour; vertices are tinted by it.</summary>
+    public Color Color
+    {
+        get => _color;
+        set
+        {
+            if (_color != value)
+            {
+                _color = value;
+                SetVerticesDirty();
+            }
+        }
+    }
+
+    /// <summary>The material drawn with; setting null goes back to <see cref="DefaultMaterial"/>.</summary>
+    public virtual Material Material
+    {
+        get => _material is { IsDestroyed: false } ? _material : DefaultMaterial;
+        set
+        {
+            if (_material != value)
+            {
+                _material = value;
+                SetMaterialDirty();
+            }
+        }
+    }
+
+    /// <summary>The material used when none is set.</summary>
+    public virtual Material DefaultMaterial => UIMaterials.Default;
+
+    /// <summary>The texture the mesh samples; white for plain colour.</summary>
+    public virtual Texture MainTexture => Texture.White;
+
+    /// <summary>Whether the pointer can hit this graphic.</summary>
+    public bool RaycastTarget
+    {
+        get => _raycastTarget;
+        set => _raycastTarget = value;
+    }
+
+    public RectTransform RectTransform => SceneObject.RectTransform
+        ?? throw new InvalidOperationException($"\"{SceneObject.Name}\" has no UI rectangle; create UI objects with new SceneObject(name, withRectTransform: true).");
+
+    /// <summary>The nearest enabled canvas on this object or above it; null outside any canvas.</summary>
+    public Canvas? Canvas
+    {
+        get
+        {
+            if (_canvasEpoch != Transform.Epoch || _canvas is { IsDestroyed: true })
+            {
+                _canvas = Canvas.FindFor(Transform);
+                _canvasEpoch = Transform.Epoch;
+            }
+
+            return _canvas;
+        }
+    }
+
+    /// <summary>Position in its canvas's draw order at the last draw; -1 when it was not drawn.</summary>
+    public int Depth { get; internal set; } = -1;
+
+    /// <summary>The colour multiplier a cross-fade is moving (white when none ran).</summary>
+    public Color FadeColor => _fadeColor;
+
+    /// <summary>True when the cached mesh no longer matches what it was built from outside the graphic's own settings (a glyph atlas that grew).</summary>
+    internal virtual bool IsMeshStale => false;
+
+    /// <summary>True while the mesh waits to be rebuilt.</summary>
+    public bool IsVerticesDirty => _verticesDirty;
+
+    /// <summary>The cached mesh (local space), rebuilt first when dirty.</summary>
+    public ReadOnlySpan<UIVertex> MeshVertices
+    {
+        get
+        {
+            EnsureMesh();
+            return _meshVertices.AsSpan(0, _meshVertexCount);
+        }
+    }
+
+    public ReadOnlySpan<int> MeshIndices
+    {
+        get
+        {
+            EnsureMesh();
+            return _meshIndices.AsSpan(0, _meshIndexCount);
+        }
+    }
+
+    /// <summary>Asks for the mesh to be rebuilt before the next draw.</summary>
+    public virtual void SetVerticesDirty()
+    {
+        _verticesDirty = true;
+        UISystem.MarkChanged();
+    }
+
+    /// <summary>Material or texture changed; the next draw picks them up.</summary>
+    public virtual void SetMaterialDirty() => UISystem.MarkChanged();
+
+    /// <summary>Preferred sizes may have changed; layouts that listen rebuild.</summary>
+    public virtual void SetLayoutDirty()
+    {
+        UISystem.MarkChanged();
+        LayoutDirtied?.Invoke(RectTransform);
+    }
+
+    public void SetAllDirty()
+    {
+        SetLayoutDirty();
+        SetVerticesDirty();
+        SetMaterialDirty();
+    }
+
+    /// <summary>Raised by <see cref="SetLayoutDirty"/> with the graphic's rectangle, for the layout system.</summary>
+    public static event Action<RectTransform>? LayoutDirtied;
+
+    /// <summary>Builds the mesh in the rectangle's local space; the default is one quad of <see cref="Color"/>.</summary>
+    protected virtual void OnPopulateMesh(VertexHelper vh)
+    {
+        vh.Clear();
+        vh.AddRect(RectTransform.Rect, new RectF(0, 0, 1, 1), _color);
+    }
+
+    /// <summary>Rebuilds the mesh now when it is dirty or the rectangle changed size.</summary>
+    public void EnsureMesh()
+    {
+        RectF rect = SceneObject.RectTransform?.Rect ?? default;
+        if (!_verticesDirty && rect == _meshRect)
+        {
+            return;
+        }
+
+        _verticesDirty = false;
+        _meshRect = rect;
+        VertexHelper vh = _scratch ??= new VertexHelper();
+        vh.Clear();
+        try
+        {
+            OnPopulateMesh(vh);
+            foreach (Component component in SceneObject.Components)
+            {
+                if (component is IMeshModifier modifier && component.IsActiveAndEnabled)
+                {
+                    modifier.ModifyMesh(vh);
+                }
+            }
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, this);
+            vh.Clear();
+        }
+
+        _meshVertexCount = vh.CurrentVertCount;
+        _meshIndexCount = vh.CurrentIndexCount;
+        if (_meshVertices.Length < _meshVertexCount)
+        {
+            _meshVertices = new UIVertex[_meshVertexCount];
+        }
+
+        if (_meshIndices.Length < _meshIndexCount)
+        {
+            _meshIndices = new int[_meshIndexCount];
+        }
+
+        vh.Vertices.CopyTo(_meshVertices);
+        vh.Indices.CopyTo(_meshIndices);
+        vh.Clear();
+    }
+
+    /// <summary>
+    /// Whether a screen point hits this graphic: inside its rectangle, and every raycast filter
+    /// above it (group faders, masks) lets it through.
+    /// </summary>
+    public virtual bool Raycast(Vector2 screenPoint, Camera? eventCamera)
+    {
+        if (!IsActive())
+        {
+            return false;
+        }
+
+        bool ignoreParentGroups = false;
+        for (Transform? t = Transform; t is not null; t = t.Parent)
+        {
+            bool stop = false;
+            foreach (Component component in t.SceneObject.Components)
+            {
+                if (!component.IsActiveAndEnabled)
+                {
+                    continue;
+                }
+
+                if (component is Canvas { OverrideSorting: true } && t != Transform)
+                {
+                    stop = true;
+                }
+
+                if (component is GroupFader group)
+                {
+                    if (ignoreParentGroups)
+                    {
+                        continue;
+                    }
+
+                    if (!group.BlocksRaycasts)
+                    {
+                        return false;
+                    }
+
+                    ignoreParentGroups = group.IgnoreParentGroups;
+                }
+                else if (component is ICanvasRaycastFilter filter && !filter.IsRaycastLocationValid(screenPoint, eventCamera))
+                {
+                    return false;
+                }
+            }
+
+            if (stop)
+            {
+                break;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>Moves the fade colour to <paramref name="targetColor"/> over <paramref name="duration"/> seconds.</summary>
+    public void CrossFadeColor(Color targetColor, float duration, bool ignoreTimeScale, bool useAlpha) =>
+        CrossFadeColor(targetColor, duration, ignoreTimeScale, useAlpha, useRgb: true);
+
+    public void CrossFadeColor(Color targetColor, float duration, bool ignoreTimeScale, bool useAlpha, bool useRgb)
+    {
+        if (!useRgb && !useAlpha)
+        {
+            return;
+        }
+
+        Color start = _fadeColor;
+        Color end = new(
+            useRgb ? targetColor.R : start.R,
+            useRgb ? targetColor.G : start.G,
+            useRgb ? targetColor.B : start.B,
+            useAlpha ? targetColor.A : start.A);
+        StopRoutine(_fade);
+        _fade = null;
+        if (duration <= 0 || !SceneObject.ActiveInHierarchy)
+        {
+            SetFadeColor(end);
+            return;
+        }
+
+        _fade = StartRoutine(Fade(start, end, duration, ignoreTimeScale));
+    }
+
+    /// <summary>Moves the fade alpha to <paramref name="alpha"/> over <paramref name="duration"/> seconds.</summary>
+    public void CrossFadeAlpha(float alpha, float duration, bool ignoreTimeScale) =>
+        CrossFadeColor(_fadeColor.WithAlpha(alpha), duration, ignoreTimeScale, useAlpha: true, useRgb: false);
+
+    protected internal override void OnEnabled()
+    {
+        base.OnEnabled();
+        _canvasEpoch = -1;
+        SetAllDirty();
+    }
+
+    protected internal override void OnDisabled()
+    {
+        base.OnDisabled();
+        Depth = -1;
+        UISystem.MarkChanged();
+        LayoutDirtied?.Invoke(RectTransform);
+    }
+
+    protected override void OnRectTransformDimensionsChange()
+    {
+        SetVerticesDirty();
+    }
+
+    protected override void OnTransformParentChanged()
+    {
+        _canvasEpoch = -1;
+        SetAllDirty();
+    }
+
+    private void SetFadeColor(Color color)
+    {
+        if (_fadeColor != color)
+        {
+            _fadeColor = color;
+            UISystem.MarkChanged();
+        }
+    }
+
+    private IEnumerator Fade(Color start, Color end, float duration, bool ignoreTimeScale)
+    {
+        float elapsed = 0;
+        while (elapsed < duration)
+        {
+            yield return null;
+            elapsed += ignoreTimeScale ? Time.UnscaledDeltaTime : Time.DeltaTime;
+            SetFadeColor(Color.Lerp(start, end, elapsed / duration));
+        }
+
+        SetFadeColor(end);
+        _fade = null;
+    }
+}

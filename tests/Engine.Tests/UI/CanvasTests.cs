@@ -1,0 +1,136 @@
+using System.Numerics;
+using Engine.UI;
+
+namespace Engine.Tests.UI;
+
+public sealed class CanvasTests : IDisposable
+{
+    private GameHost? _host;
+
+    public void Dispose() => _host?.Dispose();
+
+    [Theory]
+    [InlineData(750, 1334, 0f, 1f)]
+    [InlineData(375, 667, 0f, 0.5f)]
+    [InlineData(1500, 1334, 0f, 2f)]
+    [InlineData(1500, 1334, 1f, 1f)]
+    [InlineData(1080, 1920, 0.5f, 1.43964f)]
+    public void TestScalerMatchesWidthOrHeightOfTheReference(int width, int height, float match, float expected)
+    {
+        _host = GameHost.CreateHeadless(width, height);
+        var root = new SceneObject("Canvas", withRectTransform: true);
+        Canvas canvas = root.AddComponent<Canvas>();
+        CanvasScaler scaler = root.AddComponent<CanvasScaler>();
+        scaler.MatchWidthOrHeight = match;
+        _host.RunFrame();
+
+        Assert.Equal(expected, canvas.ScaleFactor, 3);
+        Vector2 size = root.RectTransform!.Rect.Size;
+        Assert.Equal(width / expected, size.X, 1);
+        Assert.Equal(height / expected, size.Y, 1);
+
+        // The canvas's corners land on the screen's corners.
+        Vector3[] corners = root.RectTransform.GetWorldCorners();
+        Assert.Equal(Vector3.Zero, corners[0]);
+        Assert.Equal(new Vector3(width, height, 0), corners[2]);
+    }
+
+    [Fact]
+    public void TestCanvasFollowsAWindowResize()
+    {
+        _host = GameHost.CreateHeadless(750, 1334);
+        var root = new SceneObject("Canvas", withRectTransform: true);
+        Canvas canvas = root.AddComponent<Canvas>();
+        root.AddComponent<CanvasScaler>();
+        _host.RunFrame();
+        _host.World.ScreenWidth = 1500;
+        _host.World.ScreenHeight = 2668;
+        _host.RunFrame();
+
+        Assert.Equal(2f, canvas.ScaleFactor, 3);
+        Assert.Equal(new Vector2(750, 1334), root.RectTransform!.Rect.Size);
+    }
+
+    [Fact]
+    public void TestDrawOrderFollowsSiblingsAndNestedCanvasSorting()
+    {
+        _host = GameHost.CreateHeadless();
+        Texture red = new(1, 1) { Name = "red" };
+        Texture green = new(1, 1) { Name = "green" };
+        Texture blue = new(1, 1) { Name = "blue" };
+        Texture white = new(1, 1) { Name = "white" };
+
+        SceneObject front = MakeCanvas("front", sortingOrder: 5);
+        SceneObject back = MakeCanvas("back", sortingOrder: 0);
+        RawImage first = AddRaw(back, red);
+        SceneObject nested = AddRaw(back, green).SceneObject;
+        Canvas nestedCanvas = nested.AddComponent<Canvas>();
+        nestedCanvas.OverrideSorting = true;
+        nestedCanvas.SortingOrder = 10;
+        AddRaw(back, blue);
+        AddRaw(front, white);
+        _ = first;
+
+        _host.RunFrame();
+
+        // back: red, blue; front: white; the nested canvas (order 10) draws over both.
+        Assert.Equal(["red", "blue", "white", "green"], DrawnTextures());
+
+        // Moving a sibling first changes the order inside its canvas.
+        back.Transform.GetChild(2).SetAsFirstSibling();
+        _host.RunFrame();
+        Assert.Equal(["blue", "red", "white", "green"], DrawnTextures());
+
+        // Without its own sorting the nested canvas draws in place inside its parent.
+        nestedCanvas.OverrideSorting = false;
+        _host.RunFrame();
+        Assert.Equal(["blue", "red", "green", "white"], DrawnTextures());
+    }
+
+    [Fact]
+    public void TestNothingIsRebuiltWhileNothingChanges()
+    {
+        _host = GameHost.CreateHeadless();
+        SceneObject canvas = MakeCanvas("c", 0);
+        RawImage image = AddRaw(canvas, Texture.White);
+        _host.RunFrame();
+        int builds = UISystem.Current.RebuildCount;
+        int vertices = _host.LastDrawList.VertexCount;
+
+        _host.Run(3);
+        Assert.Equal(builds, UISystem.Current.RebuildCount);
+        Assert.Equal(vertices, _host.LastDrawList.VertexCount);
+
+        image.Color = Color.Red;
+        _host.RunFrame();
+        Assert.Equal(builds + 1, UISystem.Current.RebuildCount);
+        Assert.Equal(new Color32(255, 0, 0, 255), _host.LastDrawList.Vertices[^1].Color);
+    }
+
+    private static SceneObject MakeCanvas(string name, int sortingOrder)
+    {
+        var obj = new SceneObject(name, withRectTransform: true);
+        obj.AddComponent<Canvas>().SortingOrder = sortingOrder;
+        return obj;
+    }
+
+    private static RawImage AddRaw(SceneObject parent, Texture texture)
+    {
+        var obj = new SceneObject(texture.Name, withRectTransform: true);
+        obj.Transform.SetParent(parent.Transform, worldPositionStays: false);
+        RawImage raw = obj.AddComponent<RawImage>();
+        raw.Texture = texture;
+        return raw;
+    }
+
+    private List<string> DrawnTextures()
+    {
+        var names = new List<string>();
+        foreach (DrawCommand command in _host!.LastDrawList.Commands)
+        {
+            names.Add(command.Texture?.Name ?? "?");
+        }
+
+        return names;
+    }
+}
