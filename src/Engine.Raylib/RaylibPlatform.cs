@@ -31,6 +31,10 @@ public static class RaylibPlatform
         }
 
         AudioOutput.Device = RaylibAudioDevice.Open();
+
+        // Text fields copy and paste through the system clipboard while the window is open.
+        Engine.UI.Clipboard.Reader = static () => Raylib_cs.Raylib.GetClipboardText_();
+        Engine.UI.Clipboard.Writer = static text => Raylib_cs.Raylib.SetClipboardText(text);
         return new GameHost(new RealClock(), renderer, window);
     }
 
