@@ -28,8 +28,8 @@ public class ScriptEntryInvoke
     {
         _domain = new ScriptDomain();
         using var image = new MemoryStream(EmitScriptAssembly());
-        Assembly script = _domain.LoadAssembly(image);
-        Type entry = script.GetType(EntryType)!;
+        _domain.LoadAssembly(image);
+        Type entry = _domain.FindType(EntryType)!;
         _tick = entry.GetMethod("Tick")!.CreateDelegate<Action>();
         _echo = entry.GetMethod("Echo")!.CreateDelegate<Func<object, object>>();
 

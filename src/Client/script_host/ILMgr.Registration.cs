@@ -1,66 +1,43 @@
+using System.Text.Json.Serialization;
 using Client.script_host;
+using Engine;
 
 public sealed partial class ILMgr
 {
+    // The date importer of script code's JSON: stateless, created once and shared by every domain.
+    private static readonly JsonConverter DateImporter = new JsonDateImporter();
+
     /// <summary>
-    /// Registers, in this fixed order, everything script code needs on a new domain: delegate adaptors for
-    /// action and function signatures, delegate convertors, inheritance adaptors, value-type binders, the
-    /// script log redirection and the JSON mapper's redirections. The stage editor runs it on a domain of its own.
+    /// Registers, in a fixed order, the glue that script code needs on a new domain: the script log
+    /// redirection, then the JSON mapper's redirections and date importer. The stage editor runs it on a
+    /// domain of its own. It must run before the domain's first invoke, which activates the script code.
     /// </summary>
+    /// <remarks>
+    /// The script interpreter this host replaces also needed delegate adaptors and convertors, inheritance
+    /// adaptors, value-type binders and generated member bindings, registered ahead of these two steps. Script
+    /// code here is ordinary .NET code running in the same runtime: its lambdas already are the shell's
+    /// delegate types, its classes derive from and implement the shell's types, its iterators and async
+    /// state machines are real ones, and its vector arithmetic runs natively. Those steps have nothing to do,
+    /// so they do not exist; tests through compiled script fixtures hold each of those guarantees instead.
+    /// </remarks>
     public static void InitializeIlRuntime(ScriptDomain domain)
     {
         ArgumentNullException.ThrowIfNull(domain);
-        RegisterMethodDelegate(domain);
-        RegisterFunctionDelegate(domain);
-        RegisterDelegate(domain);
-        RegisterCorssBindingAdaptor(domain);
-        RegisterValueTypeBindings(domain);
         DebugLogRedirection.Register(domain);
         RegisterJsonCLR(domain);
     }
 
     /// <summary>
-    /// Registers nothing: script code reaches the shell's members through the runtime's own binding, so no
-    /// generated binding table exists.
+    /// Gives the domain its own JSON options (the mapper's rules over public fields by name, plus the date
+    /// importer) and redirects script code's mapper calls onto them. The options go with the domain, so
+    /// the metadata they cache for script classes does not keep old script code loaded.
     /// </summary>
-    public static void RegisterCLRBindings(ScriptDomain appdomain)
-    {
-        ArgumentNullException.ThrowIfNull(appdomain);
-    }
-
-    /// <summary>Delegate adaptors for the action-like signatures script code hands to the shell.</summary>
-    public static void RegisterMethodDelegate(ScriptDomain appdomain)
-    {
-        ArgumentNullException.ThrowIfNull(appdomain);
-    }
-
-    /// <summary>Delegate adaptors for the function-like signatures script code hands to the shell.</summary>
-    public static void RegisterFunctionDelegate(ScriptDomain appdomain)
-    {
-        ArgumentNullException.ThrowIfNull(appdomain);
-    }
-
-    /// <summary>Delegate convertors for the shell's callback types that are not plain actions or functions.</summary>
-    public static void RegisterDelegate(ScriptDomain appdomain)
-    {
-        ArgumentNullException.ThrowIfNull(appdomain);
-    }
-
-    /// <summary>Inheritance adaptors for shell types that script classes derive from.</summary>
-    public static void RegisterCorssBindingAdaptor(ScriptDomain appdomain)
-    {
-        ArgumentNullException.ThrowIfNull(appdomain);
-    }
-
-    /// <summary>Value-type binders for the engine's vector and quaternion types.</summary>
-    public static void RegisterValueTypeBindings(ScriptDomain appdomain)
-    {
-        ArgumentNullException.ThrowIfNull(appdomain);
-    }
-
-    /// <summary>The JSON mapper's redirections and its date importers.</summary>
     public static void RegisterJsonCLR(ScriptDomain appdomain)
     {
         ArgumentNullException.ThrowIfNull(appdomain);
+        var options = JsonMapper.CreateOptions();
+        options.Converters.Add(DateImporter);
+        appdomain.JsonOptions = options;
+        JsonRedirection.Register(appdomain);
     }
 }

@@ -94,7 +94,6 @@ public sealed partial class ILMgr : Component
         Log.Info("Load Main5");
         Log.Info("Load Hotfix Finished");
         InitializeIlRuntime(domain);
-        RegisterCLRBindings(domain);
         OnHotFixLoaded();
     }
 

@@ -43,6 +43,7 @@ public sealed partial class ScriptDomain
             }
         }
 
+        // The first lookup activates the loaded images, so the binding check reports before any script method runs.
         MethodInvoker? invoker = null;
         if (FindType(typeName) is { } type)
         {

@@ -1,5 +1,6 @@
 using System.Reflection;
 using System.Runtime.Loader;
+using System.Text.Json;
 
 namespace Client.script_host;
 
@@ -8,6 +9,11 @@ namespace Client.script_host;
 /// shell has already loaded (Engine, the libraries, Client, the class library) resolve to those very
 /// copies, so script code and shell share one set of types. Script code is entered by type name and
 /// method name; the lookups are cached per domain.
+/// <para>
+/// A loaded image is activated lazily, at the first lookup of script code: its references into the
+/// shell are checked, its call sites of redirected methods are rewritten, and only then does it load.
+/// Redirections are therefore registered between <see cref="LoadAssembly(Stream)"/> and the first invoke.
+/// </para>
 /// <para>
 /// The context is unloaded once the domain is dropped (or <see cref="Unload"/> is called) and script
 /// objects no longer exist, so a new load can replace an old one without keeping its code alive.
@@ -25,7 +31,7 @@ public sealed partial class ScriptDomain
     public ScriptDomain()
     {
         Name = "ScriptDomain#" + Interlocked.Increment(ref _sequence);
-        _context = new ScriptLoadContext(Name, typeof(ScriptDomain).Assembly);
+        _context = new ScriptLoadContext(Name, typeof(ScriptDomain).Assembly, this);
     }
 
     ~ScriptDomain()
@@ -39,7 +45,7 @@ public sealed partial class ScriptDomain
 
     public string Name { get; }
 
-    /// <summary>The script assemblies loaded into this domain, in load order.</summary>
+    /// <summary>The script assemblies of this domain that have been activated, in load order.</summary>
     public IReadOnlyList<Assembly> Assemblies => _assemblies;
 
     /// <summary>
@@ -48,37 +54,18 @@ public sealed partial class ScriptDomain
     /// </summary>
     public IScriptDebugService? DebugService { get; set; }
 
+    /// <summary>
+    /// The JSON options that script code's mapper calls use. They belong to the domain, so the type
+    /// metadata they cache for script classes goes with it and the old code can unload.
+    /// </summary>
+    public JsonSerializerOptions? JsonOptions { get; set; }
+
+    /// <summary>The domain whose script code lives in <paramref name="assembly"/>, or nothing.</summary>
+    public static ScriptDomain? FromAssembly(Assembly? assembly) =>
+        assembly is not null && AssemblyLoadContext.GetLoadContext(assembly) is ScriptLoadContext context ? context.Domain : null;
+
     /// <summary>A weak reference to the load context, so a caller can see when the old code is gone.</summary>
     public WeakReference LoadContextReference() => new(_context, trackResurrection: false);
-
-    /// <summary>Loads an assembly image (no debug symbols) from the stream into this domain.</summary>
-    public Assembly LoadAssembly(Stream image)
-    {
-        ArgumentNullException.ThrowIfNull(image);
-        if (_unloaded)
-        {
-            throw new InvalidOperationException($"{Name} has been unloaded; create a new domain to load script code.");
-        }
-
-        Assembly assembly;
-        try
-        {
-            assembly = _context.LoadFromStream(image);
-        }
-        catch (BadImageFormatException e)
-        {
-            throw new BadImageFormatException($"The script assembly could not be loaded into {Name}: the image is not a valid managed assembly.", e);
-        }
-
-        _assemblies.Add(assembly);
-        lock (_entries)
-        {
-            // A newly loaded assembly may supply entries that were missing before.
-            _entries.Clear();
-        }
-
-        return assembly;
-    }
 
     /// <summary>Starts unloading the domain's code; it is freed once no script object is left.</summary>
     public void Unload()
@@ -89,6 +76,7 @@ public sealed partial class ScriptDomain
         }
 
         _unloaded = true;
+        _pending.Clear();
         lock (_entries)
         {
             _entries.Clear();
@@ -102,6 +90,7 @@ public sealed partial class ScriptDomain
     public Type? FindType(string typeName)
     {
         ArgumentNullException.ThrowIfNull(typeName);
+        Activate();
         foreach (Assembly assembly in _assemblies)
         {
             Type? type = assembly.GetType(typeName, throwOnError: false) ?? assembly.GetType(typeName.Replace('/', '+'), throwOnError: false);

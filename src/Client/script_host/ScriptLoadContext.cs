@@ -12,15 +12,56 @@ internal sealed class ScriptLoadContext : AssemblyLoadContext
 {
     private readonly AssemblyLoadContext _shell;
 
-    public ScriptLoadContext(string name, Assembly shellAssembly)
+    // Weak, so the context (which stays alive until it is told to unload) never keeps its domain alive.
+    private readonly WeakReference<ScriptDomain> _domain;
+
+    public ScriptLoadContext(string name, Assembly shellAssembly, ScriptDomain domain)
         : base(name, isCollectible: true)
     {
         _shell = GetLoadContext(shellAssembly) ?? Default;
+        _domain = new WeakReference<ScriptDomain>(domain);
+    }
+
+    public ScriptDomain? Domain => _domain.TryGetTarget(out ScriptDomain? domain) ? domain : null;
+
+    /// <summary>
+    /// The shell's copy of the named assembly, loading it into the shell's context if need be; null when
+    /// no such assembly exists for the shell.
+    /// </summary>
+    public static Assembly? ResolveShared(AssemblyName assemblyName)
+    {
+        AssemblyLoadContext shell = GetLoadContext(typeof(ScriptLoadContext).Assembly) ?? Default;
+        Assembly? found = FindLoaded(shell, assemblyName);
+        if (found is not null)
+        {
+            return found;
+        }
+
+        try
+        {
+            return shell.LoadFromAssemblyName(assemblyName);
+        }
+        catch (Exception e) when (e is FileNotFoundException or FileLoadException or BadImageFormatException)
+        {
+            return null;
+        }
     }
 
     protected override Assembly? Load(AssemblyName assemblyName)
     {
-        foreach (Assembly loaded in _shell.Assemblies)
+        Assembly? found = FindLoaded(_shell, assemblyName);
+        if (found is not null)
+        {
+            return found;
+        }
+
+        // Not loaded yet: the shell's context resolves it (to its own copy), or the default one does.
+        return ReferenceEquals(_shell, Default) ? null : _shell.LoadFromAssemblyName(assemblyName);
+    }
+
+    private static Assembly? FindLoaded(AssemblyLoadContext shell, AssemblyName assemblyName)
+    {
+        foreach (Assembly loaded in shell.Assemblies)
         {
             if (AssemblyName.ReferenceMatchesDefinition(assemblyName, loaded.GetName()))
             {
@@ -28,7 +69,7 @@ internal sealed class ScriptLoadContext : AssemblyLoadContext
             }
         }
 
-        if (!ReferenceEquals(_shell, Default))
+        if (!ReferenceEquals(shell, Default))
         {
             foreach (Assembly loaded in Default.Assemblies)
             {
@@ -39,7 +80,6 @@ internal sealed class ScriptLoadContext : AssemblyLoadContext
             }
         }
 
-        // Not loaded yet: the shell's context resolves it (to its own copy), or the default one does.
-        return ReferenceEquals(_shell, Default) ? null : _shell.LoadFromAssemblyName(assemblyName);
+        return null;
     }
 }

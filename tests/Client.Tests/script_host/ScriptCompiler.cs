@@ -31,18 +31,28 @@ internal static class ScriptCompiler
     }
 
     /// <summary>Compiles the sources into an assembly named "HotFix_Project"; compile errors fail the test.</summary>
-    public static byte[] Compile(params string[] sources)
+    public static byte[] Compile(params string[] sources) => Compile(sources, symbols: null);
+
+    /// <summary>
+    /// Compiles the sources, writing portable debug symbols into <paramref name="symbols"/> when given; the
+    /// sources are named "Script0.cs", "Script1.cs" and so on in those symbols.
+    /// </summary>
+    public static byte[] Compile(string[] sources, Stream? symbols)
     {
         const string implicitUsings = "global using System; global using System.Collections.Generic; global using System.Linq;";
         var options = new CSharpParseOptions(LanguageVersion.Latest);
-        SyntaxTree[] trees = sources.Append(implicitUsings).Select(s => CSharpSyntaxTree.ParseText(s, options)).ToArray();
+        SyntaxTree[] trees = sources.Append(implicitUsings)
+            .Select((s, i) => CSharpSyntaxTree.ParseText(s, options, path: $"Script{i}.cs", encoding: System.Text.Encoding.UTF8))
+            .ToArray();
         var compilation = CSharpCompilation.Create(
             "HotFix_Project",
             trees,
             References.Value,
             new CSharpCompilationOptions(OutputKind.DynamicallyLinkedLibrary, nullableContextOptions: NullableContextOptions.Enable));
         using var image = new MemoryStream();
-        var result = compilation.Emit(image);
+        var result = symbols is null
+            ? compilation.Emit(image)
+            : compilation.Emit(image, symbols, options: new Microsoft.CodeAnalysis.Emit.EmitOptions(debugInformationFormat: Microsoft.CodeAnalysis.Emit.DebugInformationFormat.PortablePdb));
         Assert.True(result.Success, string.Join('\n', result.Diagnostics.Where(d => d.Severity == DiagnosticSeverity.Error)));
         return image.ToArray();
     }

@@ -60,6 +60,14 @@ public abstract class ScriptHostTestBase : IDisposable
         return domain;
     }
 
+    /// <summary>A domain with one script assembly compiled from the sources and the host's registrations made on it.</summary>
+    protected static ScriptDomain RegisteredDomainWith(params string[] sources)
+    {
+        ScriptDomain domain = DomainWith(sources);
+        ILMgr.InitializeIlRuntime(domain);
+        return domain;
+    }
+
     /// <summary>Puts the assembly where the disk road reads it and makes the scratch folder the working folder.</summary>
     protected void PlaceDiskBuild(byte[] image)
     {
