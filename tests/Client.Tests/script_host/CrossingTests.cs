@@ -42,6 +42,16 @@ public class CrossingTests : ScriptHostTestBase
                     Tween.To(() => value, v => value = v, 1f, 0.05f).OnComplete(() => Seen.Add("tween done " + value));
                 }
 
+                public static void Widgets()
+                {
+                    var button = new SceneObject("button", true).AddComponent<Engine.UI.Button>();
+                    button.OnClick.AddListener(() => Seen.Add("clicked"));
+                    button.OnClick.Invoke();
+                    var slider = new SceneObject("slider", true).AddComponent<Engine.UI.Slider>();
+                    slider.OnValueChanged.AddListener(v => Seen.Add("slider " + v.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+                    slider.Value = 0.5f;
+                }
+
                 public static void LogHook() => Log.MessageLogged += OnLogged;
 
                 public static void Unhook() => Log.MessageLogged -= OnLogged;
@@ -154,14 +164,15 @@ public class CrossingTests : ScriptHostTestBase
     {
         ScriptDomain domain = RegisteredDomainWith(Crossings);
 
+        domain.Invoke("Fixture.Cross", "Widgets", null);
         domain.Invoke("Fixture.Cross", "TweenCompletion", null);
         domain.Invoke("Fixture.Cross", "LogHook", null);
         Log.Info("from the shell");
         domain.Invoke("Fixture.Cross", "Unhook", null);
         Log.Info("after unhook");
-        Assert.True(Host.RunUntil(() => Seen(domain).Count == 2, maxFrames: 60));
+        Assert.True(Host.RunUntil(() => Seen(domain).Count == 4, maxFrames: 60));
 
-        Assert.Equal(["logged from the shell", "tween done 1"], Seen(domain));
+        Assert.Equal(["clicked", "slider 0.5", "logged from the shell", "tween done 1"], Seen(domain));
     }
 
     [Fact]
