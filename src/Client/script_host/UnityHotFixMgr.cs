@@ -31,7 +31,7 @@ public static class UnityHotFixMgr
     public static void RunLoginLogic() => Domain.Invoke(Class_HotFixMgr, "RunLoginLogic", null);
 
     /// <summary>Hands the view root to script code.</summary>
-    public static void InitAllView(object views) => Domain.Invoke(ViewMgrClass, "InitalViews", null, views);
+    public static void InitAllView(AllViews views) => Domain.Invoke(ViewMgrClass, "InitalViews", null, views);
 
     /// <summary>The script's version verdict; any failure (exception, missing method, non-bool result) answers true.</summary>
     public static bool CheckAppVersion()

@@ -41,7 +41,7 @@ public class DiskRoadTests : ScriptHostTestBase
         bool succeeded = false;
 
         UnityHotFixMgr.RunLoginLogic();
-        UnityHotFixMgr.InitAllView(host.SceneObject);
+        UnityHotFixMgr.InitAllView(host.SceneObject.AddComponent<AllViews>());
         UnityHotFixMgr.LoginUserName("user", "key", () => succeeded = true, (code, text) => failure = (code, text));
 
         Assert.Contains(Messages, m => m.StartsWith("[HotFix] RunLoginLogic", StringComparison.Ordinal));
