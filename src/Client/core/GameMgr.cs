@@ -239,19 +239,38 @@ public sealed partial class GameMgr : Component
     public IEnumerator InitialResMgr()
     {
         yield return Assets.GetBundleEncodeDic();
+        string? failure = null;
+        Task? resources = null;
         Assets.Initialize(
             () =>
             {
                 ostrelsInitialized = true;
                 Log.Info("[GameMgr] Initial Finished");
-                InitialiseResources().Forget("ResMgr.Initial");
+                resources = InitialiseResources();
+                resources.Forget("ResMgr.Initial");
             },
-            error => Log.Error(error));
+            error =>
+            {
+                Log.Error(error);
+                failure = error;
+            });
 
         float startedAt = Time.RealTime;
         bool reported = false;
         while (!Initialized)
         {
+            // A failure that cannot mend itself ends the wait with a clear report instead of waiting for ever.
+            if (resources is { IsFaulted: true })
+            {
+                failure = resources.Exception?.InnerException?.Message ?? "ResMgr.Initial failed";
+            }
+
+            if (failure is not null)
+            {
+                Log.Error("[GameMgr] Resources failed to initialise; start-up stops here: " + failure);
+                yield break;
+            }
+
             if (!reported && Time.RealTime - startedAt >= ResourceWaitWarningSeconds)
             {
                 reported = true;
@@ -284,6 +303,12 @@ public sealed partial class GameMgr : Component
     private async Task RunDebugLogic()
     {
         await AsRoutine(InitialResMgr());
+        if (!Initialized)
+        {
+            // InitialResMgr has reported why; the hot-fix entry must not run on resources that are not there.
+            return;
+        }
+
         await ResMgr!.LoadAtlas();
         SceneObject? webApiTestObject = SceneObject.Find("WebApiTest");
         WebApiTest? webApiTest = webApiTestObject?.GetComponent<WebApiTest>();
