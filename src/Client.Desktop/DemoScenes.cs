@@ -1,3 +1,4 @@
+using Client.ui.framework;
 using Engine;
 
 namespace Client.Desktop;
@@ -18,6 +19,7 @@ public static class DemoScenes
     {
         var cameraObject = new SceneObject("Main Camera") { Tag = "MainCamera" };
         cameraObject.AddComponent<Camera>().BackgroundColor = new Color(0.12f, 0.14f, 0.2f);
+        UiRootFactory.Create();
         new SceneObject("GameMgr").AddComponent<GameMgr>();
         Log.Info($"Scene \"{scene.Name}\" built");
     }
