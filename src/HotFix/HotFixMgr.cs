@@ -1,5 +1,6 @@
 using System.Collections;
 using Engine;
+using Game;
 
 namespace HotFix_Project;
 
@@ -34,9 +35,47 @@ public static class HotFixMgr
         MarkFinished();
     }
 
-    /// <summary>Takes over the login scene after the update view hides.</summary>
-    public static void RunLoginLogic() =>
+    /// <summary>The text of the "tap to start" screen.</summary>
+    public const string TapToStartText = "点击开始游戏 Tap to start";
+
+    /// <summary>
+    /// Takes over the login scene after the update view hides: fills the server list from the fetched
+    /// servers, shows "tap to start", and on the tap reports the start-up complete and opens the first view
+    /// through the view root. Without login screens the first view opens at once.
+    /// </summary>
+    public static void RunLoginLogic()
+    {
         Log.Info("[HotFix] RunLoginLogic: the login scene is now driven by script code");
+        LoginController? login = LoginController.Instance;
+        if (!login.IsAlive() || !login!.LoginTabToStartView.IsAlive())
+        {
+            Log.Warning("[HotFix] RunLoginLogic: the scene has no login screens; the first view opens at once");
+            EnterGame();
+            return;
+        }
+
+        LoginServerListView? servers = login.LoginServerListView.IsAlive() ? login.LoginServerListView : null;
+        LoginTabToStartView tab = login.LoginTabToStartView!;
+        GameHelp.SetActiveWhenNeeded(tab.SceneObject, true);
+        if (tab.DesInfo.IsAlive())
+        {
+            tab.DesInfo!.Text = TapToStartText;
+        }
+
+        ShowCurrentServer(tab);
+        if (servers is not null)
+        {
+            WireServerList(servers, tab);
+        }
+
+        EventTriggerListener.Get(tab.SceneObject).onClick = _ =>
+        {
+            GameHelp.SetActiveWhenNeeded(tab.SceneObject, false);
+            GameHelp.SetActiveWhenNeeded(servers?.SceneObject, false);
+            EnterGame();
+        };
+        Log.Info("[HotFix] RunLoginLogic: waiting for the tap to start");
+    }
 
     /// <summary>Forgets the script state, then calls <paramref name="onCleared"/>.</summary>
     public static void ClearData(Action? onCleared)
@@ -58,6 +97,72 @@ public static class HotFixMgr
         MarkFinished();
         Log.Info("[HotFix] GameStart: start-up complete, calling the completion");
         loadFinished?.Invoke();
+    }
+
+    /// <summary>The server names of the fetched settings, in their order.</summary>
+    private static List<string> ServerNames() =>
+        NetworkConfig.GameServerSettings.Where(server => server is not null && !string.IsNullOrEmpty(server.Name)).Select(server => server.Name).ToList();
+
+    private static void ShowCurrentServer(LoginTabToStartView tab)
+    {
+        if (tab.DesSelectServer.IsAlive())
+        {
+            tab.DesSelectServer!.Text = NetworkConfig.HasGameServer ? NetworkConfig.GameServer.Name : string.Empty;
+        }
+    }
+
+    /// <summary>The server button opens the list; a row makes its server the one in use; the close button hides the list.</summary>
+    private static void WireServerList(LoginServerListView servers, LoginTabToStartView tab)
+    {
+        ServerListScrollerController? list = servers.ScrollerController.IsAlive() ? servers.ScrollerController : null;
+        if (list is not null)
+        {
+            list.OnUpdateData = (name, item) =>
+            {
+                if (item.DesName.IsAlive())
+                {
+                    item.DesName!.Text = name;
+                }
+
+                EventTriggerListener.Get(item.SceneObject).onClick = _ =>
+                {
+                    GameServerSetting? chosen = NetworkConfig.GameServerSettings.Find(server => server is not null && server.Name == name);
+                    if (chosen is not null)
+                    {
+                        NetworkConfig.RuntimeGameServer = new RuntimeGameServer(NetworkConfig.GameServerGroup, chosen);
+                        Log.Info("[HotFix] RunLoginLogic: server chosen: " + name);
+                    }
+
+                    ShowCurrentServer(tab);
+                    GameHelp.SetActiveWhenNeeded(servers.SceneObject, false);
+                };
+            };
+        }
+
+        if (tab.BtnSelectServer.IsAlive())
+        {
+            EventTriggerListener.Get(tab.BtnSelectServer!).onClick = _ =>
+            {
+                GameHelp.SetActiveWhenNeeded(servers.SceneObject, true);
+                list?.SetData(ServerNames());
+            };
+        }
+
+        if (servers.BtnClose.IsAlive())
+        {
+            EventTriggerListener.Get(servers.BtnClose!).onClick = _ => GameHelp.SetActiveWhenNeeded(servers.SceneObject, false);
+        }
+    }
+
+    /// <summary>Reports the start-up complete and opens the first view through the view root (made when the scene has none).</summary>
+    private static void EnterGame()
+    {
+        MarkFinished();
+        Log.Info("[HotFix] RunLoginLogic: start-up complete; the first view opens");
+        if (!AllViews.Instance.IsAlive())
+        {
+            Client.ui.framework.UiRootFactory.Create();
+        }
     }
 
     private static void MarkFinished()

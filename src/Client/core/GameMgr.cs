@@ -200,9 +200,13 @@ public sealed partial class GameMgr : Component
         {
             RunDebugLogic().Forget("The debug start");
         }
+        else if (LoginMgr.Instance.IsAlive())
+        {
+            LoginMgr.Instance!.Run();
+        }
         else
         {
-            LoginMgr.Instance.Run();
+            Log.Warning("[GameMgr] The formal start needs a LoginMgr in the login scene; there is none, so the road does not start.");
         }
     }
 

@@ -5,8 +5,8 @@ using Game;
 /// <summary>
 /// The script host: loads the hot-fix assembly into a fresh <see cref="ScriptDomain"/>, registers the glue
 /// that script code needs, runs the caller's completion action, and then asks the domain to open its
-/// remote-debug service. Two roads lead there: the enciphered asset "Gen/main" read through the resource
-/// manager (the shipped game), or the plain build on disk (developers).
+/// remote-debug service. Two roads lead there: the enciphered, signed asset "Gen/main" read through the
+/// resource manager (the shipped game), or the plain build on disk (developers).
 /// </summary>
 public sealed partial class ILMgr : Component
 {
@@ -42,11 +42,14 @@ public sealed partial class ILMgr : Component
     public void Init() => FinishLoadDll = false;
 
     /// <summary>Starts the bundle road without waiting for it; its failure is logged.</summary>
-    public void InitialFormAssetBundle(Action onFinished)
+    public void InitialFormAssetBundle(Action onFinished) => InitialFormAssetBundle(onFinished, null);
+
+    /// <summary>Starts the bundle road without waiting for it; its failure is logged and then handed to <paramref name="onFailed"/>.</summary>
+    public void InitialFormAssetBundle(Action onFinished, Action<Exception>? onFailed)
     {
         OnLoaded = onFinished;
         Log.Info("从AssetBundle中读取Hotfix");
-        LoadHotFixAssembly_AssetBundle().Forget(nameof(LoadHotFixAssembly_AssetBundle));
+        RunBundleRoad(onFailed).Forget(nameof(LoadHotFixAssembly_AssetBundle));
     }
 
     /// <summary>Runs the disk road now; its failure reaches the caller.</summary>
@@ -57,25 +60,32 @@ public sealed partial class ILMgr : Component
         LoadHotFixAssembly_StreamingAssets();
     }
 
-    /// <summary>The bundle road: the enciphered asset, deciphered under the build's hot-fix key.</summary>
+    /// <summary>
+    /// The bundle road: the enciphered asset, checked against its signature "Gen/main.sig" with the public
+    /// key of the client's settings, then deciphered under the build's hot-fix key. Nothing unchecked runs.
+    /// </summary>
     public async Task LoadHotFixAssembly_AssetBundle()
     {
         Log.Info("从AssetBundle中读取Hotfix");
         var domain = new ScriptDomain();
         appdomain = domain;
         string key = HotFixSetting.RequireKey();
+        string publicKey = HotFixSignature.RequirePublicKey();
         IScriptAssetSource source = AssetSource
             ?? throw new InvalidOperationException($"No resource manager is set as ILMgr.AssetSource, so \"{HotFixAssetName}\" cannot be loaded.");
 
         ICountedTextAsset asset = await source.LoadTextAsset(HotFixAssetName);
+        ICountedTextAsset? signature = null;
         try
         {
+            signature = await LoadSignature(source);
             if (IsDestroyed)
             {
                 Log.Warning($"[ILMgr] The script host was destroyed while \"{HotFixAssetName}\" was loading; the load stops.");
                 return;
             }
 
+            HotFixSignature.Verify(asset.Bytes, signature?.Bytes, publicKey);
             byte[] image = AESHelper.Decrypt(asset.Bytes, key);
             using var stream = new MemoryStream(image, writable: false);
             domain.LoadAssembly(stream);
@@ -84,6 +94,7 @@ public sealed partial class ILMgr : Component
         {
             // Given back on failure too, so a failed load leaves no asset pinned.
             asset.Release();
+            signature?.Release();
         }
 
         if (IsDestroyed)
@@ -95,6 +106,35 @@ public sealed partial class ILMgr : Component
         Log.Info("Load Hotfix Finished");
         InitializeIlRuntime(domain);
         OnHotFixLoaded();
+    }
+
+    /// <summary>The signature asset, or nothing when the resource manager has none (the check then refuses the load).</summary>
+    private static async Task<ICountedTextAsset?> LoadSignature(IScriptAssetSource source)
+    {
+        try
+        {
+            return await source.LoadTextAsset(HotFixSignature.SignatureAssetName);
+        }
+        catch (InvalidOperationException e)
+        {
+            Log.Error($"[ILMgr] \"{HotFixSignature.SignatureAssetName}\" did not load: {e.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>Runs the bundle road; a failure is reported and handed on instead of being lost.</summary>
+    private async Task RunBundleRoad(Action<Exception>? onFailed)
+    {
+        try
+        {
+            await LoadHotFixAssembly_AssetBundle();
+        }
+        catch (Exception e) when (onFailed is not null)
+        {
+            Log.Error($"{nameof(LoadHotFixAssembly_AssetBundle)} failed: {e.Message}");
+            Log.Exception(e);
+            onFailed(e);
+        }
     }
 
     /// <summary>The disk road: the plain build in the working folder, loaded without debug symbols.</summary>

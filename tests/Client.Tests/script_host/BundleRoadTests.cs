@@ -1,3 +1,4 @@
+using System.Security.Cryptography;
 using Client.script_host;
 using Game;
 
@@ -21,8 +22,8 @@ public class BundleRoadTests : ScriptHostTestBase
 
         AssertInOrder("从AssetBundle中读取Hotfix", "从AssetBundle中读取Hotfix", "Load Main5", "Load Hotfix Finished", "加载热更逻辑完毕");
         Assert.True(TimingLine("GameStart") > Array.IndexOf(Messages, "加载热更逻辑完毕"));
-        Assert.Equal(["Gen/main"], source.Requested);
-        Assert.Equal(1, source.Releases);
+        Assert.Equal(["Gen/main", "Gen/main.sig"], source.Requested);
+        Assert.Equal(2, source.Releases);
 
         // The script's start completes later, from a routine, and only then calls the completion.
         Assert.False(finished);
@@ -52,7 +53,7 @@ public class BundleRoadTests : ScriptHostTestBase
         host.InitialFormAssetBundle(() => completed = true);
 
         Assert.False(completed, why);
-        Assert.Equal(1, source.Releases);
+        Assert.Equal(2, source.Releases);
         Assert.DoesNotContain("Load Main5", Messages);
         Assert.Contains(Messages, m => m.StartsWith(nameof(ILMgr.LoadHotFixAssembly_AssetBundle) + " failed", StringComparison.Ordinal));
     }
@@ -99,8 +100,21 @@ public class BundleRoadTests : ScriptHostTestBase
         Assert.Equal(logsError, Logs.Entries.Any(e => e.Level == Engine.LogLevel.Error));
     }
 
-    private sealed class FakeAssetSource(byte[] bytes) : IScriptAssetSource
+    /// <summary>Serves the asset as "Gen/main" and its signature, made with a key whose public half it configures, as "Gen/main.sig".</summary>
+    private sealed class FakeAssetSource : IScriptAssetSource
     {
+        private readonly byte[] _bytes;
+        private readonly byte[] _signature;
+
+        public FakeAssetSource(byte[] bytes)
+        {
+            _bytes = bytes;
+            using var key = ECDsa.Create(ECCurve.NamedCurves.nistP256);
+            _signature = System.Text.Encoding.ASCII.GetBytes(Convert.ToBase64String(
+                key.SignData(bytes, HashAlgorithmName.SHA256, DSASignatureFormat.IeeeP1363FixedFieldConcatenation)));
+            HotFixSignature.PublicKey = Convert.ToBase64String(key.ExportSubjectPublicKeyInfo());
+        }
+
         public List<string> Requested { get; } = [];
 
         public int Releases { get; private set; }
@@ -108,7 +122,7 @@ public class BundleRoadTests : ScriptHostTestBase
         public Task<ICountedTextAsset> LoadTextAsset(string assetName)
         {
             Requested.Add(assetName);
-            return Task.FromResult<ICountedTextAsset>(new Asset(this, bytes));
+            return Task.FromResult<ICountedTextAsset>(new Asset(this, assetName == HotFixSignature.SignatureAssetName ? _signature : _bytes));
         }
 
         private sealed class Asset(FakeAssetSource owner, byte[] bytes) : ICountedTextAsset
