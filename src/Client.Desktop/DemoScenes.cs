@@ -11,16 +11,30 @@ public static class DemoScenes
 {
     public static void Register()
     {
-        SceneManager.Register("login", BuildStartScene);
+        SceneManager.Register("login", BuildLoginScene);
         SceneManager.Register("main", BuildStartScene);
+    }
+
+    // The login scene's view root is made by script code once its login is done.
+    private static void BuildLoginScene(Scene scene)
+    {
+        AddCamera();
+        LoginSceneBuilder.Build();
+        new SceneObject("GameMgr").AddComponent<GameMgr>();
+        Log.Info($"Scene \"{scene.Name}\" built");
     }
 
     private static void BuildStartScene(Scene scene)
     {
-        var cameraObject = new SceneObject("Main Camera") { Tag = "MainCamera" };
-        cameraObject.AddComponent<Camera>().BackgroundColor = new Color(0.12f, 0.14f, 0.2f);
+        AddCamera();
         UiRootFactory.Create();
         new SceneObject("GameMgr").AddComponent<GameMgr>();
         Log.Info($"Scene \"{scene.Name}\" built");
+    }
+
+    private static void AddCamera()
+    {
+        var cameraObject = new SceneObject("Main Camera") { Tag = "MainCamera" };
+        cameraObject.AddComponent<Camera>().BackgroundColor = new Color(0.12f, 0.14f, 0.2f);
     }
 }
