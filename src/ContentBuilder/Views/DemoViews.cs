@@ -1,0 +1,85 @@
+using System.Text.Json;
+using Engine;
+using Engine.UI;
+using HotFix_Project.GameViewMgr;
+
+namespace ContentBuilder.Views;
+
+/// <summary>
+/// The demo's view templates, captured from live trees so that they always match the shell's components.
+/// The build puts each into the "views" bundle and the asset index under the file name of its asset path,
+/// which is the name script code loads it by.
+/// </summary>
+public static class DemoViews
+{
+    /// <summary>The first view the sample hot-fix assembly opens ("FirstView").</summary>
+    public const string FirstViewName = FirstViewLayout.TemplateName;
+
+    public const string FirstViewAssetPath = FirstViewLayout.TemplateAssetPath;
+
+    public static IEnumerable<(string AssetPath, ObjectTemplate Template)> All() =>
+    [
+        (FirstViewAssetPath, Capture(FirstViewName, () => FirstViewLayout.Build(null).SceneObject)),
+    ];
+
+    /// <summary>Builds a tree, captures it and removes it again, so the builder's world keeps nothing.</summary>
+    private static ObjectTemplate Capture(string name, Func<SceneObject> build)
+    {
+        SceneObject root = build();
+        try
+        {
+            ObjectTemplate template = ObjectTemplate.FromObject(root);
+            if (template.Name != name)
+            {
+                throw new InvalidOperationException($"The view \"{name}\" was built with the root \"{template.Name}\"; the root must carry the view's name.");
+            }
+
+            CheckReferences(name, template.Root, template.Root.Name);
+            return template;
+        }
+        finally
+        {
+            EngineObject.DestroyImmediate(root);
+        }
+    }
+
+    /// <summary>
+    /// A graphic answers the shared default material when none was set, and capture writes that as an asset
+    /// by name, which no bundle holds: those fields are dropped so the instance takes the default again.
+    /// Any other reference to an object outside the tree would be lost on the way into the bundle, so it
+    /// stops the build.
+    /// </summary>
+    private static void CheckReferences(string view, TemplateNode node, string path)
+    {
+        foreach (TemplateComponent component in node.Components)
+        {
+            if (component.Fields.TryGetValue("Material", out JsonElement material) && NamesAsset(material, UIMaterials.Default.Name))
+            {
+                component.Fields.Remove("Material");
+            }
+
+            foreach ((string field, JsonElement value) in component.Fields)
+            {
+                if (HoldsExternal(value))
+                {
+                    throw new InvalidOperationException($"The view \"{view}\", node \"{path}\", component \"{component.TypeName}\", field \"{field}\" refers to an object outside the view; a view template may refer only to its own parts.");
+                }
+            }
+        }
+
+        foreach (TemplateNode child in node.Children)
+        {
+            CheckReferences(view, child, path + "/" + child.Name);
+        }
+    }
+
+    private static bool NamesAsset(JsonElement value, string name) =>
+        value.ValueKind == JsonValueKind.Object && value.TryGetProperty("asset", out JsonElement asset) && asset.ValueKind == JsonValueKind.String && asset.GetString() == name;
+
+    private static bool HoldsExternal(JsonElement value) => value.ValueKind switch
+    {
+        JsonValueKind.Object => value.TryGetProperty("external", out _) || value.EnumerateObject().Any(p => HoldsExternal(p.Value)),
+        JsonValueKind.Array => value.EnumerateArray().Any(HoldsExternal),
+        _ => false,
+    };
+}
