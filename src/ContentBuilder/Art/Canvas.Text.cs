@@ -83,6 +83,14 @@ public sealed partial class Canvas
     {
         foreach (GlyphQuad quad in layout.Quads)
         {
+            // Coverage is read in the glyph's own pixel grid, from its whole-pixel place in the atlas,
+            // so where the glyph was packed (and how far the atlas has grown) never shows in the result.
+            AtlasGlyph glyph = quad.Glyph;
+            if (glyph.IsEmpty || glyph.X + glyph.Width > atlas.Width || glyph.Y + glyph.Height > atlas.Height)
+            {
+                continue;
+            }
+
             float left = quad.BottomLeft.X + offset.X;
             float right = quad.TopRight.X + offset.X;
             float top = Height - quad.TopLeft.Y + offset.Y;
@@ -92,11 +100,6 @@ public sealed partial class Canvas
                 continue;
             }
 
-            // The glyph's pixel rectangle in the atlas (row 0 at the top).
-            float gx = quad.Uv.X * atlas.Width;
-            float gy = (1f - quad.Uv.YMax) * atlas.Height;
-            float gw = quad.Uv.Width * atlas.Width;
-            float gh = quad.Uv.Height * atlas.Height;
             Color color = tint ?? (Color)quad.Color;
             int x0 = Math.Max(0, (int)MathF.Floor(left));
             int x1 = Math.Min(Width, (int)MathF.Ceiling(right));
@@ -104,11 +107,11 @@ public sealed partial class Canvas
             int y1 = Math.Min(Height, (int)MathF.Ceiling(bottom));
             for (int y = y0; y < y1; y++)
             {
-                float sy = gy + (((y + 0.5f - top) / (bottom - top)) * gh);
+                float sy = ((y + 0.5f - top) / (bottom - top)) * glyph.Height;
                 for (int x = x0; x < x1; x++)
                 {
-                    float sx = gx + (((x + 0.5f - left) / (right - left)) * gw);
-                    float coverage = SampleAlpha(atlas, sx, sy, gx, gy, gw, gh);
+                    float sx = ((x + 0.5f - left) / (right - left)) * glyph.Width;
+                    float coverage = SampleAlpha(atlas, glyph, sx, sy);
                     if (coverage > 0f)
                     {
                         Blend(x, y, color, coverage);
@@ -118,28 +121,25 @@ public sealed partial class Canvas
         }
     }
 
-    /// <summary>Bilinear alpha at a point of the atlas, reading only inside the glyph's own rectangle.</summary>
-    private static float SampleAlpha(Texture atlas, float x, float y, float gx, float gy, float gw, float gh)
+    /// <summary>Bilinear alpha at a point of a glyph (its pixels, row 0 at the top), reading only the glyph's own pixels.</summary>
+    private static float SampleAlpha(Texture atlas, in AtlasGlyph glyph, float x, float y)
     {
-        int minX = (int)MathF.Round(gx);
-        int minY = (int)MathF.Round(gy);
-        int maxX = Math.Min(atlas.Width, (int)MathF.Round(gx + gw)) - 1;
-        int maxY = Math.Min(atlas.Height, (int)MathF.Round(gy + gh)) - 1;
-        if (maxX < minX || maxY < minY)
-        {
-            return 0f;
-        }
-
         float fx = x - 0.5f;
         float fy = y - 0.5f;
         int ix = (int)MathF.Floor(fx);
         int iy = (int)MathF.Floor(fy);
         float tx = fx - ix;
         float ty = fy - iy;
-        float a00 = Alpha(atlas, Math.Clamp(ix, minX, maxX), Math.Clamp(iy, minY, maxY));
-        float a10 = Alpha(atlas, Math.Clamp(ix + 1, minX, maxX), Math.Clamp(iy, minY, maxY));
-        float a01 = Alpha(atlas, Math.Clamp(ix, minX, maxX), Math.Clamp(iy + 1, minY, maxY));
-        float a11 = Alpha(atlas, Math.Clamp(ix + 1, minX, maxX), Math.Clamp(iy + 1, minY, maxY));
+        int maxX = glyph.Width - 1;
+        int maxY = glyph.Height - 1;
+        int left = glyph.X + Math.Clamp(ix, 0, maxX);
+        int right = glyph.X + Math.Clamp(ix + 1, 0, maxX);
+        int upper = glyph.Y + Math.Clamp(iy, 0, maxY);
+        int lower = glyph.Y + Math.Clamp(iy + 1, 0, maxY);
+        float a00 = Alpha(atlas, left, upper);
+        float a10 = Alpha(atlas, right, upper);
+        float a01 = Alpha(atlas, left, lower);
+        float a11 = Alpha(atlas, right, lower);
         float top = a00 + ((a10 - a00) * tx);
         float bottom = a01 + ((a11 - a01) * tx);
         return top + ((bottom - top) * ty);

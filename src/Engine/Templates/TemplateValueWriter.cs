@@ -163,30 +163,32 @@ internal sealed class TemplateValueWriter
         throw new TemplateValueException(path, $"a {type.Name} cannot be stored in a template.");
     }
 
-    // Vectors and colours stay on one line in indented files: "[0.5, 1]".
     private static void Floats(Utf8JsonWriter writer, params ReadOnlySpan<float> values)
     {
-        var text = new System.Text.StringBuilder("[");
+        var items = new string[values.Length];
         for (int i = 0; i < values.Length; i++)
         {
             float v = values[i];
-            text.Append(i == 0 ? string.Empty : ", ").Append(float.IsFinite(v) ? v.ToString(CultureInfo.InvariantCulture)
-                : float.IsNaN(v) ? "\"NaN\"" : v > 0 ? "\"Infinity\"" : "\"-Infinity\"");
+            items[i] = float.IsFinite(v) ? v.ToString(CultureInfo.InvariantCulture) : $"\"{NonFiniteName(v)}\"";
         }
 
-        writer.WriteRawValue(text.Append(']').ToString(), skipInputValidation: true);
+        WriteOneLineArray(writer, items);
     }
 
     private static void Ints(Utf8JsonWriter writer, params ReadOnlySpan<int> values)
     {
-        var text = new System.Text.StringBuilder("[");
+        var items = new string[values.Length];
         for (int i = 0; i < values.Length; i++)
         {
-            text.Append(i == 0 ? string.Empty : ", ").Append(values[i].ToString(CultureInfo.InvariantCulture));
+            items[i] = values[i].ToString(CultureInfo.InvariantCulture);
         }
 
-        writer.WriteRawValue(text.Append(']').ToString(), skipInputValidation: true);
+        WriteOneLineArray(writer, items);
     }
+
+    // Vectors and colours stay on one line in indented files: "[0.5, 1]".
+    private static void WriteOneLineArray(Utf8JsonWriter writer, IEnumerable<string> items) =>
+        writer.WriteRawValue("[" + string.Join(", ", items) + "]", skipInputValidation: true);
 
     /// <summary>Copies a stored JSON value, keeping short arrays of numbers on one line.</summary>
     public static void WriteElement(Utf8JsonWriter writer, JsonElement element)
@@ -205,7 +207,7 @@ internal sealed class TemplateValueWriter
                 return;
             case JsonValueKind.Array when element.GetArrayLength() is > 0 and <= 4
                 && element.EnumerateArray().All(e => e.ValueKind == JsonValueKind.Number):
-                writer.WriteRawValue("[" + string.Join(", ", element.EnumerateArray().Select(e => e.GetRawText())) + "]", skipInputValidation: true);
+                WriteOneLineArray(writer, element.EnumerateArray().Select(e => e.GetRawText()));
                 return;
             case JsonValueKind.Array:
                 writer.WriteStartArray();
@@ -222,6 +224,7 @@ internal sealed class TemplateValueWriter
         }
     }
 
+    // A float keeps its own shortest digits ("0.1", not the double's "0.10000000149011612").
     private static void WriteFloat(Utf8JsonWriter writer, float value)
     {
         if (float.IsFinite(value))
@@ -230,7 +233,7 @@ internal sealed class TemplateValueWriter
         }
         else
         {
-            writer.WriteStringValue(float.IsNaN(value) ? "NaN" : value > 0 ? "Infinity" : "-Infinity");
+            writer.WriteStringValue(NonFiniteName(value));
         }
     }
 
@@ -242,7 +245,10 @@ internal sealed class TemplateValueWriter
         }
         else
         {
-            writer.WriteStringValue(double.IsNaN(value) ? "NaN" : value > 0 ? "Infinity" : "-Infinity");
+            writer.WriteStringValue(NonFiniteName(value));
         }
     }
+
+    /// <summary>How a value JSON numbers cannot hold is spelled, as <see cref="TemplateValueReader"/> reads it.</summary>
+    private static string NonFiniteName(double value) => double.IsNaN(value) ? "NaN" : value > 0 ? "Infinity" : "-Infinity";
 }

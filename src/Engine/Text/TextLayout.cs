@@ -154,7 +154,8 @@ public static class TextLayout
         for (int q = 0; q < result.QuadList.Count; q++)
         {
             GlyphQuad quad = result.QuadList[q];
-            quad.Uv = atlas.GetUv(PendingGlyphs[q]);
+            quad.Glyph = PendingGlyphs[q];
+            quad.Uv = atlas.GetUv(quad.Glyph);
             result.QuadList[q] = quad;
         }
 

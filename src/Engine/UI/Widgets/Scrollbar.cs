@@ -98,11 +98,7 @@ public class Scrollbar : Selectable, IBeginDragHandler, IDragHandler, IInitializ
         }
 
         _dragging = true;
-        _offset = Vector2.Zero;
-        if (UIGeometry.ScreenPointToLocalPointInRectangle(_handleRect, eventData.Position, out Vector2 inHandle) && _handleRect.Rect.Contains(inHandle))
-        {
-            _offset = inHandle - _handleRect.Rect.Center;
-        }
+        DragTrack.TryGrabHandle(_handleRect, eventData.Position, out _offset);
     }
 
     public virtual void OnDrag(PointerEventData eventData)
@@ -128,7 +124,7 @@ public class Scrollbar : Selectable, IBeginDragHandler, IDragHandler, IInitializ
             return;
         }
 
-        if (UIGeometry.ScreenPointToLocalPointInRectangle(_handleRect, eventData.Position, out Vector2 inHandle) && _handleRect.Rect.Contains(inHandle))
+        if (DragTrack.TryGrabHandle(_handleRect, eventData.Position, out _))
         {
             return;
         }
@@ -168,11 +164,11 @@ public class Scrollbar : Selectable, IBeginDragHandler, IDragHandler, IInitializ
 
     private RectTransform? Container => _handleRect?.Parent as RectTransform;
 
-    private int Axis => _direction is SliderDirection.LeftToRight or SliderDirection.RightToLeft ? 0 : 1;
+    private int Axis => DragTrack.Axis(_direction);
 
-    private bool Reversed => _direction is SliderDirection.RightToLeft or SliderDirection.TopToBottom;
+    private bool Reversed => DragTrack.IsReversed(_direction);
 
-    private bool MayDrag(PointerEventData eventData) => IsActive() && IsInteractable() && eventData.Button == PointerButton.Left;
+    private bool MayDrag(PointerEventData eventData) => DragTrack.MayDrag(this, eventData);
 
     private RectF HandleRectIn(RectTransform container)
     {
@@ -184,25 +180,10 @@ public class Scrollbar : Selectable, IBeginDragHandler, IDragHandler, IInitializ
 
     private void UpdateDrag(Vector2 screenPoint)
     {
-        if (Container is not { } container || !UIGeometry.ScreenPointToLocalPointInRectangle(container, screenPoint, out Vector2 local))
+        if (Container is { } container && DragTrack.TryGetFraction(container, screenPoint, _offset, _direction, _size, out float fraction))
         {
-            return;
+            Value = fraction;
         }
-
-        RectF rect = container.Rect;
-        float length = Axis == 0 ? rect.Width : rect.Height;
-        float remaining = length * (1 - _size);
-        if (remaining <= 0)
-        {
-            return;
-        }
-
-        // The handle's lower edge, from the track's lower edge.
-        Vector2 centre = local - _offset - rect.Min;
-        float handleLength = length * _size;
-        float corner = (Axis == 0 ? centre.X : centre.Y) - (handleLength * 0.5f);
-        float fraction = MathUtil.Clamp01(corner / remaining);
-        Value = Reversed ? 1 - fraction : fraction;
     }
 
     private void Set(float value, bool sendCallback)
@@ -230,20 +211,6 @@ public class Scrollbar : Selectable, IBeginDragHandler, IDragHandler, IInitializ
             start = 1 - start - _size;
         }
 
-        Vector2 min = Vector2.Zero;
-        Vector2 max = Vector2.One;
-        if (Axis == 0)
-        {
-            min.X = start;
-            max.X = start + _size;
-        }
-        else
-        {
-            min.Y = start;
-            max.Y = start + _size;
-        }
-
-        _handleRect.AnchorMin = min;
-        _handleRect.AnchorMax = max;
+        DragTrack.SetAnchorsAlong(_handleRect, Axis, start, start + _size);
     }
 }

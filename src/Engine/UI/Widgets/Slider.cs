@@ -108,13 +108,8 @@ public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
         }
 
         base.OnPointerDown(eventData);
-        _offset = Vector2.Zero;
-        if (_handleRect is not null && UIGeometry.ScreenPointToLocalPointInRectangle(_handleRect, eventData.Position, out Vector2 inHandle) && _handleRect.Rect.Contains(inHandle))
-        {
-            // Pressing the handle keeps it under the pointer instead of jumping its centre there.
-            _offset = inHandle - _handleRect.Rect.Center;
-        }
-        else
+        // Pressing the handle keeps it under the pointer instead of jumping its centre there.
+        if (!DragTrack.TryGrabHandle(_handleRect, eventData.Position, out _offset))
         {
             UpdateDrag(eventData);
         }
@@ -144,30 +139,19 @@ public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
 
     protected override void OnRectTransformDimensionsChange() => UpdateVisuals();
 
-    private bool MayDrag(PointerEventData eventData) => IsActive() && IsInteractable() && eventData.Button == PointerButton.Left;
+    private bool MayDrag(PointerEventData eventData) => DragTrack.MayDrag(this, eventData);
 
-    private int Axis => _direction is SliderDirection.LeftToRight or SliderDirection.RightToLeft ? 0 : 1;
+    private int Axis => DragTrack.Axis(_direction);
 
-    private bool Reversed => _direction is SliderDirection.RightToLeft or SliderDirection.TopToBottom;
+    private bool Reversed => DragTrack.IsReversed(_direction);
 
     private void UpdateDrag(PointerEventData eventData)
     {
         RectTransform? clickRect = (_handleRect?.Parent as RectTransform) ?? (_fillRect?.Parent as RectTransform) ?? SceneObject.RectTransform;
-        if (clickRect is null || !UIGeometry.ScreenPointToLocalPointInRectangle(clickRect, eventData.Position, out Vector2 local))
+        if (clickRect is not null && DragTrack.TryGetFraction(clickRect, eventData.Position, _offset, _direction, 0f, out float fraction))
         {
-            return;
+            NormalizedValue = fraction;
         }
-
-        RectF rect = clickRect.Rect;
-        float length = Axis == 0 ? rect.Width : rect.Height;
-        if (length <= 0)
-        {
-            return;
-        }
-
-        Vector2 cursor = local - _offset - rect.Min;
-        float fraction = MathUtil.Clamp01((Axis == 0 ? cursor.X : cursor.Y) / length);
-        NormalizedValue = Reversed ? 1 - fraction : fraction;
     }
 
     private float ClampValue(float value)
@@ -200,42 +184,21 @@ public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
         int axis = Axis;
         if (_fillRect is not null)
         {
-            Vector2 min = Vector2.Zero;
-            Vector2 max = Vector2.One;
+            // The fill runs from the start of the track, wherever that is, to the value.
             if (Reversed)
             {
-                SetAxis(ref min, axis, 1 - fraction);
+                DragTrack.SetAnchorsAlong(_fillRect, axis, 1 - fraction, 1);
             }
             else
             {
-                SetAxis(ref max, axis, fraction);
+                DragTrack.SetAnchorsAlong(_fillRect, axis, 0, fraction);
             }
-
-            _fillRect.AnchorMin = min;
-            _fillRect.AnchorMax = max;
         }
 
         if (_handleRect is not null)
         {
-            Vector2 min = Vector2.Zero;
-            Vector2 max = Vector2.One;
             float at = Reversed ? 1 - fraction : fraction;
-            SetAxis(ref min, axis, at);
-            SetAxis(ref max, axis, at);
-            _handleRect.AnchorMin = min;
-            _handleRect.AnchorMax = max;
-        }
-    }
-
-    private static void SetAxis(ref Vector2 v, int axis, float value)
-    {
-        if (axis == 0)
-        {
-            v.X = value;
-        }
-        else
-        {
-            v.Y = value;
+            DragTrack.SetAnchorsAlong(_handleRect, axis, at, at);
         }
     }
 }

@@ -97,4 +97,33 @@ public sealed class SliderTests : IDisposable
         Assert.Equal(0.375f, handle.RectTransform.AnchorMin.Y, 4);
         Assert.Equal(0.625f, handle.RectTransform.AnchorMax.Y, 4);
     }
+
+    [Theory]
+    [InlineData(SliderDirection.BottomToTop, 160, 170, 270, 450)]
+    [InlineData(SliderDirection.TopToBottom, 440, 430, 330, 150)]
+    public void TestScrollbarDragKeepsTheGrabbedPointAndTrackPressPages(SliderDirection direction, float pressY, float grabY, float dragY, float trackY)
+    {
+        // 400 tall, from y 100 to 500; the handle covers a quarter and starts where the value does.
+        Scrollbar bar = _scene.AddGraphic<Image>("bar", new Vector2(375, 300), new Vector2(20, 400)).AddComponent<Scrollbar>();
+        var handle = new SceneObject("handle", withRectTransform: true);
+        handle.Transform.SetParent(bar.Transform, worldPositionStays: false);
+        handle.RectTransform!.Stretch();
+        bar.HandleRect = handle.RectTransform;
+        bar.Direction = direction;
+        bar.Size = 0.25f;
+
+        // The drag begins on the handle, 20 off its centre; 100 further the handle has moved 100 of the 300 it can travel.
+        _scene.MoveMouse(375, pressY);
+        _scene.Press();
+        _scene.MoveMouse(375, grabY);
+        Assert.Equal(0f, bar.Value, 4);
+        _scene.MoveMouse(375, dragY);
+        Assert.Equal(1f / 3, bar.Value, 3);
+        _scene.Release();
+
+        // A press on the track beyond the handle moves one page (the handle's size) towards it.
+        _scene.MoveMouse(375, trackY);
+        _scene.Press();
+        Assert.Equal((1f / 3) + 0.25f, bar.Value, 3);
+    }
 }
