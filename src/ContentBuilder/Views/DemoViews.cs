@@ -44,20 +44,14 @@ public static class DemoViews
     }
 
     /// <summary>
-    /// A graphic answers the shared default material when none was set, and capture writes that as an asset
-    /// by name, which no bundle holds: those fields are dropped so the instance takes the default again.
-    /// Any other reference to an object outside the tree would be lost on the way into the bundle, so it
-    /// stops the build.
+    /// A reference to an object outside the tree would be lost on the way into the bundle, so it stops
+    /// the build. (Capture already leaves the engine's shared defaults, such as a graphic's default
+    /// material, out of the template.)
     /// </summary>
     private static void CheckReferences(string view, TemplateNode node, string path)
     {
         foreach (TemplateComponent component in node.Components)
         {
-            if (component.Fields.TryGetValue("Material", out JsonElement material) && NamesAsset(material, UIMaterials.Default.Name))
-            {
-                component.Fields.Remove("Material");
-            }
-
             foreach ((string field, JsonElement value) in component.Fields)
             {
                 if (HoldsExternal(value))
@@ -72,9 +66,6 @@ public static class DemoViews
             CheckReferences(view, child, path + "/" + child.Name);
         }
     }
-
-    private static bool NamesAsset(JsonElement value, string name) =>
-        value.ValueKind == JsonValueKind.Object && value.TryGetProperty("asset", out JsonElement asset) && asset.ValueKind == JsonValueKind.String && asset.GetString() == name;
 
     private static bool HoldsExternal(JsonElement value) => value.ValueKind switch
     {

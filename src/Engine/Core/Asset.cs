@@ -3,6 +3,9 @@ namespace Engine;
 /// <summary>Base of loadable resources (textures, sprites, texts, templates, clips). Destroying one frees it.</summary>
 public abstract class Asset : EngineObject
 {
+    /// <summary>True for the engine's own shared defaults (e.g. the UI's default material), which templates never store.</summary>
+    public bool IsEngineDefault { get; internal set; }
+
     internal override void DestroyNow()
     {
         IsDestroyed = true;

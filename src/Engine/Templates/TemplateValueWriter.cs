@@ -49,6 +49,13 @@ internal sealed class TemplateValueWriter
                 throw new TemplateValueException(memberPath, $"reading it failed: {e.InnerException?.Message ?? e.Message}", e);
             }
 
+            // A member showing an engine default (a graphic's default material) is left to the default
+            // on instantiation too; writing it would name an asset no bundle holds.
+            if (value is Asset { IsEngineDefault: true })
+            {
+                continue;
+            }
+
             writer.WritePropertyName(member.Name);
             Write(writer, value, member.Type, memberPath, depth);
         }

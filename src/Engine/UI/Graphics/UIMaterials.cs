@@ -21,7 +21,7 @@ public static class UIMaterials
     private static Material? _default;
 
     /// <summary>The material shared by graphics that set none.</summary>
-    public static Material Default => _default is { IsDestroyed: false } ? _default : _default = new Material(DefaultShader) { Name = "UI Default" };
+    public static Material Default => _default is { IsDestroyed: false } ? _default : _default = new Material(DefaultShader) { Name = "UI Default", IsEngineDefault = true };
 
     /// <summary>A new grey material; <paramref name="amount"/> is the "_Gray" value.</summary>
     public static Material CreateGrey(float amount = 1f)
