@@ -112,9 +112,9 @@ public class BundleColdLoad
         return loaded;
     }
 
-    private void Step()
-    {
-        AssetLoadQueue.WhenIdle().GetAwaiter().GetResult();
-        _host.RunFrame();
-    }
+    /// <summary>
+    /// One frame, run back to back as an unpaced game loop does: the workers read and decode while frames
+    /// go on, and each frame picks up whatever they have finished.
+    /// </summary>
+    private void Step() => _host.RunFrame();
 }

@@ -292,15 +292,21 @@ public sealed partial class AssetBundle
             throw new InvalidDataException("it names no archive entry");
         }
 
-        lock (_gate)
+        if (_contents is null)
         {
-            System.IO.Compression.ZipArchiveEntry zipEntry = contents.Archive.GetEntry(entry.file)
-                ?? throw new InvalidDataException($"the archive entry \"{entry.file}\" is missing");
-            using Stream stream = zipEntry.Open();
-            var buffer = new MemoryStream(zipEntry.Length > 0 && zipEntry.Length < int.MaxValue ? (int)zipEntry.Length : 0);
-            stream.CopyTo(buffer);
-            return buffer.ToArray();
+            throw new ObjectDisposedException(Path, "the bundle was unloaded");
         }
+
+        if (contents.Map is { } map)
+        {
+            return map.Read(entry.file) ?? throw new InvalidDataException($"the archive entry \"{entry.file}\" is missing");
+        }
+
+        // Each read gets its own view of the archive's bytes, so workers read entries in parallel.
+        using var archive = new System.IO.Compression.ZipArchive(new MemoryStream(contents.Data, writable: false), System.IO.Compression.ZipArchiveMode.Read);
+        System.IO.Compression.ZipArchiveEntry zipEntry = archive.GetEntry(entry.file)
+            ?? throw new InvalidDataException($"the archive entry \"{entry.file}\" is missing");
+        return ReadWhole(zipEntry);
     }
 
     private static Sprite MakeSprite(Texture texture, string name, float[]? rect, float[]? pivot, float[]? border, float pixelsPerUnit)

@@ -15,7 +15,6 @@ public sealed partial class AssetBundle : Asset
 {
     private static readonly List<AssetBundle> OpenBundles = [];
 
-    private readonly object _gate = new();
     private readonly Dictionary<(string Name, Type Type), EngineObject> _loaded = [];
     private readonly List<EngineObject> _made = [];
     private readonly System.Collections.Concurrent.ConcurrentDictionary<string, Texture> _textures = new(StringComparer.Ordinal);
@@ -115,21 +114,20 @@ public sealed partial class AssetBundle : Asset
         var request = new AssetBundleRequest(name, type);
         if (_contents is not { } contents || Find(contents, name) is not { } entry)
         {
-            MainThread.Post(() => request.Finish(null));
+            request.Ready(Nothing);
             return request;
         }
 
         if (TryCached(entry, type, out EngineObject? cached))
         {
-            MainThread.Post(() => request.Finish(cached));
+            request.Ready(() => cached);
             return request;
         }
 
         AssetLoadQueue.Run(() =>
         {
             Func<EngineObject?> make = Prepare(contents, entry, type);
-            request.Report(0.9f);
-            MainThread.Post(() => request.Finish(IsOpen ? SafeMake(make, entry) : null));
+            request.Ready(() => IsOpen ? SafeMake(make, entry) : null);
         });
         return request;
     }
@@ -148,10 +146,7 @@ public sealed partial class AssetBundle : Asset
 
         _contents = null;
         OpenBundles.Remove(this);
-        lock (_gate)
-        {
-            contents.Archive.Dispose();
-        }
+        contents.Archive?.Dispose();
 
         if (unloadAllLoadedObjects)
         {
@@ -198,16 +193,21 @@ public sealed partial class AssetBundle : Asset
         ZipArchive? archive = null;
         try
         {
-            archive = new ZipArchive(new MemoryStream(data, writable: false), ZipArchiveMode.Read);
-            ZipArchiveEntry indexEntry = archive.GetEntry(BundleIndex.EntryName)
-                ?? throw new InvalidDataException($"it has no \"{BundleIndex.EntryName}\"");
-            string json;
-            using (var reader = new StreamReader(indexEntry.Open()))
+            // Most bundles are described by the entry map; anything it does not describe opens as a zip archive.
+            ZipEntryMap? map = ZipEntryMap.TryRead(data);
+            byte[]? indexBytes;
+            if (map is not null)
             {
-                json = reader.ReadToEnd();
+                indexBytes = map.Read(BundleIndex.EntryName);
+            }
+            else
+            {
+                archive = new ZipArchive(new MemoryStream(data, writable: false), ZipArchiveMode.Read);
+                indexBytes = archive.GetEntry(BundleIndex.EntryName) is { } indexEntry ? ReadWhole(indexEntry) : null;
             }
 
-            BundleIndex index = JsonMapper.ToObject<BundleIndex>(json) ?? throw new InvalidDataException("its index is null");
+            BundleIndex index = ReadIndex(indexBytes ?? throw new InvalidDataException($"it has no \"{BundleIndex.EntryName}\""))
+                ?? throw new InvalidDataException("its index is null");
             if (index.format != BundleIndex.CurrentFormat)
             {
                 throw new InvalidDataException($"its format {index.format} is not {BundleIndex.CurrentFormat}");
@@ -223,14 +223,14 @@ public sealed partial class AssetBundle : Asset
                 }
 
                 folded.TryAdd(obj.name, obj);
-                if (obj.file is not null && archive.GetEntry(obj.file) is null)
+                if (obj.file is not null && !(map?.Contains(obj.file) ?? archive!.GetEntry(obj.file) is not null))
                 {
                     throw new InvalidDataException($"the object \"{obj.name}\" names the missing entry \"{obj.file}\"");
                 }
             }
 
             index.dependencies ??= [];
-            return new Contents(path, archive, index, objects, folded);
+            return new Contents(path, data, map, archive, index, objects, folded);
         }
         catch (Exception e) when (e is InvalidDataException or JsonException or IOException)
         {
@@ -238,6 +238,63 @@ public sealed partial class AssetBundle : Asset
             error = $"The asset bundle \"{path}\" is not a readable bundle: {e.Message}";
             return null;
         }
+    }
+
+    /// <summary>The index from its UTF-8 bytes, read by the shared JSON rules without first making a string of them.</summary>
+    private static BundleIndex? ReadIndex(byte[] utf8)
+    {
+        ReadOnlySpan<byte> json = utf8;
+        if (json.StartsWith("\uFEFF"u8))
+        {
+            json = json[3..];
+        }
+
+        if (json.Trim(" \t\r\n"u8).IsEmpty)
+        {
+            throw new JsonException($"Cannot read {nameof(BundleIndex)} from JSON: the text is empty.");
+        }
+
+        try
+        {
+            return JsonSerializer.Deserialize<BundleIndex>(json, JsonMapper.Options);
+        }
+        catch (JsonException e)
+        {
+            throw new JsonException($"Cannot read {nameof(BundleIndex)} from JSON: {e.Message}", e.Path, e.LineNumber, e.BytePositionInLine, e);
+        }
+    }
+
+    /// <summary>Inflates one archive entry, straight into a buffer of the size its header gives when that is right.</summary>
+    internal static byte[] ReadWhole(ZipArchiveEntry entry)
+    {
+        using Stream stream = entry.Open();
+        long length = entry.Length;
+        if (length <= 0 || length >= Array.MaxLength)
+        {
+            var any = new MemoryStream();
+            stream.CopyTo(any);
+            return any.ToArray();
+        }
+
+        var bytes = new byte[length];
+        int total = stream.ReadAtLeast(bytes, bytes.Length, throwOnEndOfStream: false);
+        if (total < bytes.Length)
+        {
+            return bytes[..total];
+        }
+
+        int next = stream.ReadByte();
+        if (next < 0)
+        {
+            return bytes;
+        }
+
+        // More bytes than the header says: keep all of them.
+        var longer = new MemoryStream(bytes.Length * 2);
+        longer.Write(bytes);
+        longer.WriteByte((byte)next);
+        stream.CopyTo(longer);
+        return longer.ToArray();
     }
 
     private static BundleObject? Find(Contents contents, string name)
@@ -250,10 +307,17 @@ public sealed partial class AssetBundle : Asset
         return null;
     }
 
-    /// <summary>What an archive holds once read: safe to make off the main thread.</summary>
+    /// <summary>
+    /// What an archive holds once read: safe to make off the main thread. Entries are read from
+    /// <see cref="Data"/> through <see cref="Map"/>, or, for an archive the map does not describe, each
+    /// read through a zip archive view of its own (<see cref="Archive"/> is then the one that was checked).
+    /// Either way workers read entries in parallel.
+    /// </summary>
     internal sealed record Contents(
         string Path,
-        ZipArchive Archive,
+        byte[] Data,
+        ZipEntryMap? Map,
+        ZipArchive? Archive,
         BundleIndex Index,
         Dictionary<string, BundleObject> Objects,
         Dictionary<string, BundleObject> FoldedObjects);

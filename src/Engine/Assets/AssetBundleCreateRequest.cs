@@ -4,6 +4,10 @@ namespace Engine;
 public sealed class AssetBundleCreateRequest : AsyncRequest
 {
     private bool _abandoned;
+    private int _startFrame;
+    private AssetBundle.Contents? _contents;
+    private string? _readError;
+    private volatile bool _read;
 
     internal AssetBundleCreateRequest(string path)
     {
@@ -31,21 +35,45 @@ public sealed class AssetBundleCreateRequest : AsyncRequest
         }
     }
 
+    /// <summary>
+    /// Main thread: completes the request now when its worker has finished reading, instead of waiting for
+    /// the main-thread queue to be pumped; answers <see cref="AsyncRequest.IsDone"/>. A request never
+    /// completes in the frame that started it, so callers that step frame by frame see the same frames
+    /// whether or not they poll. Completion handlers run inside this call.
+    /// </summary>
+    public bool TryComplete()
+    {
+        if (!IsDone && _read && Time.FrameCount != _startFrame)
+        {
+            Finish();
+        }
+
+        return IsDone;
+    }
+
     internal void Start()
     {
+        _startFrame = Time.FrameCount;
         AssetLoadQueue.Run(() =>
         {
             Progress = 0.1f;
-            AssetBundle.Contents? contents = AssetBundle.ReadFile(Path, out string? error);
+            _contents = AssetBundle.ReadFile(Path, out _readError);
             Progress = 0.9f;
-            MainThread.Post(() => Finish(contents, error));
+            _read = true;
+            MainThread.Post(Finish);
         });
     }
 
-    private void Finish(AssetBundle.Contents? contents, string? error)
+    private void Finish()
     {
-        if (contents is not null)
+        if (IsDone)
         {
+            return;
+        }
+
+        if (_contents is { } contents)
+        {
+            _contents = null;
             AssetBundle bundle = AssetBundle.Open(contents);
             if (_abandoned)
             {
@@ -58,8 +86,8 @@ public sealed class AssetBundleCreateRequest : AsyncRequest
         }
         else
         {
-            Error = error;
-            Log.Error(error ?? $"The asset bundle \"{Path}\" could not be opened.");
+            Error = _readError;
+            Log.Error(_readError ?? $"The asset bundle \"{Path}\" could not be opened.");
         }
 
         Complete();

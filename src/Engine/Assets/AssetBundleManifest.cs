@@ -13,6 +13,7 @@ public sealed class AssetBundleManifest : Asset
 
     private readonly Dictionary<string, BundleManifestEntry> _entries = new(StringComparer.Ordinal);
     private readonly List<string> _order = [];
+    private readonly string[] _variantBundles;
 
     public AssetBundleManifest(BundleManifestData data)
     {
@@ -32,7 +33,12 @@ public sealed class AssetBundleManifest : Asset
 
             _entries[entry.name] = entry;
         }
+
+        _variantBundles = [.. _order.Where(n => _entries[n].variant.Length > 0)];
     }
+
+    /// <summary>The names <see cref="GetAllAssetBundlesWithVariant"/> answers, without a copy (the manifest never changes).</summary>
+    public IReadOnlyList<string> VariantBundles => _variantBundles;
 
     /// <summary>Reads the stored JSON form; throws <see cref="JsonException"/> when it is malformed.</summary>
     public static AssetBundleManifest Parse(string json) =>
@@ -41,8 +47,7 @@ public sealed class AssetBundleManifest : Asset
     public string[] GetAllAssetBundles() => [.. _order];
 
     /// <summary>Names of the bundles that carry a variant (base + "." + variant), in manifest order.</summary>
-    public string[] GetAllAssetBundlesWithVariant() =>
-        [.. _order.Where(n => _entries[n].variant.Length > 0)];
+    public string[] GetAllAssetBundlesWithVariant() => [.. _variantBundles];
 
     /// <summary>Every bundle <paramref name="bundleName"/> needs, direct or not; empty for an unknown bundle.</summary>
     public string[] GetAllDependencies(string bundleName) =>

@@ -166,6 +166,58 @@ public sealed class BundleReadWriteTests : IDisposable
         Assert.Empty(AssetBundle.GetAllLoadedAssetBundles());
     }
 
+    [Fact]
+    public void TestPollingNeverCompletesInTheFrameThatStarted()
+    {
+        AssetBundleCreateRequest open = AssetBundle.LoadFromFileAsync(_folder.File("common"));
+        WaitForWorkers();
+        Assert.False(open.TryComplete());
+        _host.RunFrame();
+        Assert.True(open.TryComplete());
+
+        AssetBundleRequest load = open.assetBundle!.LoadAssetAsync("badge", typeof(Sprite));
+        WaitForWorkers();
+        Assert.False(load.TryComplete());
+        _host.RunFrame();
+        Assert.True(load.TryComplete());
+        Assert.IsType<Sprite>(load.asset);
+    }
+
+    public static TheoryData<string, int> DamagedEntries => new()
+    {
+        // Bytes after the entry's local header: the payload no longer inflates.
+        { "damaged payload", 30 + "objects/0".Length },
+        // The local header's signature: the archive is then read through the zip library.
+        { "damaged entry header", 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedEntries))]
+    public void TestADamagedEntryFailsOnlyItsObject(string why, int offsetFromHeader)
+    {
+        string path = _folder.File("damaged");
+        WriteZip(
+            path,
+            (BundleIndex.EntryName, """{ "objects": [ { "name": "a", "type": "text", "file": "objects/0" }, { "name": "b", "type": "text", "file": "objects/1" } ] }"""),
+            ("objects/0", new string('a', 4000)),
+            ("objects/1", "second"));
+        byte[] bytes = File.ReadAllBytes(path);
+        int header = IndexOfLocalHeader(bytes, "objects/0");
+        bytes.AsSpan(header + offsetFromHeader, 4).Fill(0xFF);
+        File.WriteAllBytes(path, bytes);
+
+        AssetBundle bundle = AssetBundle.LoadFromFile(path)!;
+        Assert.NotNull(bundle);
+        Assert.Null(bundle.LoadAsset<TextAsset>("a"));
+        Assert.Contains(_log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("\"a\"", StringComparison.Ordinal));
+        Assert.Equal("second", bundle.LoadAsset<TextAsset>("b")!.Text);
+
+        AssetBundleRequest load = bundle.LoadAssetAsync("a", typeof(TextAsset));
+        Step();
+        Assert.True(load.IsDone, why);
+        Assert.Null(load.asset);
+    }
+
     public static TheoryData<string, Action<string>> BrokenFiles => new()
     {
         { "missing file", _ => { } },
@@ -195,8 +247,24 @@ public sealed class BundleReadWriteTests : IDisposable
 
     private void Step()
     {
-        AssetLoadQueue.WhenIdle().Wait();
+        WaitForWorkers();
         _host.RunFrame();
+    }
+
+    private static void WaitForWorkers() => AssetLoadQueue.WhenIdle().Wait();
+
+    private static int IndexOfLocalHeader(byte[] zip, string entryName)
+    {
+        byte[] name = Encoding.UTF8.GetBytes(entryName);
+        for (int at = 0; at + 30 + name.Length <= zip.Length; at++)
+        {
+            if (zip[at] == 0x50 && zip[at + 1] == 0x4b && zip[at + 2] == 3 && zip[at + 3] == 4 && zip.AsSpan(at + 30, name.Length).SequenceEqual(name))
+            {
+                return at;
+            }
+        }
+
+        throw new InvalidOperationException($"no local header for {entryName}");
     }
 
     private static void WriteZip(string path, params (string Name, string Text)[] entries)

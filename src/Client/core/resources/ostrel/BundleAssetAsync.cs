@@ -36,7 +36,7 @@ public class BundleAssetAsync : BundleAsset
                         return true;
                     }
 
-                    if (!bundle.isDone || bundle.dependencies.Any(d => !d.isDone))
+                    if (!bundle.isDone || !AllDone(bundle.dependencies))
                     {
                         return false;
                     }
@@ -58,7 +58,7 @@ public class BundleAssetAsync : BundleAsset
                     goto case LoadState.LoadAsset;
 
                 case LoadState.LoadAsset:
-                    if (_request is { IsDone: true } request)
+                    if (_request is { } request && request.TryComplete())
                     {
                         asset = request.asset;
                         loadState = LoadState.Loaded;
@@ -94,6 +94,19 @@ public class BundleAssetAsync : BundleAsset
             bundles /= 1 + bundle.dependencies.Count;
             return (bundles * 0.3f) + (_request is null ? 0f : _request.Progress * 0.7f);
         }
+    }
+
+    private static bool AllDone(List<Bundle> bundles)
+    {
+        foreach (Bundle one in bundles)
+        {
+            if (!one.isDone)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     public override void Load()

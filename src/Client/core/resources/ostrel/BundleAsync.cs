@@ -25,18 +25,19 @@ public class BundleAsync : Bundle
                 return true;
             }
 
-            if (_request.IsDone)
+            if (!_request.TryComplete())
             {
-                assetBundle = _request.assetBundle;
-                if (assetBundle is null)
-                {
-                    error = name + " LoadFromFile failed." + (_request.Error is { } why ? " " + why : string.Empty);
-                }
-
-                loadState = LoadState.Loaded;
+                return false;
             }
 
-            return _request.IsDone;
+            assetBundle = _request.assetBundle;
+            if (assetBundle is null)
+            {
+                error = name + " LoadFromFile failed." + (_request.Error is { } why ? " " + why : string.Empty);
+            }
+
+            loadState = LoadState.Loaded;
+            return true;
         }
     }
 

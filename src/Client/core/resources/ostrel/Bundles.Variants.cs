@@ -11,18 +11,23 @@ public static partial class Bundles
     /// </summary>
     public static string RemapVariantName(string assetBundleName)
     {
-        string[] variants = manifest?.GetAllAssetBundlesWithVariant() ?? [];
-        string baseName = assetBundleName.Split('.')[0];
+        IReadOnlyList<string> variants = manifest?.VariantBundles ?? [];
+        if (variants.Count == 0)
+        {
+            return assetBundleName;
+        }
+
+        ReadOnlySpan<char> baseName = FirstPart(assetBundleName);
         int bestRank = int.MaxValue;
         string? best = null;
         foreach (string candidate in variants)
         {
-            string[] parts = candidate.Split('.');
-            if (parts[0] != baseName)
+            if (!FirstPart(candidate).SequenceEqual(baseName))
             {
                 continue;
             }
 
+            string[] parts = candidate.Split('.');
             int rank = parts.Length > 1 && activeVariants is not null ? Array.IndexOf(activeVariants, parts[1]) : -1;
             if (rank < 0)
             {
@@ -47,5 +52,12 @@ public static partial class Bundles
         }
 
         return best;
+    }
+
+    /// <summary>The text before the first '.', or all of it.</summary>
+    private static ReadOnlySpan<char> FirstPart(string name)
+    {
+        int dot = name.IndexOf('.', StringComparison.Ordinal);
+        return dot < 0 ? name : name.AsSpan(0, dot);
     }
 }

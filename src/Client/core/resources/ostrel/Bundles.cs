@@ -140,9 +140,9 @@ public static partial class Bundles
     {
         if (_overrides is { } overrides)
         {
-            foreach (Delegate one in overrides.GetInvocationList())
+            foreach (OverrideDataPathDelegate one in Delegate.EnumerateInvocationList(overrides))
             {
-                string? answer = ((OverrideDataPathDelegate)one)(bundleName);
+                string? answer = one(bundleName);
                 if (answer is not null)
                 {
                     return answer;

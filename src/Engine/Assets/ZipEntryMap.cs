@@ -1,0 +1,133 @@
+using System.Buffers.Binary;
+using System.IO.Compression;
+using System.Text;
+
+namespace Engine;
+
+/// <summary>
+/// Where each entry's stored bytes lie in a zip archive held in memory, read once from its central
+/// directory, so that entries inflate straight from the archive's bytes, on any thread and in parallel,
+/// without parsing the directory again. <see cref="TryRead"/> gives null for archives it does not
+/// describe (zip64, encrypted entries, methods other than store and deflate, names that are not
+/// ASCII or flagged UTF-8, anything malformed); those are read through <see cref="ZipArchive"/>.
+/// </summary>
+internal sealed class ZipEntryMap
+{
+    private const uint EndOfDirectorySignature = 0x06054b50;
+    private const uint DirectoryEntrySignature = 0x02014b50;
+    private const uint LocalHeaderSignature = 0x04034b50;
+
+    private readonly byte[] _data;
+    private readonly Dictionary<string, Location> _entries;
+
+    private ZipEntryMap(byte[] data, Dictionary<string, Location> entries)
+    {
+        _data = data;
+        _entries = entries;
+    }
+
+    public bool Contains(string name) => _entries.ContainsKey(name);
+
+    public static ZipEntryMap? TryRead(byte[] data)
+    {
+        ReadOnlySpan<byte> zip = data;
+        int end = -1;
+        for (int i = zip.Length - 22; i >= Math.Max(0, zip.Length - 22 - ushort.MaxValue); i--)
+        {
+            if (BinaryPrimitives.ReadUInt32LittleEndian(zip[i..]) == EndOfDirectorySignature)
+            {
+                end = i;
+                break;
+            }
+        }
+
+        if (end < 0)
+        {
+            return null;
+        }
+
+        int count = BinaryPrimitives.ReadUInt16LittleEndian(zip[(end + 10)..]);
+        long directorySize = BinaryPrimitives.ReadUInt32LittleEndian(zip[(end + 12)..]);
+        long directoryAt = BinaryPrimitives.ReadUInt32LittleEndian(zip[(end + 16)..]);
+        if (count == ushort.MaxValue || directoryAt + directorySize > end)
+        {
+            return null;
+        }
+
+        var entries = new Dictionary<string, Location>(count, StringComparer.Ordinal);
+        int at = (int)directoryAt;
+        for (int n = 0; n < count; n++)
+        {
+            if (at + 46 > end || BinaryPrimitives.ReadUInt32LittleEndian(zip[at..]) != DirectoryEntrySignature)
+            {
+                return null;
+            }
+
+            int flags = BinaryPrimitives.ReadUInt16LittleEndian(zip[(at + 8)..]);
+            int method = BinaryPrimitives.ReadUInt16LittleEndian(zip[(at + 10)..]);
+            long packed = BinaryPrimitives.ReadUInt32LittleEndian(zip[(at + 20)..]);
+            long length = BinaryPrimitives.ReadUInt32LittleEndian(zip[(at + 24)..]);
+            int nameLength = BinaryPrimitives.ReadUInt16LittleEndian(zip[(at + 28)..]);
+            int extraLength = BinaryPrimitives.ReadUInt16LittleEndian(zip[(at + 30)..]);
+            int commentLength = BinaryPrimitives.ReadUInt16LittleEndian(zip[(at + 32)..]);
+            long local = BinaryPrimitives.ReadUInt32LittleEndian(zip[(at + 42)..]);
+            int next = at + 46 + nameLength + extraLength + commentLength;
+            // Deflate expands at most about 1032:1, so a larger stated size is a damaged or hostile header:
+            // leave it to the standard reader rather than allocate what the header claims.
+            if ((flags & 1) != 0 || method is not (0 or 8) || next > end || length >= Array.MaxLength || length > (packed * 1032) + 1024 || local + 30 > directoryAt)
+            {
+                return null;
+            }
+
+            ReadOnlySpan<byte> nameBytes = zip.Slice(at + 46, nameLength);
+            if ((flags & 0x800) == 0 && !Ascii.IsValid(nameBytes))
+            {
+                return null;
+            }
+
+            int localAt = (int)local;
+            if (BinaryPrimitives.ReadUInt32LittleEndian(zip[localAt..]) != LocalHeaderSignature)
+            {
+                return null;
+            }
+
+            long dataAt = localAt + 30L + BinaryPrimitives.ReadUInt16LittleEndian(zip[(localAt + 26)..]) + BinaryPrimitives.ReadUInt16LittleEndian(zip[(localAt + 28)..]);
+            if (dataAt + packed > directoryAt || (method == 0 && packed != length))
+            {
+                return null;
+            }
+
+            entries.TryAdd(Encoding.UTF8.GetString(nameBytes), new Location((int)dataAt, (int)packed, (int)length, method == 8));
+            at = next;
+        }
+
+        return entries.Count == count ? new ZipEntryMap(data, entries) : null;
+    }
+
+    /// <summary>The entry's bytes; null when there is no such entry.</summary>
+    /// <exception cref="InvalidDataException">The stored bytes do not inflate to the size the directory gives.</exception>
+    public byte[]? Read(string name)
+    {
+        if (!_entries.TryGetValue(name, out Location where))
+        {
+            return null;
+        }
+
+        if (!where.Deflated)
+        {
+            return _data.AsSpan(where.Offset, where.Length).ToArray();
+        }
+
+        using var inflater = new DeflateStream(new MemoryStream(_data, where.Offset, where.Packed, writable: false), CompressionMode.Decompress);
+        var bytes = new byte[where.Length];
+        int total = inflater.ReadAtLeast(bytes, bytes.Length, throwOnEndOfStream: false);
+        if (total != bytes.Length || inflater.ReadByte() >= 0)
+        {
+            throw new InvalidDataException($"the archive entry \"{name}\" does not inflate to the {where.Length} bytes its header gives");
+        }
+
+        return bytes;
+    }
+
+    private readonly record struct Location(int Offset, int Packed, int Length, bool Deflated);
+}
