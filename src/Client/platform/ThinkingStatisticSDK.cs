@@ -1,59 +1,68 @@
-using System.Text.RegularExpressions;
+using Client.platform.analytics;
 using Engine;
 
 /// <summary>
-/// The bridge to the event-tracking analytics service. That service's SDK is not part of this client,
-/// so this bridge sends nothing: it checks what it is given exactly as a live bridge would (the same
-/// keys, in the same order), logs once at <see cref="Initial"/> that events stay on this device, and
-/// keeps the latest operations it would have made in <see cref="WouldSend"/> for tests and developers.
-/// It never reports that the service started.
+/// The bridge to the event-tracking analytics service, through the analytics SDK's default instance.
+/// The SDK's component is added to this object at each <see cref="Initial"/>. No transport ships in
+/// this build, so events are kept on the device and <see cref="Initial"/> says so in the log; the app
+/// id and receiver address are deployment settings and never reach the log.
 /// </summary>
-public sealed partial class ThinkingStatisticSDK : Component, IStatisticSDK
+public sealed class ThinkingStatisticSDK : Component, IStatisticSDK
 {
-    /// <summary>How many of the latest would-be operations are kept.</summary>
-    public const int KeptOperations = 64;
+    private AnalyticsAgent? _agent;
 
-    private readonly Queue<string> _wouldSend = new();
-
-    /// <summary>The analytics app id (32 lower-case hexadecimal characters); a deployment setting.</summary>
+    /// <summary>The analytics app id (32 lower-case hexadecimal characters); a deployment setting, empty by default.</summary>
     public static string AppId { get; set; } = string.Empty;
 
-    /// <summary>The address of the analytics receiver; a deployment setting.</summary>
+    /// <summary>The address of the analytics receiver; a deployment setting, empty by default.</summary>
     public static string ServerUrl { get; set; } = string.Empty;
 
     public string StatisticSDKName => "ThinkingSDK";
 
-    /// <summary>True only when a live analytics service has started; this bridge has none, so it stays false.</summary>
-    public bool Started => false;
-
-    /// <summary>The latest operations the live service would have received, oldest first.</summary>
-    public IReadOnlyList<string> WouldSend => [.. _wouldSend];
+    /// <summary>The SDK component added by the latest <see cref="Initial"/>; null before.</summary>
+    internal AnalyticsAgent? Agent => _agent;
 
     public void Initial()
     {
-        string appId = AppIdPattern().IsMatch(AppId) ? AppId : "(no valid app id set)";
-        string server = string.IsNullOrEmpty(ServerUrl) ? "(no receiver address set)" : ServerUrl;
-        Log.Info($"TA.ThinkingStatisticSDK - the analytics service is not available in this build; nothing is sent (app id {appId}, receiver {server}).");
-        Record("SetSuperProperties CHANNEL=" + Game.GameConst.GamePackage_ChannelId);
+        _agent = SceneObject.AddComponent<AnalyticsAgent>();
+        Analytics.EnableLog(false);
+        Analytics.SetNetworkType(AnalyticsNetworkType.Default);
+        _agent.Tokens = [new AnalyticsToken(AppId, ServerUrl, AnalyticsMode.Normal, TimeZoneInfo.Local)];
+        try
+        {
+            _agent.StartAgent();
+        }
+        catch (Exception e)
+        {
+            // Analytics must never stop the game; the reason is still worth a line.
+            Log.Warning("TA.ThinkingStatisticSDK - the analytics SDK did not start: " + e.Message);
+        }
+
+        Analytics.EnableAutoTrack(AutoTrackEvents.All);
+        Log.Info("TA.ThinkingStatisticSDK - current disctinct ID is: " + Analytics.GetDistinctId());
+        Log.Info("TA.ThinkingStatisticSDK - the device ID is: " + Analytics.GetDeviceId());
+        Analytics.SetSuperProperties(new() { ["CHANNEL"] = Game.GameConst.GamePackage_ChannelId });
+        if (!Analytics.IsSending)
+        {
+            Log.Info("TA.ThinkingStatisticSDK - no analytics transport in this build: events stay on this device and nothing is sent.");
+        }
     }
 
     public void Login(Dictionary<string, string> info, bool success)
     {
     }
 
-    public void Logout() => Record("Logout");
+    public void Logout() => Analytics.Logout();
 
     /// <summary>Needs the keys "id", "server", "channel" and "account"; a missing one fails after the steps before it.</summary>
     public void EnterGame(Dictionary<string, string> info)
     {
         ArgumentNullException.ThrowIfNull(info);
-        Record("Login " + info["id"]);
-        string server = info["server"];
-        string channel = info["channel"];
-        Record($"SetSuperProperties SERVER={server} CHANNEL={channel}");
-        Record("SetUserProperty USER_ACCOUNT=" + info["account"]);
-        Record("Track EnterGame");
-        Record("Flush");
+        Analytics.Login(info["id"]);
+        Analytics.SetSuperProperties(new() { ["SERVER"] = info["server"], ["CHANNEL"] = info["channel"] });
+        Analytics.UserSet(new() { ["USER_ACCOUNT"] = info["account"] });
+        Analytics.Track("EnterGame");
+        Analytics.Flush();
     }
 
     public void ExitGame()
@@ -91,27 +100,14 @@ public sealed partial class ThinkingStatisticSDK : Component, IStatisticSDK
     public void EventTrack(string eventKey, Dictionary<string, string> info)
     {
         ArgumentNullException.ThrowIfNull(info);
-        var properties = new Dictionary<string, object>(info.Count);
+        var properties = new Dictionary<string, object?>(info.Count);
         foreach (KeyValuePair<string, string> pair in info)
         {
             properties[pair.Key] = pair.Value;
         }
 
-        Record(properties.Count == 0 ? "Track " + eventKey : $"Track {eventKey} {string.Join(' ', properties.Select(p => p.Key + "=" + p.Value))}");
+        Analytics.Track(eventKey, properties);
     }
 
-    public void OtherEvent(string key) => Record("Track " + key);
-
-    private void Record(string operation)
-    {
-        if (_wouldSend.Count == KeptOperations)
-        {
-            _wouldSend.Dequeue();
-        }
-
-        _wouldSend.Enqueue(operation);
-    }
-
-    [GeneratedRegex("^[0-9a-f]{32}$")]
-    private static partial Regex AppIdPattern();
+    public void OtherEvent(string key) => Analytics.Track(key);
 }

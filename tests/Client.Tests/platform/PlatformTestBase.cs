@@ -9,10 +9,13 @@ public abstract class PlatformTestBase : IDisposable
 {
     private readonly CapturedLog _log = new();
 
+    private readonly string _settingsFolder = Path.Combine(Path.GetTempPath(), "platform-tests-" + Guid.NewGuid().ToString("N"));
+
     protected PlatformTestBase()
     {
         Host = GameHost.CreateHeadless();
         ResetStatics();
+        StoredSettings.FilePath = Path.Combine(_settingsFolder, "settings.json");
     }
 
     protected GameHost Host { get; }
@@ -36,6 +39,11 @@ public abstract class PlatformTestBase : IDisposable
         ResetStatics();
         Host.Dispose();
         _log.Dispose();
+        if (Directory.Exists(_settingsFolder))
+        {
+            Directory.Delete(_settingsFolder, recursive: true);
+        }
+
         GC.SuppressFinalize(this);
     }
 
@@ -44,6 +52,11 @@ public abstract class PlatformTestBase : IDisposable
         AndroidRuntime.Current = null!;
         Application.PlatformOverride = null;
         GameMgr.NC = null;
+        GameMgr.LoginSDKMgr = null;
+        Client.platform.analytics.Analytics.Reset();
+        ThinkingStatisticSDK.AppId = string.Empty;
+        ThinkingStatisticSDK.ServerUrl = string.Empty;
+        ReYunStatisticSDK.AppKey = string.Empty;
         GameMgr.Instance = null;
         NotchHelper.Use(null);
         NotchHelperEditor.Emulation = null;

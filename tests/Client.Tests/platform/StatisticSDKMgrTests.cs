@@ -49,30 +49,6 @@ public sealed class StatisticSDKMgrTests : PlatformTestBase
         Assert.Equal(["BuyItem gem", "BuyItem gem"], bridge.Calls);
     }
 
-    [Fact]
-    public void TestAnalyticsStandInNeverClaimsToHaveStarted()
-    {
-        ThinkingStatisticSDK sdk = new SceneObject("New Object").AddComponent<ThinkingStatisticSDK>();
-
-        sdk.Initial();
-
-        Assert.False(sdk.Started);
-        Assert.Equal("ThinkingSDK", sdk.StatisticSDKName);
-        Assert.True(Logs.Contains("nothing is sent"));
-    }
-
-    [Fact]
-    public void TestEnterGameWithoutServerLogsInThenFailsBeforeAnyProperty()
-    {
-        ThinkingStatisticSDK sdk = new SceneObject("New Object").AddComponent<ThinkingStatisticSDK>();
-
-        Assert.Throws<KeyNotFoundException>(() => sdk.EnterGame(new() { ["id"] = "p1", ["channel"] = "c", ["account"] = "a" }));
-        Assert.Equal(["Login p1"], sdk.WouldSend);
-
-        sdk.EventTrack("Empty", []);
-        Assert.Equal("Track Empty", sdk.WouldSend[^1]);
-    }
-
     private sealed class FakeStatistics(bool fail) : IStatisticSDK
     {
         public List<string> Calls { get; } = [];
