@@ -42,13 +42,13 @@ internal static class FirstViewLayout
     /// <summary>Builds the tree under <paramref name="parent"/> (a new root when null) and answers its view.</summary>
     public static View Build(Transform? parent)
     {
-        SceneObject root = Rect(TemplateName, parent, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
+        SceneObject root = UIObjects.Rect(TemplateName, parent, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
         root.AddComponent<Image>().Color = PanelColor;
         GroupFader viewFader = root.AddComponent<GroupFader>();
         View view = root.AddComponent<View>();
         view.ViewCanvasGroup = viewFader;
 
-        Label("DesTitle", root.Transform, Title, 44, new Vector2(0.5f, 1f), new Vector2(0, -80), new Vector2(700, 70));
+        UIObjects.Label("DesTitle", root.Transform, Title, 44, new Vector2(0.5f, 1f), new Vector2(0, -80), new Vector2(700, 70));
         BuildSlot(view, root.Transform);
         List<SceneObject> pages = BuildTabs(view, root.Transform);
         BuildList(view, pages[0].Transform);
@@ -56,7 +56,7 @@ internal static class FirstViewLayout
         BuildGreyItem(view, pages[2].Transform);
 
         // The full-screen cover that fades the view in; it never blocks the pointer.
-        SceneObject cover = Rect("ScreenFade", root.Transform, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
+        SceneObject cover = UIObjects.Rect("ScreenFade", root.Transform, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
         Image coverImage = cover.AddComponent<Image>();
         coverImage.Color = new Color(0f, 0f, 0f, 1f);
         coverImage.RaycastTarget = false;
@@ -70,16 +70,16 @@ internal static class FirstViewLayout
     /// <summary>The universal slot: frame, icon, name, count, selection mark, and a red dot at its corner.</summary>
     private static void BuildSlot(View view, Transform parent)
     {
-        SceneObject slotObject = Rect("SlotHero", parent, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0, -260), new Vector2(220, 220));
+        SceneObject slotObject = UIObjects.Rect("SlotHero", parent, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0, -260), new Vector2(220, 220));
         UiSlot slot = slotObject.AddComponent<UiSlot>();
         slot.ImageFrame = slotObject.AddComponent<Image>();
         slot.ImageFrame.Color = CheckColor;
-        slot.ImageIcon = Rect("ImageIcon", slotObject.Transform, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, 10), new Vector2(180, 160)).AddComponent<Image>();
+        slot.ImageIcon = UIObjects.Rect("ImageIcon", slotObject.Transform, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, 10), new Vector2(180, 160)).AddComponent<Image>();
         slot.ImageIcon.Color = TabColor;
         slot.ImageIcon.RaycastTarget = false;
-        slot.DesName = Label("DesName", slotObject.Transform, "英雄 Hero", 28, new Vector2(0.5f, 0f), new Vector2(0, -30), new Vector2(260, 40));
-        slot.DesCount = Label("DesCount", slotObject.Transform, "x 3", 26, new Vector2(1f, 0f), new Vector2(-40, 30), new Vector2(80, 36));
-        slot.ObjSelected = Rect("ObjSelected", slotObject.Transform, Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(16, 16));
+        slot.DesName = UIObjects.Label("DesName", slotObject.Transform, "英雄 Hero", 28, new Vector2(0.5f, 0f), new Vector2(0, -30), new Vector2(260, 40));
+        slot.DesCount = UIObjects.Label("DesCount", slotObject.Transform, "x 3", 26, new Vector2(1f, 0f), new Vector2(-40, 30), new Vector2(80, 36));
+        slot.ObjSelected = UIObjects.Rect("ObjSelected", slotObject.Transform, Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(16, 16));
         Image selected = slot.ObjSelected.AddComponent<Image>();
         selected.Color = new Color(1f, 1f, 1f, 0.25f);
         selected.RaycastTarget = false;
@@ -88,8 +88,8 @@ internal static class FirstViewLayout
         slot.ValString = "hero";
         slot.Button = slotObject.AddComponent<Button>();
 
-        SceneObject badgeObject = Rect("RedPoint", slotObject.Transform, Vector2.One, Vector2.One, new Vector2(-10, -10), new Vector2(44, 44));
-        SceneObject dot = Rect("Dot", badgeObject.Transform, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
+        SceneObject badgeObject = UIObjects.Rect("RedPoint", slotObject.Transform, Vector2.One, Vector2.One, new Vector2(-10, -10), new Vector2(44, 44));
+        SceneObject dot = UIObjects.Rect("Dot", badgeObject.Transform, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
         Image dotImage = dot.AddComponent<Image>();
         dotImage.Color = DotColor;
         dotImage.RaycastTarget = false;
@@ -106,25 +106,25 @@ internal static class FirstViewLayout
     /// <summary>The tab bar: one toggle per page in one group; the pages themselves, all shown until wired.</summary>
     private static List<SceneObject> BuildTabs(View view, Transform parent)
     {
-        SceneObject bar = Rect("ToggleBar", parent, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0, -460), new Vector2(690, 90));
+        SceneObject bar = UIObjects.Rect("ToggleBar", parent, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0, -460), new Vector2(690, 90));
         ToggleGroup group = bar.AddComponent<ToggleGroup>();
         var toggles = new List<Toggle>();
         var pages = new List<SceneObject>();
         for (int i = 0; i < TabNames.Length; i++)
         {
-            SceneObject tab = Rect("Tab" + i, bar.Transform, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2((i - 1) * 230, 0), new Vector2(220, 84));
+            SceneObject tab = UIObjects.Rect("Tab" + i, bar.Transform, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2((i - 1) * 230, 0), new Vector2(220, 84));
             Image background = tab.AddComponent<Image>();
             background.Color = TabColor;
-            Image check = Rect("Checkmark", tab.Transform, new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0, 6), new Vector2(0, 12)).AddComponent<Image>();
+            Image check = UIObjects.Rect("Checkmark", tab.Transform, new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0, 6), new Vector2(0, 12)).AddComponent<Image>();
             check.Color = CheckColor;
             check.RaycastTarget = false;
-            Label("Label", tab.Transform, TabNames[i], 28, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(210, 60)).RaycastTarget = false;
+            UIObjects.Label("Label", tab.Transform, TabNames[i], 28, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(210, 60)).RaycastTarget = false;
             Toggle toggle = tab.AddComponent<Toggle>();
             toggle.TargetGraphic = background;
             toggle.Graphic = check;
             toggles.Add(toggle);
 
-            SceneObject page = Rect("Page" + i, parent, new Vector2(0f, 0f), new Vector2(1f, 1f), new Vector2(0, -270), new Vector2(-60, -660));
+            SceneObject page = UIObjects.Rect("Page" + i, parent, new Vector2(0f, 0f), new Vector2(1f, 1f), new Vector2(0, -270), new Vector2(-60, -660));
             pages.Add(page);
             Reference(view, PageRef + i, page);
         }
@@ -143,11 +143,11 @@ internal static class FirstViewLayout
 
     private static void BuildList(View view, Transform page)
     {
-        SceneObject scrollObject = Rect("ScrollList", page, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
+        SceneObject scrollObject = UIObjects.Rect("ScrollList", page, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
         scrollObject.AddComponent<Image>().Color = new Color(0.1f, 0.14f, 0.25f, 1f);
-        SceneObject viewport = Rect("Viewport", scrollObject.Transform, Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(-20, -20));
+        SceneObject viewport = UIObjects.Rect("Viewport", scrollObject.Transform, Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(-20, -20));
         viewport.AddComponent<RectMask>();
-        SceneObject content = Rect("Content", viewport.Transform, new Vector2(0f, 1f), new Vector2(1f, 1f), Vector2.Zero, Vector2.Zero);
+        SceneObject content = UIObjects.Rect("Content", viewport.Transform, new Vector2(0f, 1f), new Vector2(1f, 1f), Vector2.Zero, Vector2.Zero);
         content.RectTransform!.Pivot = new Vector2(0.5f, 1f);
         VerticalLayoutGroup layout = content.AddComponent<VerticalLayoutGroup>();
         layout.Spacing = 8;
@@ -157,10 +157,10 @@ internal static class FirstViewLayout
         content.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
         for (int i = 0; i < RowCount; i++)
         {
-            SceneObject row = Rect("Row" + i, content.Transform, Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(600, 80));
+            SceneObject row = UIObjects.Rect("Row" + i, content.Transform, Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(600, 80));
             row.AddComponent<Image>().Color = i % 2 == 0 ? TabColor : new Color(0.22f, 0.3f, 0.5f, 1f);
             row.AddComponent<LayoutElement>().PreferredHeight = 80;
-            Label("DesRow", row.Transform, "第 " + (i + 1) + " 行 Row " + (i + 1), 28, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(560, 60)).RaycastTarget = false;
+            UIObjects.Label("DesRow", row.Transform, "第 " + (i + 1) + " 行 Row " + (i + 1), 28, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(560, 60)).RaycastTarget = false;
         }
 
         ScrollRectPointAction scroll = scrollObject.AddComponent<ScrollRectPointAction>();
@@ -172,23 +172,23 @@ internal static class FirstViewLayout
 
     private static void BuildHoldButton(View view, Transform page)
     {
-        SceneObject button = Rect("BtnHold", page, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, 60), new Vector2(360, 140));
+        SceneObject button = UIObjects.Rect("BtnHold", page, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, 60), new Vector2(360, 140));
         button.AddComponent<Image>().Color = CheckColor;
-        Label("Label", button.Transform, "点击或按住 Click or hold", 28, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(340, 60)).RaycastTarget = false;
+        UIObjects.Label("Label", button.Transform, "点击或按住 Click or hold", 28, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(340, 60)).RaycastTarget = false;
         button.AddComponent<EventTriggerListener>();
-        SceneObject state = Label("DesHold", page, "…", 30, new Vector2(0.5f, 0.5f), new Vector2(0, -80), new Vector2(600, 60)).SceneObject;
+        SceneObject state = UIObjects.Label("DesHold", page, "…", 30, new Vector2(0.5f, 0.5f), new Vector2(0, -80), new Vector2(600, 60)).SceneObject;
         Reference(view, HoldButtonRef, button);
         Reference(view, HoldTextRef, state);
     }
 
     private static void BuildGreyItem(View view, Transform page)
     {
-        SceneObject item = Rect("ItemLocked", page, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(260, 260));
+        SceneObject item = UIObjects.Rect("ItemLocked", page, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(260, 260));
         item.AddComponent<Image>().Color = new Color(0.2f, 0.7f, 0.35f, 1f);
-        Image icon = Rect("ImageIcon", item.Transform, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(160, 160)).AddComponent<Image>();
+        Image icon = UIObjects.Rect("ImageIcon", item.Transform, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(160, 160)).AddComponent<Image>();
         icon.Color = new Color(0.95f, 0.35f, 0.3f, 1f);
         icon.RaycastTarget = false;
-        Label("Label", page, "点击切换灰色 Click to toggle grey", 28, new Vector2(0.5f, 0.5f), new Vector2(0, -140), new Vector2(600, 60));
+        UIObjects.Label("Label", page, "点击切换灰色 Click to toggle grey", 28, new Vector2(0.5f, 0.5f), new Vector2(0, -140), new Vector2(600, 60));
         item.AddComponent<UICanvasGroup>();
         item.AddComponent<EventTriggerListener>();
         Reference(view, GreyItemRef, item);
@@ -196,30 +196,4 @@ internal static class FirstViewLayout
 
     private static void Reference(View view, string name, SceneObject part) =>
         view.References.Add(new ViewExtraReference { Name = name, GameObject = part });
-
-    private static SceneObject Rect(string name, Transform? parent, Vector2 anchorMin, Vector2 anchorMax, Vector2 position, Vector2 size)
-    {
-        var obj = new SceneObject(name, withRectTransform: true);
-        if (parent is not null)
-        {
-            obj.Transform.SetParent(parent, worldPositionStays: false);
-        }
-
-        RectTransform rect = obj.RectTransform!;
-        rect.AnchorMin = anchorMin;
-        rect.AnchorMax = anchorMax;
-        rect.AnchoredPosition = position;
-        rect.SizeDelta = size;
-        return obj;
-    }
-
-    private static TextLabel Label(string name, Transform parent, string text, int size, Vector2 anchor, Vector2 position, Vector2 box)
-    {
-        TextLabel label = Rect(name, parent, anchor, anchor, position, box).AddComponent<TextLabel>();
-        label.Text = text;
-        label.FontSize = size;
-        label.Alignment = TextAnchor.MiddleCenter;
-        label.Color = new Color(1f, 1f, 1f, 1f);
-        return label;
-    }
 }

@@ -29,13 +29,13 @@ public static class LoginSceneBuilder
         LoginMgr mgr = mgrObject.AddComponent<LoginMgr>();
         mgr.LoginUpdateView = update;
         mgr.LoginSmallTipView = dialog;
-        mgr.DesVersion = Label("DesVersion", canvas, "v" + Application.Version, 22, new Vector2(1f, 0f), new Vector2(-90, 30), new Vector2(160, 30));
+        mgr.DesVersion = UIObjects.Label("DesVersion", canvas, "v" + Application.Version, 22, new Vector2(1f, 0f), new Vector2(-90, 30), new Vector2(160, 30));
         return mgr;
     }
 
     private static void BuildBackground(Transform canvas)
     {
-        SceneObject background = Rect("LoginBg", canvas, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(750, 1334));
+        SceneObject background = UIObjects.Rect("LoginBg", canvas, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(750, 1334));
         Image image = background.AddComponent<Image>();
         image.Sprite = Sprite.Create(Gradient(8, 14, new Color(0.08f, 0.1f, 0.2f, 1f), new Color(0.2f, 0.3f, 0.5f, 1f)));
         image.PreserveAspect = true;
@@ -45,14 +45,14 @@ public static class LoginSceneBuilder
 
     private static LoginUpdateView BuildUpdateView(Transform canvas)
     {
-        SceneObject root = Rect("LoginUpdateView", canvas, new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0, 200), new Vector2(0, 160));
+        SceneObject root = UIObjects.Rect("LoginUpdateView", canvas, new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0, 200), new Vector2(0, 160));
         LoginUpdateView view = root.AddComponent<LoginUpdateView>();
-        view.Text = Label("Text", root.Transform, string.Empty, 30, new Vector2(0.5f, 1f), new Vector2(0, -30), new Vector2(680, 50));
+        view.Text = UIObjects.Label("Text", root.Transform, string.Empty, 30, new Vector2(0.5f, 1f), new Vector2(0, -30), new Vector2(680, 50));
 
-        SceneObject bar = Rect("ProgressBar", root.Transform, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0, 50), new Vector2(640, 28));
+        SceneObject bar = UIObjects.Rect("ProgressBar", root.Transform, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0, 50), new Vector2(640, 28));
         bar.AddComponent<Image>().Color = Shade;
-        SceneObject fillArea = Rect("Fill Area", bar.Transform, Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(-8, -8));
-        SceneObject fill = Rect("Fill", fillArea.Transform, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
+        SceneObject fillArea = UIObjects.Rect("Fill Area", bar.Transform, Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(-8, -8));
+        SceneObject fill = UIObjects.Rect("Fill", fillArea.Transform, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
         fill.AddComponent<Image>().Color = Accent;
         Slider slider = bar.AddComponent<Slider>();
         slider.Interactable = false;
@@ -67,16 +67,16 @@ public static class LoginSceneBuilder
 
     private static LoginSmallTipView BuildDialog(Transform canvas)
     {
-        SceneObject root = Rect("LoginSmallTipView", canvas, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
+        SceneObject root = UIObjects.Rect("LoginSmallTipView", canvas, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
         root.AddComponent<Image>().Color = Shade;
         LoginSmallTipView view = root.AddComponent<LoginSmallTipView>();
         view.ViewCanvasGroup = root.AddComponent<GroupFader>();
 
-        SceneObject frame = Rect("Frame", root.Transform, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600, 400));
+        SceneObject frame = UIObjects.Rect("Frame", root.Transform, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600, 400));
         frame.AddComponent<Image>().Color = Panel;
         view.Frame = frame;
-        view.DesTitle = Label("DesTitle", frame.Transform, string.Empty, 36, new Vector2(0.5f, 1f), new Vector2(0, -50), new Vector2(560, 50));
-        view.DesInfo = Label("DesInfo", frame.Transform, string.Empty, 28, new Vector2(0.5f, 0.5f), new Vector2(0, 20), new Vector2(540, 160));
+        view.DesTitle = UIObjects.Label("DesTitle", frame.Transform, string.Empty, 36, new Vector2(0.5f, 1f), new Vector2(0, -50), new Vector2(560, 50));
+        view.DesInfo = UIObjects.Label("DesInfo", frame.Transform, string.Empty, 28, new Vector2(0.5f, 0.5f), new Vector2(0, 20), new Vector2(540, 160));
         (view.BtnYes, view.DesBtnYes) = Button("BtnYes", frame.Transform, new Vector2(0, 60), Accent);
         (view.BtnNo, view.DesBtnNo) = Button("BtnNo", frame.Transform, new Vector2(-150, 60), Shade);
         view.BtnNo.SetActive(false);
@@ -86,7 +86,7 @@ public static class LoginSceneBuilder
 
     private static void BuildController(Transform canvas)
     {
-        SceneObject root = Rect("LoginController", canvas, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
+        SceneObject root = UIObjects.Rect("LoginController", canvas, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
         LoginController controller = root.AddComponent<LoginController>();
         controller.LoginTabToStartView = BuildTabToStart(root.Transform);
         controller.LoginServerListView = BuildServerList(root.Transform);
@@ -103,7 +103,7 @@ public static class LoginSceneBuilder
         controller.LoginLoadingView = ScreenOf<LoginLoadingView>("LoginLoadingView", root.Transform, (v, g) => v.Root = g);
         SceneObject toast = Hidden("LoginToastView", root.Transform);
         LoginToastView toastView = toast.AddComponent<LoginToastView>();
-        toastView.DesInfo = Label("DesInfo", toast.Transform, string.Empty, 28, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600, 60));
+        toastView.DesInfo = UIObjects.Label("DesInfo", toast.Transform, string.Empty, 28, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600, 60));
         controller.LoginToastView = toastView;
     }
 
@@ -113,7 +113,7 @@ public static class LoginSceneBuilder
         root.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0.01f);
         LoginTabToStartView view = root.AddComponent<LoginTabToStartView>();
         view.RootCanvas = root.AddComponent<GroupFader>();
-        view.DesInfo = Label("DesInfo", root.Transform, string.Empty, 40, new Vector2(0.5f, 0f), new Vector2(0, 320), new Vector2(680, 60));
+        view.DesInfo = UIObjects.Label("DesInfo", root.Transform, string.Empty, 40, new Vector2(0.5f, 0f), new Vector2(0, 320), new Vector2(680, 60));
         (view.BtnSelectServer, view.DesSelectServer) = Button("BtnSelectServer", root.Transform, new Vector2(0, 440), Panel);
         view.BtnSelectServer.RectTransform!.SizeDelta = new Vector2(420, 70);
         return view;
@@ -126,26 +126,26 @@ public static class LoginSceneBuilder
         LoginServerListView view = root.AddComponent<LoginServerListView>();
         view.Mask = root.AddComponent<GroupFader>();
 
-        SceneObject frame = Rect("RootFrame", root.Transform, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(620, 760));
+        SceneObject frame = UIObjects.Rect("RootFrame", root.Transform, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(620, 760));
         frame.AddComponent<Image>().Color = Panel;
         view.RootFrame = frame;
         (view.BtnClose, _) = Button("BtnClose", frame.Transform, new Vector2(0, 50), Accent);
         (view.BtnMyServerList, _) = Button("BtnMyServerList", frame.Transform, new Vector2(-150, 700), Shade);
         (view.BtnOtherServerList, _) = Button("BtnOtherServerList", frame.Transform, new Vector2(150, 700), Shade);
 
-        SceneObject listObject = Rect("ServerList", frame.Transform, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, 10), new Vector2(560, 500));
+        SceneObject listObject = UIObjects.Rect("ServerList", frame.Transform, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, 10), new Vector2(560, 500));
         listObject.AddComponent<RectMask>();
-        SceneObject content = Rect("Content", listObject.Transform, new Vector2(0f, 1f), new Vector2(1f, 1f), Vector2.Zero, Vector2.Zero);
+        SceneObject content = UIObjects.Rect("Content", listObject.Transform, new Vector2(0f, 1f), new Vector2(1f, 1f), Vector2.Zero, Vector2.Zero);
         content.RectTransform!.Pivot = new Vector2(0.5f, 1f);
         ScrollRect scroll = listObject.AddComponent<ScrollRect>();
         scroll.Horizontal = false;
         scroll.Content = content.RectTransform;
         VirtualList list = listObject.AddComponent<VirtualList>();
 
-        SceneObject row = Rect("ServerRow", listObject.Transform, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(540, 64));
+        SceneObject row = UIObjects.Rect("ServerRow", listObject.Transform, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(540, 64));
         row.AddComponent<Image>().Color = new Color(0.22f, 0.3f, 0.5f, 1f);
         ServerListItem item = row.AddComponent<ServerListItem>();
-        item.DesName = Label("DesName", row.Transform, string.Empty, 28, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(500, 50));
+        item.DesName = UIObjects.Label("DesName", row.Transform, string.Empty, 28, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(500, 50));
         row.SetActive(false);
 
         ServerListScrollerController controller = listObject.AddComponent<ServerListScrollerController>();
@@ -158,7 +158,7 @@ public static class LoginSceneBuilder
 
     private static void BuildFade(Transform canvas)
     {
-        SceneObject cover = Rect("ScreenFadeView", canvas, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
+        SceneObject cover = UIObjects.Rect("ScreenFadeView", canvas, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
         cover.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 1f);
         GroupFader fader = cover.AddComponent<GroupFader>();
         fader.BlocksRaycasts = false;
@@ -177,16 +177,16 @@ public static class LoginSceneBuilder
 
     private static SceneObject Hidden(string name, Transform parent)
     {
-        SceneObject root = Rect(name, parent, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
+        SceneObject root = UIObjects.Rect(name, parent, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
         root.SetActive(false);
         return root;
     }
 
     private static (SceneObject Button, TextLabel Label) Button(string name, Transform parent, Vector2 position, Color color)
     {
-        SceneObject button = Rect(name, parent, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), position, new Vector2(240, 72));
+        SceneObject button = UIObjects.Rect(name, parent, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), position, new Vector2(240, 72));
         button.AddComponent<Image>().Color = color;
-        TextLabel label = Label("Label", button.Transform, string.Empty, 30, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(230, 60));
+        TextLabel label = UIObjects.Label("Label", button.Transform, string.Empty, 30, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(230, 60));
         label.RaycastTarget = false;
         return (button, label);
     }
@@ -208,27 +208,5 @@ public static class LoginSceneBuilder
         }
 
         return new Texture(width, height, pixels);
-    }
-
-    private static SceneObject Rect(string name, Transform parent, Vector2 anchorMin, Vector2 anchorMax, Vector2 position, Vector2 size)
-    {
-        var obj = new SceneObject(name, withRectTransform: true);
-        obj.Transform.SetParent(parent, worldPositionStays: false);
-        RectTransform rect = obj.RectTransform!;
-        rect.AnchorMin = anchorMin;
-        rect.AnchorMax = anchorMax;
-        rect.AnchoredPosition = position;
-        rect.SizeDelta = size;
-        return obj;
-    }
-
-    private static TextLabel Label(string name, Transform parent, string text, int size, Vector2 anchor, Vector2 position, Vector2 box)
-    {
-        TextLabel label = Rect(name, parent, anchor, anchor, position, box).AddComponent<TextLabel>();
-        label.Text = text;
-        label.FontSize = size;
-        label.Alignment = TextAnchor.MiddleCenter;
-        label.Color = new Color(1f, 1f, 1f, 1f);
-        return label;
     }
 }
