@@ -1,0 +1,286 @@
+using System.Numerics;
+using System.Reflection;
+using System.Runtime.CompilerServices;
+using Client.Desktop;
+using Client.script_host;
+using Client.ui.framework;
+using ContentBuilder.Build;
+using DownloadHost;
+using Engine;
+using Engine.Raylib;
+using Engine.UI;
+using Game;
+using Plugins.Ostrel;
+using StbImageSharp;
+
+namespace Client.Windowed.Tests;
+
+/// <summary>
+/// The formal start in a real window, as <c>./run</c> takes it: content built into a scratch folder with
+/// nothing packaged, the download host serving it on 127.0.0.1, the demo's login scene, the update view
+/// downloading everything, the hot-fix assembly from the downloaded bundles, "tap to start" and the first
+/// view. Two screenshots are read back: the progress bar while updating, and the first view.
+/// </summary>
+public sealed class FormalStartWindowedTests : IDisposable
+{
+    /// <summary>Set to a folder to keep the screenshots there for a look by eye.</summary>
+    private const string KeepScreenshotVariable = "CLIENT_TEST_SCREENSHOT_DIR";
+
+    /// <summary>Frames allowed for each stage; the window paces frames, so this is also a bound on time.</summary>
+    private const int StageFrames = 1800;
+
+    private static readonly Color ProgressFillColor = new(0.96f, 0.76f, 0.25f, 1f);
+    private static readonly Color FirstViewPanelColor = new(0.16f, 0.22f, 0.38f, 1f);
+
+    private readonly string _root = Directory.CreateTempSubdirectory("formal-start-windowed-").FullName;
+    private readonly string _serverListUrlBefore = GameConst.GamePackageSetting.ServerListFileUrl;
+    private readonly string _serverListNameBefore = GameConst.GamePackageSetting.ServerListFileName;
+    private readonly string _streamingBefore = Application.StreamingAssetsPath;
+    private readonly string _dataBefore = Application.PersistentDataPath;
+    private StaticFileHost? _files;
+
+    public FormalStartWindowedTests()
+    {
+        ResetAssetLayer();
+        GameMgr._debugStart = -1;
+        GameMgr.Instance = null;
+        UnityHotFixMgr.Appdomain = null;
+        HotFixSetting.Key = null;
+        HotFixSignature.PublicKey = null;
+        NetworkConfig.RuntimeGameServer = null;
+    }
+
+    public void Dispose()
+    {
+        foreach (AssetBundle bundle in AssetBundle.GetAllLoadedAssetBundles())
+        {
+            bundle.Unload(true);
+        }
+
+        ResetAssetLayer();
+        SceneManager.ClearRegistry();
+        GameMgr.Instance = null;
+        GameMgr._debugStart = -1;
+        GameMgr.ResMgr = null;
+        GameMgr.ILMgr = null;
+        GameMgr.NC = null;
+        UnityHotFixMgr.Appdomain = null;
+        ILMgr.AssetSource = null;
+        NetworkConfig.RuntimeGameServer = null;
+        GameConst.GamePackageSetting.ServerListFileUrl = _serverListUrlBefore;
+        GameConst.GamePackageSetting.ServerListFileName = _serverListNameBefore;
+        Application.StreamingAssetsPath = _streamingBefore;
+        Application.PersistentDataPath = _dataBefore;
+        Application.PlatformOverride = null;
+        if (_files is not null)
+        {
+            // Stopped off the main thread: Kestrel's shutdown must not wait on the engine's context.
+            Task.Run(async () => await _files.DisposeAsync()).GetAwaiter().GetResult();
+        }
+
+        try
+        {
+            Directory.Delete(_root, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A scratch folder left behind does no harm.
+        }
+    }
+
+    [SkippableFact]
+    public void TestFirstStartDownloadsShowsProgressThenTapToStartOpensTheFirstView()
+    {
+        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
+            "No DISPLAY: this test opens a real window; run it under xvfb-run.");
+        Skip.If(FontLocator.Find() is null, FontLocator.DescribeSearch());
+
+        string content = BuildAndServeContent();
+        UseContent(content);
+
+        SceneManager.ClearRegistry();
+        DemoScenes.Register();
+        using GameHost host = RaylibPlatform.CreateHost(new HostOptions { Width = 450, Height = 800 });
+        host.LoadFirstScene("login");
+
+        // 1. The update view with its bar part or all the way filled, once the opening fade has gone.
+        LoginMgr login = LoginMgr.Instance!;
+        Slider bar = login.LoginUpdateView!.ProgressBar!;
+        Assert.True(
+            host.RunUntil(() => login.LoginUpdateView.SceneObject.ActiveInHierarchy && bar.Value > 0f && !ScreenFadeView.Instance!.SceneObject.ActiveSelf, StageFrames),
+            "the update view showed download progress");
+        ImageResult updating = Screenshot(host, "update-view.png");
+        Assert.True(login.LoginUpdateView.SceneObject.ActiveInHierarchy, "the update view was still up when the picture was taken");
+        RectF fill = ScreenRect(bar.FillRect!);
+        RectF trough = ScreenRect(bar.Transform);
+        Assert.True(fill.Width > 0, "the bar's fill has a width");
+        AssertColor(updating, new Vector2(fill.X + (fill.Width / 2), fill.Y + (fill.Height / 2)), ProgressFillColor);
+        if (fill.XMax < trough.XMax - 8)
+        {
+            // Part-way: the trough beyond the fill's end shows no fill colour.
+            Assert.False(IsClose(Pixel(updating, new Vector2(trough.XMax - 6, fill.Y + (fill.Height / 2))), ProgressFillColor), "the trough past the fill is not filled");
+        }
+
+        // 2. Everything was downloaded into the update folder and handed over: "tap to start".
+        LoginTabToStartView tab = LoginController.Instance!.LoginTabToStartView!;
+        Assert.True(host.RunUntil(() => tab.SceneObject.ActiveInHierarchy && tab.DesInfo!.Text.Contains("Tap to start", StringComparison.Ordinal), StageFrames),
+            "\"tap to start\" showed");
+        Assert.False(login.LoginUpdateView.SceneObject.ActiveInHierarchy);
+        Assert.True(File.Exists(Path.Combine(NetworkConfig.DownloadPath, ContentBuild.HotFixBundle)), "the hot-fix bundle was downloaded into the update folder");
+        Assert.False(AllViews.Instance.IsAlive(), "the view root waits for the tap");
+
+        // 3. A click on the text, through the engine's input: the first view opens.
+        host.Run(3);
+        Click(host, ScreenRect(tab.DesInfo!.Transform));
+        Assert.True(
+            host.RunUntil(() => AllViews.Instance is { } all && all.CurrentViews.Count > 0
+                && all.CurrentViews[0].Transform.Find("ScreenFade") is { SceneObject.ActiveSelf: false }, StageFrames),
+            "the first view opened and its fade ended");
+        Assert.True(GameMgr.Instance!.FinishLoadDll);
+        host.Run(3);
+
+        View view = Assert.Single(AllViews.Instance!.CurrentViews);
+        Assert.Equal("FirstView(Clone)", view.Name);
+        ImageResult first = Screenshot(host, "first-view.png");
+        RectF whole = ScreenRect(view.Transform);
+        AssertColor(first, new Vector2(whole.X + (whole.Width * 0.02f), whole.Y + (whole.Height * 0.5f)), FirstViewPanelColor);
+        RectF title = ScreenRect(view.Transform.Find("DesTitle")!);
+        (int lit, int panel) = CountInside(first, title);
+        Assert.True(lit > 20, $"the title's box shows glyphs ({lit} light pixels)");
+        Assert.True(panel > lit, "the title's box is mostly panel around the glyphs");
+    }
+
+    /// <summary>Starts the host over the content's host folder, then builds the content with the host's address in its server files.</summary>
+    private string BuildAndServeContent()
+    {
+        string output = Path.Combine(_root, "content");
+        string served = Path.Combine(output, "host");
+        Directory.CreateDirectory(served);
+
+        // Started off the test thread: the engine's main-thread context must not capture Kestrel's start-up.
+        _files = Task.Run(() => StaticFileHost.StartAsync(served, 0, TextWriter.Null)).GetAwaiter().GetResult();
+        var log = new StringWriter();
+        ContentBuildResult result = ContentBuild.Run(
+            new BuildOptions
+            {
+                Source = Path.Combine(RepositoryRoot(), "content"),
+                Output = output,
+                HotFixAssembly = Path.Combine(AppContext.BaseDirectory, "HotFix_Project.dll"),
+                HostUrl = _files.Address + "/",
+                PackageBundles = false,
+                Environment = _ => null,
+            },
+            log);
+        Assert.True(result.HotFixIncluded, log.ToString());
+        Assert.True(result.ViewsOffered, log.ToString());
+        return output;
+    }
+
+    /// <summary>The built streaming assets, a scratch user data folder and the package setting pointed at the host.</summary>
+    private void UseContent(string content)
+    {
+        Application.PlatformOverride = RuntimePlatform.DesktopPlayer;
+        Application.IsEditor = false;
+        Application.StreamingAssetsPath = Path.Combine(content, "StreamingAssets");
+        Application.PersistentDataPath = Path.Combine(_root, "data");
+        StoredSettings.FilePath = Path.Combine(_root, "data", "settings.json");
+        GameConst.GamePackageSetting.ServerListFileUrl = _files!.Address + "/data/";
+        GameConst.GamePackageSetting.ServerListFileName = "ServerList.json";
+        Assert.DoesNotContain(Directory.GetFiles(Path.Combine(Application.StreamingAssetsPath, Utility.AssetBundles)), f => !f.EndsWith(".json", StringComparison.Ordinal));
+    }
+
+    /// <summary>
+    /// A tap as the engine sees one: the pointer is moved there (the window reports its own pointer each
+    /// frame), then a press and release at that point go into the input state.
+    /// </summary>
+    private static void Click(GameHost host, RectF target)
+    {
+        var centre = new Vector2(target.X + (target.Width / 2), target.Y + (target.Height / 2));
+        Raylib_cs.Raylib.SetMousePosition((int)centre.X, Screen.Height - (int)centre.Y);
+        Input.State.MousePosition = centre;
+        host.RunFrame();
+        Input.State.MousePosition = centre;
+        Input.State.PressButton(0);
+        Input.State.ReleaseButton(0);
+        host.RunFrame();
+    }
+
+    /// <summary>Forgets the asset layer's tables, which outlive a host: each start begins from an empty layer.</summary>
+    private static void ResetAssetLayer() =>
+        typeof(Assets).GetMethod("Reset", BindingFlags.NonPublic | BindingFlags.Static)!.Invoke(null, null);
+
+    private ImageResult Screenshot(GameHost host, string name)
+    {
+        string path = Path.Combine(_root, name);
+        Screen.CaptureScreenshot(path);
+        host.RunFrame();
+        Assert.True(File.Exists(path), "the screenshot was written");
+        if (Environment.GetEnvironmentVariable(KeepScreenshotVariable) is { Length: > 0 } keep)
+        {
+            Directory.CreateDirectory(keep);
+            File.Copy(path, Path.Combine(keep, name), overwrite: true);
+        }
+
+        return ImageResult.FromMemory(File.ReadAllBytes(path), ColorComponents.RedGreenBlue);
+    }
+
+    private static string RepositoryRoot([CallerFilePath] string sourceFile = "")
+    {
+        for (DirectoryInfo? folder = new FileInfo(sourceFile).Directory; folder is not null; folder = folder.Parent)
+        {
+            if (File.Exists(Path.Combine(folder.FullName, "Client.slnx")))
+            {
+                return folder.FullName;
+            }
+        }
+
+        throw new InvalidOperationException("The repository root (with Client.slnx) was not found above " + sourceFile);
+    }
+
+    /// <summary>A UI rectangle in screen pixels (origin lower left): on an overlay canvas world corners are pixels.</summary>
+    private static RectF ScreenRect(Transform target)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        ((RectTransform)target).GetWorldCorners(corners);
+        return new RectF(corners[0].X, corners[0].Y, corners[2].X - corners[0].X, corners[2].Y - corners[0].Y);
+    }
+
+    private static (int Lit, int Panel) CountInside(ImageResult image, RectF box)
+    {
+        int lit = 0;
+        int panel = 0;
+        for (int y = (int)box.YMin; y < box.YMax; y++)
+        {
+            for (int x = (int)box.XMin; x < box.XMax; x++)
+            {
+                (byte r, byte g, byte b) = Pixel(image, new Vector2(x, y));
+                lit += r > 200 && g > 200 && b > 200 ? 1 : 0;
+                panel += IsClose((r, g, b), FirstViewPanelColor) ? 1 : 0;
+            }
+        }
+
+        return (lit, panel);
+    }
+
+    /// <summary>The pixel at a point given with the engine's origin (lower left); the PNG's row 0 is the top.</summary>
+    private static (byte R, byte G, byte B) Pixel(ImageResult image, Vector2 point)
+    {
+        int x = Math.Clamp((int)point.X, 0, image.Width - 1);
+        int row = Math.Clamp(image.Height - 1 - (int)point.Y, 0, image.Height - 1);
+        int i = ((row * image.Width) + x) * 3;
+        return (image.Data[i], image.Data[i + 1], image.Data[i + 2]);
+    }
+
+    private static bool IsClose((byte R, byte G, byte B) pixel, Color expected)
+    {
+        Color32 e = expected;
+        return Math.Abs(pixel.R - e.R) <= 3 && Math.Abs(pixel.G - e.G) <= 3 && Math.Abs(pixel.B - e.B) <= 3;
+    }
+
+    private static void AssertColor(ImageResult image, Vector2 point, Color expected)
+    {
+        (byte r, byte g, byte b) pixel = Pixel(image, point);
+        Color32 e = expected;
+        Assert.True(IsClose(pixel, expected), $"pixel at {point} is {pixel}, expected ({e.R}, {e.G}, {e.B})");
+    }
+}
