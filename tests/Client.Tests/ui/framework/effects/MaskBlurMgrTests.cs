@@ -1,0 +1,131 @@
+using System.Numerics;
+using Client.ui.framework.effects;
+using Engine;
+using Engine.UI;
+using Xunit;
+
+namespace Client.Tests.ui.framework.effects;
+
+public sealed class MaskBlurMgrTests : IDisposable
+{
+    private readonly UiFixture _ui = new();
+    private readonly Camera _camera;
+    private readonly MaskBlurMgr _blur;
+    private readonly RawImage _backdrop;
+
+    public MaskBlurMgrTests()
+    {
+        var cameraObject = new SceneObject("UICamera");
+        _camera = cameraObject.AddComponent<Camera>();
+        _camera.BackgroundColor = new Color32(40, 80, 120, 255);
+        _blur = cameraObject.AddComponent<MaskBlurMgr>();
+        _blur.Enabled = false;
+        _backdrop = _ui.Add("Backdrop", new Vector2(100, 100), new Vector2(50, 50)).AddComponent<RawImage>();
+    }
+
+    public void Dispose()
+    {
+        ImageEffects.Supported = true;
+        _ui.Dispose();
+    }
+
+    [Fact]
+    public void TestCaptureBlursOneFrameAtAnEighthAndDisarms()
+    {
+        int calls = 0;
+        int borrowedBefore = TemporaryTextures.BorrowedCount;
+        Assert.Same(_blur, MaskBlurMgr.Instance);
+
+        _blur.GoRenderBlurMask(_backdrop, () => calls++);
+        _ui.Host.RunFrame();
+        _ui.Host.RunFrame();
+
+        Texture texture = _backdrop.Texture!;
+        Assert.Equal(1, calls);
+        Assert.False(_blur.Enabled);
+        Assert.Equal((750 >> 3, 1334 >> 3), (texture.Width, texture.Height));
+        Assert.Equal(1.25f, _blur.CurMaterial!.GetFloat("_DownSampleValue"), 4);
+
+        // Every temporary but the one shown was given back.
+        Assert.Equal(borrowedBefore + 1, TemporaryTextures.BorrowedCount);
+
+        // An even frame stays even through the blur.
+        Color32 centre = texture.GetPixel(texture.Width / 2, texture.Height / 2);
+        Assert.InRange(centre.R, 39, 41);
+        Assert.InRange(centre.G, 79, 81);
+        Assert.InRange(centre.B, 119, 121);
+    }
+
+    [Fact]
+    public void TestCaptureSoftensAnEdge()
+    {
+        SceneObject square = _ui.AddImage("White", new Vector2(375, 667), new Vector2(200, 200));
+        square.GetComponent<Image>()!.Color = Color.White;
+        _blur.DownSampleNum = 2;
+
+        _blur.GoRenderBlurMask(_backdrop, null);
+        _ui.Host.RunFrame();
+
+        Texture texture = _backdrop.Texture!;
+        int row = texture.Height / 2;
+        byte inside = texture.GetPixel(texture.Width / 2, row).R;
+        byte edge = texture.GetPixel((375 + 100) / 4, row).R;
+        byte outside = texture.GetPixel(10, row).R;
+        Assert.True(inside > 240, $"inside {inside}");
+        Assert.InRange(edge, outside + 20, inside - 20);
+        Assert.InRange(outside, 39, 41);
+    }
+
+    [Fact]
+    public void TestWithoutImageEffectsTheActionRunsWithoutATexture()
+    {
+        ImageEffects.Supported = false;
+        bool finished = false;
+
+        _blur.GoRenderBlurMask(_backdrop, () => finished = true);
+        _ui.Host.RunFrame();
+
+        Assert.True(finished);
+        Assert.Null(_backdrop.Texture);
+        Assert.False(_blur.Enabled);
+    }
+
+    [Fact]
+    public void TestFailingActionOrMissingTargetStillDisarms()
+    {
+        _blur.GoRenderBlurMask(null, () => throw new InvalidOperationException("callback failed"));
+        _ui.Host.RunFrame();
+
+        Assert.False(_blur.Enabled);
+        Assert.True(_ui.Logs.Contains("callback failed"));
+
+        bool finished = false;
+        SceneObject.DestroyImmediate(_backdrop.SceneObject);
+        _blur.GoRenderBlurMask(_backdrop, () => finished = true);
+        _ui.Host.RunFrame();
+        Assert.True(finished);
+        Assert.False(_blur.Enabled);
+    }
+
+    [Fact]
+    public void TestASecondCaptureGivesTheFirstBackdropBack()
+    {
+        _blur.GoRenderBlurMask(_backdrop, null);
+        _ui.Host.RunFrame();
+        int borrowed = TemporaryTextures.BorrowedCount;
+
+        _blur.GoRenderBlurMask(_backdrop, null);
+        _ui.Host.RunFrame();
+
+        Assert.Equal(borrowed, TemporaryTextures.BorrowedCount);
+        Assert.True(TemporaryTextures.IsBorrowed(_backdrop.Texture!));
+    }
+
+    [Fact]
+    public void TestDestroyedManagerClearsTheInstance()
+    {
+        SceneObject.DestroyImmediate(_camera.SceneObject);
+
+        Assert.Null(MaskBlurMgr.Instance);
+    }
+}
