@@ -1,0 +1,11 @@
+using Engine;
+using Engine.UI;
+
+/// <summary>View shell of the GuildWishListView screen; its parts are bound by the template and driven by script code.</summary>
+public class GuildWishListView : View
+{
+    public GameListView? GameListView;
+    public UiSlot? MyWishList;
+    public ScrollRect? ScrollRect;
+    public ToggleBar? ToggleRace;
+}

@@ -1,0 +1,10 @@
+using Engine;
+using Engine.UI;
+
+/// <summary>Part of a view shell; its fields are bound by the template and driven by script code.</summary>
+public class ShopGiftCardView : Component
+{
+    public UiSlot? SlotItem;
+    public TextLabel? DesInfo;
+    public Transform? GridItem;
+}

@@ -1,0 +1,9 @@
+using Engine;
+using Engine.UI;
+
+/// <summary>Part of a view shell; its fields are bound by the template and driven by script code.</summary>
+public class ChatTitleView : Component
+{
+    public ScrollRect? ChatScroll;
+    public TextLabel? ChatTitleText;
+}

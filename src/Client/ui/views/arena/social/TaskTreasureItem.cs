@@ -1,0 +1,13 @@
+using Client.ui.framework.book;
+using Engine;
+using Engine.UI;
+
+/// <summary>Part of a view shell; its fields are bound by the template and driven by script code.</summary>
+public class TaskTreasureItem : Component
+{
+    public SceneObject? ObjOpen;
+    public SceneObject? ObjClose;
+    public TextLabel? DesCount;
+    public StateAnimator? Animator;
+    public RedPointController? RedPoint;
+}

@@ -1,0 +1,18 @@
+using Engine;
+using Engine.UI;
+
+/// <summary>View shell of the HotfixView screen; its parts are bound by the template and driven by script code.</summary>
+public class HotfixView : View
+{
+    public List<SceneObject> GameObjects = [];
+    public List<TextLabel> Texts = [];
+    public List<Image> Images = [];
+    public List<Button> Buttons = [];
+    public List<GameListView> GameListViews = [];
+    public List<UiSlot> Slots = [];
+    // A UI skeleton component; typed by its base until a skeleton runtime exists.
+    public List<Component> SkeletonGraphics = [];
+    // A world skeleton component; typed by its base until a skeleton runtime exists.
+    public List<Component> SkeletonAnimations = [];
+    public List<ToggleBar> ToggleBars = [];
+}

@@ -1,0 +1,27 @@
+using Engine;
+using Engine.UI;
+
+/// <summary>A hero's details during a battle: skills, state and titles pages, equipment and rune slots, the radar chart and the hero's figure.</summary>
+public class FightHeroDetailNewView : View
+{
+    public HeroSkillMergView? HeroSkillMergView;
+    public HeroStatePanel? HeroStatePanel;
+    public HeroTitlePanel? HeroTitlePanel;
+    public List<UiSlot>? TabBtns;
+    public List<TextLabel>? DesPro;
+    public UiSlot? EquipSlot1;
+    public UiSlot? EquipSlot2;
+    public UiSlot? RuneSlot1;
+    public UiSlot? RuneSlot2;
+
+    /// <summary>The radar chart; held by its component until that kind exists.</summary>
+    public Component? TftRadarChart;
+
+    /// <summary>The UI skeleton; held by its component until that kind exists.</summary>
+    public Component? HeroGraphic;
+
+    public List<TextLabel>? DesGrow;
+    public List<SceneObject>? Stars;
+    public Image? ImageRare;
+    public Image? ImageJob;
+}

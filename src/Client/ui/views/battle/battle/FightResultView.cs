@@ -1,0 +1,7 @@
+/// <summary>The battle result list with its tabs.</summary>
+public class FightResultView : View
+{
+    public GameListView? GameListView;
+    public ToggleBar? ToggleBar;
+    public List<UiSlot>? OtherUiSlots;
+}

@@ -1,0 +1,4 @@
+/// <summary>The settings screen of the battle HUD.</summary>
+public class FightSettingView : View
+{
+}

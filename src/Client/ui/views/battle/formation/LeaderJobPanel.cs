@@ -1,0 +1,19 @@
+using Engine;
+using Engine.UI;
+
+/// <summary>The leader's job page: the leader's figure, skills by level and radar chart.</summary>
+public class LeaderJobPanel : Component
+{
+    public GroupFader? CanvasGroup;
+
+    /// <summary>The UI skeleton; held by its component until that kind exists.</summary>
+    public Component? Spine;
+
+    public SkillDesItem? SkillDesItem;
+    public List<SkillItem>? SkillItems;
+    public List<UiSlot>? Level0;
+    public List<UiSlot>? Level1;
+    public List<UiSlot>? Level2;
+    public Button? BtnConfirm;
+    public HeroRadar? HeroRadar;
+}

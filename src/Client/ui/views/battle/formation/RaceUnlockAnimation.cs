@@ -1,0 +1,17 @@
+using Engine;
+using Engine.UI;
+using ScrollLists.PositionDriven;
+
+/// <summary>The animation played when a race unlocks.</summary>
+public class RaceUnlockAnimation : Component
+{
+    public CellAnimator? Animator;
+    public Transform? ImageCenter;
+    public Image? HeroImage;
+    public List<Image>? HeroAnimationImages;
+
+    /// <summary>The UI skeleton; held by its component until that kind exists.</summary>
+    public Component? Graphic;
+
+    public SceneObject? ItemPrefab;
+}

@@ -1,0 +1,10 @@
+using Engine.UI;
+
+/// <summary>The hero recruitment list and its progress.</summary>
+public class HeroGetView : View
+{
+    public Slider? Slider;
+    public TextLabel? SliderText;
+    public GameListView? GameListView;
+    public ToggleBar? ToggleBar;
+}

@@ -1,0 +1,13 @@
+using Engine;
+using Engine.UI;
+
+/// <summary>The choice of role for a battle, in two steps.</summary>
+public class RoleChangeFightView : View
+{
+    public TextLabel? DesTitle;
+    public TextLabel? DesTitle2;
+    public GameListView? FirstItemsView;
+    public List<UiSlot>? SecondItems;
+    public SceneObject? FirstPanel;
+    public SceneObject? SecondPanel;
+}

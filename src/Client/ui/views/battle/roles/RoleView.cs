@@ -1,0 +1,6 @@
+using Engine;
+
+/// <summary>The role screen.</summary>
+public class RoleView : Component
+{
+}

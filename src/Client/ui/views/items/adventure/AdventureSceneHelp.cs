@@ -1,0 +1,6 @@
+using Engine;
+
+/// <summary>Marks an adventure scene object that helps set the scene up.</summary>
+public class AdventureSceneHelp : Component
+{
+}

@@ -1,0 +1,6 @@
+using Engine;
+
+/// <summary>Marks an equipment slot object.</summary>
+public class EquipSlot : Component
+{
+}

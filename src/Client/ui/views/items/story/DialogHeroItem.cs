@@ -1,0 +1,13 @@
+using Engine;
+using Engine.UI;
+
+/// <summary>One speaker of a story dialogue: the figure, name and typed-out words.</summary>
+public class DialogHeroItem : Component
+{
+    public TypeWriterFade? TypeWriterFade;
+    public SceneObject? ObjEndTip;
+    /// <summary>The UI skeleton; the engine has no skeleton kind yet, so its component stands in.</summary>
+    public Component? SkeletonGraphic;
+    public TextLabel? DesName;
+    public TextLabel? DesContent;
+}

@@ -1,0 +1,12 @@
+using Engine;
+using Engine.UI;
+
+/// <summary>The story book with its race categories and the guide animation.</summary>
+public class GameStoryView : View
+{
+    public BookPro? Book;
+    public GroupFader? CategoryCanvasGroup;
+    public List<Toggle> RaceToggles = [];
+    /// <summary>The animator; the engine has no animator kind, so any component stands in.</summary>
+    public Component? GuideAnimator;
+}
