@@ -1,0 +1,69 @@
+using Client.battle.world.maps.tiles;
+using Engine;
+
+/// <summary>
+/// The maze board: <see cref="SizeX"/> columns by <see cref="SizeY"/> rows of selectable tiles over five tile maps.
+/// At creation it indexes <see cref="Items"/> by board position into <see cref="MapBlanks"/>; script code owns the
+/// dictionary after that.
+/// </summary>
+public class MazeGridMgr : Component
+{
+    public int SizeY = 16;
+    public int SizeX = 7;
+    public Vector2Int StartPos;
+
+    /// <summary>Distance between cell centres, in world units.</summary>
+    public const float CellDis = 1.28f;
+
+    public const int BottomDarkLine = 1;
+    public const int TopDarkLine = 3;
+
+    public SceneObject? Mask;
+    public SceneObject? PreItem;
+    public SceneObject? PreTips;
+    public Transform? GridParent;
+    public TileMap? TileMapGround;
+    public TileMap? TileMapEdgeDown;
+    public TileMap? TileMapEdgeTop;
+    public TileMap? TileMapDecorate;
+    public TileMap? TileMapBuild;
+    public List<Tile> TileEdge = [];
+    public List<MazeBlank> Items = [];
+    public List<MazeBlank> ItemEvents = [];
+    public Tile? TileBlankLight;
+    public Tile? TileBlankDark;
+    public Dictionary<Vector2Int, MazeBlank> MapBlanks = [];
+    public Tile? TileTreasure;
+
+    protected override void OnCreated()
+    {
+        foreach (MazeBlank? blank in Items)
+        {
+            if (!blank.IsAlive())
+            {
+                Log.Error($"MazeGridMgr: an entry of Items has no tile; filling MapBlanks stopped after {MapBlanks.Count} tiles.", this);
+                return;
+            }
+
+            if (!MapBlanks.TryAdd(blank!.PosXy, blank))
+            {
+                Log.Error($"MazeGridMgr: two tiles of Items share the position {blank.PosXy}; filling MapBlanks stopped at \"{blank.Name}\".", this);
+                return;
+            }
+        }
+    }
+
+    /// <summary>Clears every tile of the build and decoration layers.</summary>
+    public void FixLayer()
+    {
+        if (TileMapBuild.IsAlive())
+        {
+            TileMapBuild!.ClearAllTiles();
+        }
+
+        if (TileMapDecorate.IsAlive())
+        {
+            TileMapDecorate!.ClearAllTiles();
+        }
+    }
+}

@@ -1,0 +1,9 @@
+using Engine;
+using Engine.UI;
+
+/// <summary>The maze pause view shell.</summary>
+public class MazePauseView : View
+{
+    public TextLabel? DesInfo;
+    public List<UiSlot> Btns = [];
+}
