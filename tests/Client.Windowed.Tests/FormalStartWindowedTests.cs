@@ -13,6 +13,8 @@ using Game;
 using Plugins.Ostrel;
 using StbImageSharp;
 
+using static Client.Windowed.Tests.ScreenshotPixels;
+
 namespace Client.Windowed.Tests;
 
 /// <summary>
@@ -145,7 +147,7 @@ public sealed class FormalStartWindowedTests : IDisposable
         RectF whole = ScreenRect(view.Transform);
         AssertColor(first, new Vector2(whole.X + (whole.Width * 0.02f), whole.Y + (whole.Height * 0.5f)), FirstViewPanelColor);
         RectF title = ScreenRect(view.Transform.Find("DesTitle")!);
-        (int lit, int panel) = CountInside(first, title);
+        (int lit, int panel) = CountInside(first, title, FirstViewPanelColor);
         Assert.True(lit > 20, $"the title's box shows glyphs ({lit} light pixels)");
         Assert.True(panel > lit, "the title's box is mostly panel around the glyphs");
     }
@@ -235,52 +237,5 @@ public sealed class FormalStartWindowedTests : IDisposable
         }
 
         throw new InvalidOperationException("The repository root (with Client.slnx) was not found above " + sourceFile);
-    }
-
-    /// <summary>A UI rectangle in screen pixels (origin lower left): on an overlay canvas world corners are pixels.</summary>
-    private static RectF ScreenRect(Transform target)
-    {
-        Span<Vector3> corners = stackalloc Vector3[4];
-        ((RectTransform)target).GetWorldCorners(corners);
-        return new RectF(corners[0].X, corners[0].Y, corners[2].X - corners[0].X, corners[2].Y - corners[0].Y);
-    }
-
-    private static (int Lit, int Panel) CountInside(ImageResult image, RectF box)
-    {
-        int lit = 0;
-        int panel = 0;
-        for (int y = (int)box.YMin; y < box.YMax; y++)
-        {
-            for (int x = (int)box.XMin; x < box.XMax; x++)
-            {
-                (byte r, byte g, byte b) = Pixel(image, new Vector2(x, y));
-                lit += r > 200 && g > 200 && b > 200 ? 1 : 0;
-                panel += IsClose((r, g, b), FirstViewPanelColor) ? 1 : 0;
-            }
-        }
-
-        return (lit, panel);
-    }
-
-    /// <summary>The pixel at a point given with the engine's origin (lower left); the PNG's row 0 is the top.</summary>
-    private static (byte R, byte G, byte B) Pixel(ImageResult image, Vector2 point)
-    {
-        int x = Math.Clamp((int)point.X, 0, image.Width - 1);
-        int row = Math.Clamp(image.Height - 1 - (int)point.Y, 0, image.Height - 1);
-        int i = ((row * image.Width) + x) * 3;
-        return (image.Data[i], image.Data[i + 1], image.Data[i + 2]);
-    }
-
-    private static bool IsClose((byte R, byte G, byte B) pixel, Color expected)
-    {
-        Color32 e = expected;
-        return Math.Abs(pixel.R - e.R) <= 3 && Math.Abs(pixel.G - e.G) <= 3 && Math.Abs(pixel.B - e.B) <= 3;
-    }
-
-    private static void AssertColor(ImageResult image, Vector2 point, Color expected)
-    {
-        (byte r, byte g, byte b) pixel = Pixel(image, point);
-        Color32 e = expected;
-        Assert.True(IsClose(pixel, expected), $"pixel at {point} is {pixel}, expected ({e.R}, {e.G}, {e.B})");
     }
 }

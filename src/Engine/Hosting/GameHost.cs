@@ -167,6 +167,19 @@ public sealed class GameHost : IDisposable
         }
 
         _disposed = true;
+
+        // The objects of this run end with it, so nothing from a finished run still answers alive.
+        if (World.HasCurrent && World.Current == World)
+        {
+            foreach (Scene scene in World.Scenes.LoadedScenes.ToArray())
+            {
+                foreach (SceneObject root in scene.GetRootObjects())
+                {
+                    EngineObject.DestroyImmediate(root);
+                }
+            }
+        }
+
         Application.IsPlaying = false;
         Backend.Dispose();
     }

@@ -1,0 +1,12 @@
+using Engine;
+
+/// <summary>Holds the player's figure on the story map.</summary>
+public class StoryRoleMgr : Component
+{
+    public Transform? TrHoldRole;
+
+    /// <summary>The figure's world skeleton.</summary>
+    public Component? SkeletonAnimation;
+
+    public Vector2Int Pos;
+}

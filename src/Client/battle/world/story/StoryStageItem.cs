@@ -1,0 +1,91 @@
+using System.Numerics;
+using Client.battle.board.touch;
+using Engine;
+using Engine.UI;
+using Tweening;
+
+/// <summary>A stage object on the story map: touchable, with a lock mark and a row of earned stars.</summary>
+public class StoryStageItem : TouchSelectable
+{
+    /// <summary>Seconds a newly earned star takes to grow in.</summary>
+    public const float StarGrowSeconds = 0.35f;
+
+    /// <summary>Delay between the stars of one call, by position.</summary>
+    public const float StarDelayStep = 0.25f;
+
+    /// <summary>The stage number.</summary>
+    public TextLabel? DesStageId;
+
+    /// <summary>The touch area (a 2D box collider).</summary>
+    public Component? BoxCollider2D;
+
+    public SpriteRenderer? SpritePoint;
+
+    public SpriteRenderer? SpriteRing;
+
+    public SpriteRenderer? SpriteBuild;
+
+    /// <summary>The stage's world skeleton.</summary>
+    public Component? SkeletonAnimation;
+
+    /// <summary>The lock mark.</summary>
+    public SceneObject? Lock;
+
+    /// <summary>The earned stars, in order.</summary>
+    public List<SceneObject> Star = [];
+
+    /// <summary>The star backgrounds, in order.</summary>
+    public List<SceneObject> StarBg = [];
+
+    /// <summary>Shows the first <paramref name="max"/> star backgrounds and hides the rest.</summary>
+    public void SetStarMax(int max)
+    {
+        for (int i = 0; i < StarBg.Count; i++)
+        {
+            GameHelp.SetActiveWhenNeeded(StarBg[i], i < max);
+        }
+    }
+
+    /// <summary>
+    /// Shows the first <paramref name="current"/> stars and hides the rest. A star newly shown grows in (with
+    /// <paramref name="anim"/>, from five times full size after a delay by position) or appears at full size;
+    /// stars already shown keep their scale.
+    /// </summary>
+    public void SetStar(int current, bool anim = false)
+    {
+        for (int i = 0; i < Star.Count; i++)
+        {
+            SceneObject star = Star[i];
+            bool shown = i < current;
+            if (!GameHelp.SetActiveWhenNeeded(star, shown) || !shown)
+            {
+                continue;
+            }
+
+            Transform transform = star.Transform;
+            if (!anim)
+            {
+                transform.LocalScale = Vector3.One;
+                continue;
+            }
+
+            Tweens.Kill(transform);
+            transform.LocalScale = Vector3.One * 0.01f;
+
+            // The start value is read when the delay ends, so the star stays tiny until its turn.
+            Tween.To(() => Vector3.One * 5f, v => transform.LocalScale = v, Vector3.One, StarGrowSeconds)
+                .SetTarget(transform)
+                .SetEase(Ease.OutBack)
+                .SetDelay(i * StarDelayStep);
+        }
+    }
+
+    protected override void OnSelect(TouchFinger finger)
+    {
+        StoryModeMgr? mode = StoryModeMgr.Instance;
+        if (mode.IsAlive())
+        {
+            mode!.OnSelectStage(this, finger);
+        }
+    }
+}
