@@ -1,4 +1,5 @@
 using Client.ui.framework;
+using Client.ui.views;
 using Engine;
 using Engine.UI;
 
@@ -16,10 +17,7 @@ public class TavernViewItem : Component
     {
         Info = string.Empty;
         EmptySprite.Show(Icon);
-        if (DesName.IsAlive())
-        {
-            DesName!.Text = string.Empty;
-        }
+        ShellParts.ClearText(DesName);
 
         if (ObjWin.IsAlive())
         {

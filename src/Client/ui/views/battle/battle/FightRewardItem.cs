@@ -1,5 +1,5 @@
 using Client.ui.framework;
-using Client.ui.views.battle;
+using Client.ui.views;
 using Engine;
 using Engine.UI;
 
@@ -16,7 +16,6 @@ public class FightRewardItem : Component
     public void Clear()
     {
         EmptySprite.Show(ImageIcon);
-        ShellParts.ClearText(DesName);
-        ShellParts.ClearText(DesCount);
+        ShellParts.ClearText(DesName, DesCount);
     }
 }

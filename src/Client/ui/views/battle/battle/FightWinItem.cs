@@ -1,6 +1,6 @@
 using Client.battle.board.particles;
 using Client.ui.framework;
-using Client.ui.views.battle;
+using Client.ui.views;
 using Engine;
 using Engine.UI;
 

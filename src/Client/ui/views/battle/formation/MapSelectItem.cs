@@ -1,5 +1,5 @@
 using Client.ui.framework;
-using Client.ui.views.battle;
+using Client.ui.views;
 using Engine;
 using Engine.UI;
 

@@ -1,4 +1,4 @@
-using Client.ui.views.items;
+using Client.ui.views;
 using Engine;
 using Engine.UI;
 
@@ -13,5 +13,5 @@ public class EquipInfoItem : Component
     public TextLabel? DesSkill2;
 
     /// <summary>Empties every attribute line; lines the template left unbound are skipped.</summary>
-    public void Clear() => ShellTexts.Empty(DesAtk, DesDef, DesSpd, DesMag, DesSkill1, DesSkill2);
+    public void Clear() => ShellParts.ClearText(DesAtk, DesDef, DesSpd, DesMag, DesSkill1, DesSkill2);
 }

@@ -1,4 +1,4 @@
-using Client.ui.views.items;
+using Client.ui.views;
 using Engine;
 using Engine.UI;
 
@@ -13,5 +13,5 @@ public class RuneItem : Component
     public TextLabel? DesSkill;
 
     /// <summary>Empties the title and every attribute line; lines the template left unbound are skipped.</summary>
-    public void Clear() => ShellTexts.Empty(DesTitle, DesAtk, DesDef, DesSpd, DesMag, DesSkill);
+    public void Clear() => ShellParts.ClearText(DesTitle, DesAtk, DesDef, DesSpd, DesMag, DesSkill);
 }
