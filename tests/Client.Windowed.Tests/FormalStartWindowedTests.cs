@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Reflection;
 using System.Runtime.CompilerServices;
 using Client.Desktop;
 using Client.script_host;
@@ -208,8 +207,7 @@ public sealed class FormalStartWindowedTests : IDisposable
     }
 
     /// <summary>Forgets the asset layer's tables, which outlive a host: each start begins from an empty layer.</summary>
-    private static void ResetAssetLayer() =>
-        typeof(Assets).GetMethod("Reset", BindingFlags.NonPublic | BindingFlags.Static)!.Invoke(null, null);
+    private static void ResetAssetLayer() => Assets.Reset();
 
     private ImageResult Screenshot(GameHost host, string name)
     {
