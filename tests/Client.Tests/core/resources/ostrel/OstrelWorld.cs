@@ -59,12 +59,21 @@ public sealed class OstrelWorld : IDisposable
         Host.RunFrame();
     }
 
-    /// <summary>Steps until <paramref name="done"/> holds; fails the test after <paramref name="maxFrames"/>.</summary>
+    /// <summary>
+    /// Steps until <paramref name="done"/> holds; fails the test once <paramref name="maxFrames"/> have run and
+    /// twenty seconds have passed. Work off the main thread (file reads, tasks) is not counted in frames, so a
+    /// slow or busy machine gets the time it needs.
+    /// </summary>
     public void RunUntil(Func<bool> done, int maxFrames = 60)
     {
-        for (int i = 0; i < maxFrames && !done(); i++)
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        for (int i = 0; !done() && (i < maxFrames || clock.Elapsed < TimeSpan.FromSeconds(20)); i++)
         {
             Step();
+            if (i >= maxFrames)
+            {
+                Thread.Yield();
+            }
         }
 
         Assert.True(done(), "the condition did not hold within the frames allowed");
