@@ -142,6 +142,11 @@ public abstract class Component : EngineObject
     {
     }
 
+    /// <summary>Runs at a fixed step when a <see cref="BoxCollider2D"/> on this object and <paramref name="other"/> begin to overlap and one of them is a trigger.</summary>
+    protected internal virtual void OnTriggerEnter2D(BoxCollider2D other)
+    {
+    }
+
     public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
 
     public T AddComponent<T>() where T : Component => SceneObject.AddComponent<T>();

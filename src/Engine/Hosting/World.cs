@@ -41,6 +41,9 @@ public sealed class World
 
     internal RoutineScheduler Routines { get; } = new();
 
+    /// <summary>Trigger contacts of 2D boxes, found once per fixed step.</summary>
+    internal ContactPass2D Contacts2D { get; } = new();
+
     internal Queue<string> ScreenshotRequests { get; } = new();
 
     public int ScreenWidth { get; internal set; } = 750;
@@ -151,6 +154,7 @@ public sealed class World
             {
                 Time.AdvanceFixed();
                 Walk(_fixedUpdate, HookKinds.FixedUpdate);
+                Contacts2D.Step();
                 Routines.RunFixedPass();
             }
 
@@ -216,6 +220,34 @@ public sealed class World
             catch (Exception e)
             {
                 Log.Exception(e);
+            }
+        }
+
+        list.Sort();
+    }
+
+    /// <summary>Builds one camera's draw list alone (off-screen captures): its world renderers, no frame drawers, cleared with its background.</summary>
+    internal void BuildCameraDrawList(Camera camera, DrawList list, int width, int height)
+    {
+        list.Clear();
+        list.Width = width;
+        list.Height = height;
+        list.ClearColor = camera.BackgroundColor;
+        var view = new RenderView(camera, 0, camera.WorldToScreenMatrix(width, height));
+        foreach (Renderer renderer in _renderers)
+        {
+            if (!renderer.Visible || (camera.CullingMask & (1 << (renderer.SceneObject.Layer & 31))) == 0)
+            {
+                continue;
+            }
+
+            try
+            {
+                renderer.Draw(list, view);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, renderer);
             }
         }
 

@@ -52,6 +52,12 @@ public static class Time
         }
     }
 
+    /// <summary>
+    /// When above 0, every frame lasts 1/<see cref="CaptureFrameRate"/> unscaled second whatever the real
+    /// time (frame-by-frame recording); real time itself is not affected. 0 turns it off.
+    /// </summary>
+    public static int CaptureFrameRate { get; set; }
+
     private static double _lastReal;
     private static float _fixedAccumulator;
     private static bool _started;
@@ -65,6 +71,7 @@ public static class Time
         FixedTime = 0;
         FrameCount = 0;
         _timeScale = 1f;
+        CaptureFrameRate = 0;
         _lastReal = 0;
         _fixedAccumulator = 0;
         _started = false;
@@ -87,7 +94,7 @@ public static class Time
         double real = Math.Max(0, now - _lastReal);
         _lastReal = now;
         RealTimeExact = now;
-        UnscaledDeltaTime = (float)Math.Min(real, MaximumDeltaTime);
+        UnscaledDeltaTime = CaptureFrameRate > 0 ? 1f / CaptureFrameRate : (float)Math.Min(real, MaximumDeltaTime);
         DeltaTime = UnscaledDeltaTime * _timeScale;
         GameTime += DeltaTime;
         _fixedAccumulator += DeltaTime;

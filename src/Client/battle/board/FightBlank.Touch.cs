@@ -1,11 +1,15 @@
-using System.Numerics;
 using Client.battle.board.touch;
+using TouchInput;
 using Engine;
 
 public partial class FightBlank
 {
     /// <summary>Distance in front of the main camera at which the drag marker is placed under the finger.</summary>
-    public const float DragMarkerDistance = 10f;
+    public const float DragMarkerDistance = BoardFinger.Distance;
+
+    /// <summary>A finger selects the cell inside its coloured area; without an area sprite the library's rules apply.</summary>
+    public override bool TryGetWorldBounds(out RectF bounds) =>
+        TryGetSpriteBounds(ImageArea, out bounds) || base.TryGetWorldBounds(out bounds);
 
     /// <summary>Forwards the selection to the input manager and, when a hero may move from here, puts the drag marker under the finger.</summary>
     protected override void OnSelect(TouchFinger finger)
@@ -13,8 +17,7 @@ public partial class FightBlank
         InputManager?.OnSelectBlank(this, finger);
         if (HeroCanMove && DragControl.Instance.IsAlive() && Camera.Main is { } camera)
         {
-            Vector3 world = finger.GetWorldPosition(DragMarkerDistance, camera);
-            DragControl.Instance!.Transform.Position = new Vector3(world.X, world.Y, 0f);
+            DragControl.Instance!.Transform.Position = BoardFinger.WorldPoint(finger, camera);
         }
     }
 

@@ -9,8 +9,8 @@ using Engine;
 /// </summary>
 public sealed class RenderChange : Component
 {
-    /// <summary>The figure's skeleton, bound in the template. Held as a component until a world skeleton type exists; the tint does not read it.</summary>
-    public Component? SkeletonAnimation;
+    /// <summary>The figure's skeleton, bound in the template; the tint does not read it.</summary>
+    public Skeletal.SkeletonAnimation? SkeletonAnimation;
 
     public static readonly Color freezeColor = new(0.71f, 0.93f, 0.98f, 1f);
     public static readonly Color freezeBlackColor = new(0.02f, 0.66f, 0.92f, 0f);

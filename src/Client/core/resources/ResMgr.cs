@@ -162,16 +162,25 @@ public sealed partial class ResMgr : Component
         }
 
         EnsurePoolManager();
+        // Skeleton slots name their sprites; they draw from the sprites this manager has mapped.
+        Skeletal.SkeletonSprites.Resolver = SkeletonSprite;
     }
 
     protected override void OnDestroyed()
     {
+        if (Skeletal.SkeletonSprites.Resolver == SkeletonSprite)
+        {
+            Skeletal.SkeletonSprites.Resolver = null;
+        }
+
         if (_madeEmpty)
         {
             DestroyImmediate(Empty);
             DestroyImmediate(EmptyTexture);
         }
     }
+
+    private Sprite? SkeletonSprite(string name) => TryGetMapped(name, out Sprite mapped) ? mapped : null;
 
     /// <summary>The pool manager in use, made on this object when none lives, so hero and skill loads never meet a missing one.</summary>
     internal PoolManager EnsurePoolManager()

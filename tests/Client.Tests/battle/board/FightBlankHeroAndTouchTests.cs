@@ -1,5 +1,5 @@
 using System.Numerics;
-using Client.battle.board.touch;
+using TouchInput;
 using Engine;
 
 namespace Client.Tests.battle.board;
@@ -33,9 +33,9 @@ public sealed class FightBlankHeroAndTouchTests : IDisposable
         var input = new SceneObject("Input").AddComponent<BattleModeMgr>();
         DragControl.Instance = new SceneObject("Drag").AddComponent<DragControl>();
         var events = new List<string>();
-        input.OnSelectFightBlank = b => events.Add("select " + b.SceneObject.Name);
-        input.OnSelectUpFightBlank = b => events.Add("up " + b.SceneObject.Name);
-        input.OnDeSelectFightBlank = b => events.Add("deselect " + b.SceneObject.Name);
+        input.OnSelectFightBlank = b => events.Add("select " + b!.SceneObject.Name);
+        input.OnSelectUpFightBlank = b => events.Add("up " + b!.SceneObject.Name);
+        input.OnDeSelectFightBlank = b => events.Add("deselect " + b!.SceneObject.Name);
         FightBlank cell = BoardFixture.MakeCell("cell");
         cell.HeroCanMove = true;
         Assert.Contains(cell, TouchSelectable.Instances);

@@ -1,4 +1,4 @@
-using Client.battle.board.touch;
+using TouchInput;
 using Engine;
 
 /// <summary>A touchable object of the story map; selections go to the story scene's <see cref="StoryModeMgr"/>.</summary>

@@ -1,5 +1,5 @@
 using Camera2D;
-using Client.battle.board.touch;
+using TouchInput;
 using Engine;
 
 /// <summary>

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Camera2D;
-using Client.battle.board.touch;
+using TouchInput;
 using Client.battle.world.story.touch;
 using Engine;
 

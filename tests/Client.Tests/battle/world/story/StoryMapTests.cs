@@ -1,4 +1,4 @@
-using Client.battle.board.touch;
+using TouchInput;
 using Engine;
 
 namespace Client.Tests.battle.world.story;

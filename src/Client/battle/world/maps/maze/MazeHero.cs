@@ -1,8 +1,8 @@
 using Client.battle.board.particles;
 using Engine;
 
-/// <summary>A figure on the maze board; script code fills and reads its parts.</summary>
-public class MazeHero : FightHero
+/// <summary>A figure on the maze board, animated by the fighter state machine; script code fills and reads its parts.</summary>
+public class MazeHero : FighterAni
 {
     public string Info = string.Empty;
     public SceneObject? HoldRender;

@@ -1,4 +1,4 @@
-using Client.battle.board.touch;
+using TouchInput;
 using Engine;
 
 /// <summary>The maze scene's singleton: relays each tile selection to script code through <see cref="OnSelectBlankAction"/>.</summary>

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Client.battle.board.touch;
+using TouchInput;
 using Engine;
 
 namespace Client.battle.world.story.touch;

@@ -1,0 +1,110 @@
+using System.Numerics;
+using Engine;
+
+namespace Skeletal;
+
+/// <summary>The build and per-frame step that both skeleton components run.</summary>
+internal sealed class SkeletonRuntime
+{
+    public Skeleton? Skeleton { get; private set; }
+
+    public AnimationState? State { get; private set; }
+
+    /// <summary>
+    /// Builds from <paramref name="asset"/>. Without an asset the build is dropped; when the asset cannot be
+    /// read (logged by the reader) the current build is kept so the figure does not vanish.
+    /// </summary>
+    public void Build(SkeletonDataAsset? asset, string animationName, bool loop, bool overwrite)
+    {
+        if (Skeleton is not null && !overwrite)
+        {
+            return;
+        }
+
+        if (!asset.IsAlive())
+        {
+            Skeleton = null;
+            State = null;
+            return;
+        }
+
+        SkeletonData? data = SkeletonData.FromAsset(asset);
+        if (data is null)
+        {
+            return;
+        }
+
+        Skeleton = new Skeleton(data);
+        State = new AnimationState(new AnimationStateData(data));
+        if (animationName.Length > 0)
+        {
+            State.SetAnimation(0, animationName, loop);
+        }
+
+        Pose();
+    }
+
+    public void Step(float delta)
+    {
+        if (State is null || Skeleton is null)
+        {
+            return;
+        }
+
+        State.Update(delta);
+        Pose();
+    }
+
+    public void Pose()
+    {
+        if (State is null || Skeleton is null)
+        {
+            return;
+        }
+
+        State.Apply(Skeleton);
+        Skeleton.UpdateWorldTransform();
+    }
+
+    /// <summary>
+    /// Calls <paramref name="emit"/> for every slot that shows a sprite, with the sprite, its corners in
+    /// skeleton space (lower-left, upper-left, upper-right, lower-right; <paramref name="unitsPerPixel"/>
+    /// scales sprite pixels, 0 uses the sprite's own world size) and the tint.
+    /// </summary>
+    public void ForEachQuad(Func<string, Sprite?>? resolver, float unitsPerPixel, QuadSink emit)
+    {
+        Skeleton? skeleton = Skeleton;
+        if (skeleton is null)
+        {
+            return;
+        }
+
+        Color tint = skeleton.Color;
+        Span<Vector2> corners = stackalloc Vector2[4];
+        foreach (Slot slot in skeleton.Slots)
+        {
+            Sprite? sprite = SkeletonSprites.Resolve(resolver, slot.SpriteName);
+            if (sprite is null)
+            {
+                continue;
+            }
+
+            Color color = tint * slot.Color;
+            if (color.A <= 0)
+            {
+                continue;
+            }
+
+            Vector2 size = unitsPerPixel > 0 ? sprite.Rect.Size * unitsPerPixel : sprite.WorldSize;
+            Vector2 min = -sprite.Pivot * size;
+            Vector2 max = min + size;
+            corners[0] = slot.Bone.LocalToSkeleton(min);
+            corners[1] = slot.Bone.LocalToSkeleton(new Vector2(min.X, max.Y));
+            corners[2] = slot.Bone.LocalToSkeleton(max);
+            corners[3] = slot.Bone.LocalToSkeleton(new Vector2(max.X, min.Y));
+            emit(sprite, corners, color);
+        }
+    }
+
+    public delegate void QuadSink(Sprite sprite, ReadOnlySpan<Vector2> corners, Color color);
+}
