@@ -1,3 +1,5 @@
+using Client.tools.adventure;
+using Client.tools.skilltest;
 using Client.ui.framework;
 using Engine;
 
@@ -5,7 +7,7 @@ namespace Client.Desktop;
 
 /// <summary>
 /// The scenes of the build, in build order. The login scene comes first and takes the formal start;
-/// "main" is where developers start the debug road from.
+/// "main" is where developers start the debug road from; the developer tool scenes follow.
 /// </summary>
 public static class DemoScenes
 {
@@ -13,6 +15,8 @@ public static class DemoScenes
     {
         SceneManager.Register("login", BuildLoginScene);
         SceneManager.Register("main", BuildStartScene);
+        SkillTestScenes.Register();
+        SceneManager.Register(AdventureEditorScene.SceneName, AdventureEditorScene.Build);
     }
 
     // The login scene's view root is made by script code once its login is done.

@@ -1,0 +1,320 @@
+using System.Globalization;
+using System.Numerics;
+using Engine;
+using Engine.UI;
+
+/// <summary>
+/// The adventure-map editor's controller. The mouse selects cells, paints ground and places objects;
+/// keys and the tools menu make, save, open, choose and delete named layouts, kept in one layout file.
+/// </summary>
+public sealed partial class AdventureEditorHelper : Component
+{
+    public const string DropdownTitle = "（地图配置列表）";
+    public const string DefaultNameFormat = "新建配置_{0}";
+    private const int DefaultSize = 12;
+
+    public static AdventureEditorHelper? Instance;
+
+    public Camera? MainCamera;
+
+    public int SizeX;
+
+    public int SizeY;
+
+    /// <summary>The new-map window.</summary>
+    public SceneObject? CreatWindowPanel;
+
+    public InputField? InputX;
+
+    public InputField? InputY;
+
+    public Button? ConfirmBtn;
+
+    public Button? CancelBtn;
+
+    /// <summary>Parent of the new-map window's ground buttons.</summary>
+    public SceneObject? CreatWindowPanel_list;
+
+    public List<GroundItem> GroundItems = [];
+
+    public List<TerrainItem> TerrainItems = [];
+
+    public List<EnemyItem> EnemyItems = [];
+
+    public List<BuildingNormalItem> BuildingNormalItems = [];
+
+    public List<BuildingResourceItem> BuildingResourceItems = [];
+
+    public List<ItemItem> ItemItems = [];
+
+    /// <summary>Every placeable object.</summary>
+    public List<AdventureItem> ItemList = [];
+
+    /// <summary>Parent of the placed objects.</summary>
+    public Transform? Root;
+
+    /// <summary>The highlight on the selected cell.</summary>
+    public Transform? FlashFrame;
+
+    /// <summary>The layout chooser.</summary>
+    public SceneObject? SelectConfigWindow;
+
+    public Button? ConfigSelect;
+
+    public Button? CancelSelect;
+
+    /// <summary>The tools menu.</summary>
+    public Dropdown? FieldToolsDropdown;
+
+    /// <summary>The layouts of the file, after the title entry.</summary>
+    public Dropdown? DropdownList;
+
+    /// <summary>Name of the layout.</summary>
+    public InputField? DataName;
+
+    /// <summary>The overwrite question.</summary>
+    public SceneObject? ConfirmWindow;
+
+    public Button? Y;
+
+    public Button? N;
+
+    private bool _selectedMode;
+
+    public Button? DeleteBtn;
+
+    private int _selectedIndex;
+
+    private Transform? _selectedObject;
+
+    private readonly List<SceneObject> _staffBtns = [];
+
+    private Sprite? _showTexture;
+
+    /// <summary>The current palette pick, or none.</summary>
+    public Texture? Texture;
+
+    public AdventureType CurType = AdventureType.None;
+
+    private readonly List<SceneObject> _objList = [];
+
+    private Dictionary<string, Dictionary<string, string>> _saveData = [];
+
+    private readonly List<string> _dropDownList = [];
+
+    private string _dataFilePath = string.Empty;
+
+    private Vector3 _mousePos;
+
+    private bool _mouseMoving;
+
+    /// <summary>The sprite the preview panel shows; setting it refreshes the panel.</summary>
+    public Sprite? ShowTexture
+    {
+        get => _showTexture;
+        set
+        {
+            _showTexture = value;
+            AdventureEditorLeftPanel.Instance?.ChangeCurItem();
+        }
+    }
+
+    /// <summary>The placed objects, one per cell at most.</summary>
+    internal IReadOnlyList<SceneObject> PlacedObjects => _objList;
+
+    internal string DataFilePath => _dataFilePath;
+
+    internal bool SelectedMode => _selectedMode;
+
+    internal Transform? SelectedObject => _selectedObject;
+
+    internal IReadOnlyList<SceneObject> GroundButtons => _staffBtns;
+
+    protected override void OnCreated() => Instance = this;
+
+    protected override void OnStart()
+    {
+        _objList.Clear();
+        ResetDropdownOptions();
+        DeleteBtn?.OnClick.AddListener(DeleteLayout);
+        MakeGroundButtons();
+        ConfirmBtn?.OnClick.AddListener(() =>
+        {
+            SceneReset(true);
+            if (NewMap())
+            {
+                CreatWindowPanel?.SetActive(false);
+            }
+        });
+        CancelBtn?.OnClick.AddListener(() => CreatWindowPanel?.SetActive(false));
+    }
+
+    /// <summary>Runs a tools-menu entry, then sets the menu back to its first entry.</summary>
+    public void OnFieldToolsChanged(int index)
+    {
+        switch (index)
+        {
+            case 1:
+                CreatWindowPanel?.SetActive(true);
+                break;
+            case 2:
+                ShowLayoutChooser();
+                break;
+            case 3:
+                SceneReset(true);
+                break;
+            case 4:
+                SaveData();
+                break;
+            case 5:
+                if (Grid is { BlanksBg.Count: > 0 })
+                {
+                    _dataFilePath = AskPath(save: true);
+                }
+
+                if (_dataFilePath.Length > 0)
+                {
+                    SaveData();
+                }
+
+                break;
+            case 6:
+                _dataFilePath = AskPath(save: false);
+                if (_dataFilePath.Length > 0)
+                {
+                    SetDropDown(0, true);
+                    ShowLayoutChooser();
+                }
+
+                break;
+        }
+
+        if (FieldToolsDropdown is { IsAlive: true } menu)
+        {
+            menu.SetValueWithoutNotify(0);
+            menu.RefreshShownValue();
+        }
+    }
+
+    private static AdventureEditorCreatBlank? Grid => AdventureEditorCreatBlank.Instance;
+
+    private void ShowLayoutChooser()
+    {
+        SelectConfigWindow?.SetActive(true);
+        if (ConfigSelect is { } select)
+        {
+            select.OnClick.RemoveAllListeners();
+            select.OnClick.AddListener(() =>
+            {
+                if (_selectedIndex != 0)
+                {
+                    SceneReset(false);
+                    LoadLayout(_selectedIndex);
+                }
+
+                SelectConfigWindow?.SetActive(false);
+            });
+        }
+
+        if (CancelSelect is { } cancel)
+        {
+            cancel.OnClick.RemoveAllListeners();
+            cancel.OnClick.AddListener(() => SelectConfigWindow?.SetActive(false));
+        }
+    }
+
+    private void MakeGroundButtons()
+    {
+        Button? template = AdventureEditorRightPanel.Instance?.StaffBtn;
+        foreach (GroundItem item in GroundItems)
+        {
+            if (item.Texture is not { } texture
+                || AdventureEditorRightPanel.MakeTextureButton(template, CreatWindowPanel_list, texture) is not { } button)
+            {
+                continue;
+            }
+
+            _staffBtns.Add(button);
+            button.GetComponent<Button>()?.OnClick.AddListener(() =>
+            {
+                foreach (SceneObject other in _staffBtns)
+                {
+                    AdventureEditorRightPanel.PaintButton(other, Color.White);
+                }
+
+                AdventureEditorRightPanel.PaintButton(button, Color.Grey);
+                if (Grid is { } grid)
+                {
+                    grid.GroundName = texture.Name;
+                }
+            });
+        }
+
+        if (_staffBtns.Count > 0)
+        {
+            _staffBtns[0].GetComponent<Button>()?.OnClick.Invoke();
+        }
+    }
+
+    /// <summary>Builds a new map from the size fields (12 for an empty field); refused with an error for anything but a whole number of 0 or more.</summary>
+    private bool NewMap()
+    {
+        if (!TryReadSize(InputX, "width", out int width) || !TryReadSize(InputY, "height", out int height))
+        {
+            return false;
+        }
+
+        BuildGrid(width, height);
+        return true;
+    }
+
+    private static bool TryReadSize(InputField? field, string what, out int size)
+    {
+        string text = field is { IsAlive: true } ? field.Text.Trim() : string.Empty;
+        if (text.Length == 0)
+        {
+            size = DefaultSize;
+            return true;
+        }
+
+        if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out size) && size >= 0)
+        {
+            return true;
+        }
+
+        Log.Error($"Adventure editor: the map {what} \"{text}\" is not a whole number of 0 or more; no map was made.");
+        return false;
+    }
+
+    private void BuildGrid(int width, int height)
+    {
+        SizeX = width;
+        SizeY = height;
+        if (Grid is { } grid)
+        {
+            grid.SizeX = width;
+            grid.SizeY = height;
+            grid.GoGrid();
+        }
+        else
+        {
+            Log.Error("Adventure editor: no AdventureEditorCreatBlank in the scene; no grid was built.", this);
+        }
+
+        if (MainCamera is { IsAlive: true } camera)
+        {
+            camera.Transform.Position = new Vector3((width / 2f) - 0.5f, (height / 2f) - 0.5f, -10f);
+        }
+    }
+
+    private string AskPath(bool save)
+    {
+        if (FileControllor.Instance is not { } files)
+        {
+            Log.Error("Adventure editor: no FileControllor in the scene; no file can be chosen.", this);
+            return string.Empty;
+        }
+
+        return save ? files.SaveProject() : files.OpenProject();
+    }
+}

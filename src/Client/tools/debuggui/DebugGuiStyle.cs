@@ -1,0 +1,27 @@
+using Engine;
+
+namespace Client.tools.debuggui;
+
+/// <summary>How one kind of debug-GUI control looks: text size and colour, fill, alignment and padding.</summary>
+public sealed class DebugGuiStyle
+{
+    /// <summary>Text size in screen pixels.</summary>
+    public float FontSize = 16f;
+
+    public Color TextColor = Color.White;
+
+    /// <summary>Fill behind the text; fully transparent for none.</summary>
+    public Color Background = new(0f, 0f, 0f, 0f);
+
+    /// <summary>Fill while the pointer is over the control (buttons).</summary>
+    public Color HoverBackground = new(0f, 0f, 0f, 0f);
+
+    public HorizontalAlignment Alignment = HorizontalAlignment.Left;
+
+    public VerticalAlignment VerticalAlignment = VerticalAlignment.Top;
+
+    /// <summary>Space kept free inside each edge for the text, in pixels.</summary>
+    public float Padding = 2f;
+
+    public DebugGuiStyle Clone() => (DebugGuiStyle)MemberwiseClone();
+}
