@@ -22,7 +22,7 @@ public sealed class Skeleton
 
         foreach (SlotData slotData in data.Slots)
         {
-            _slots.Add(new Slot(slotData, _bones[slotData.Bone.Index]));
+            _slots.Add(new Slot(slotData, _bones[slotData.Bone.Index], this));
         }
 
         UpdateWorldTransform();
@@ -48,6 +48,54 @@ public sealed class Skeleton
     public float ScaleY { get; set; } = 1f;
 
     public Color Color => new(R, G, B, A);
+
+    /// <summary>The look in use; null shows every slot's set-up sprite.</summary>
+    public Skin? Skin { get; private set; }
+
+    /// <summary>
+    /// Changes the look. A slot that shows what the previous look gave it takes what the new one gives
+    /// it; a slot whose sprite was changed since keeps it until <see cref="SetSlotsToSetupPose"/>.
+    /// </summary>
+    public void SetSkin(Skin? skin)
+    {
+        if (ReferenceEquals(skin, Skin))
+        {
+            return;
+        }
+
+        Skin? previous = Skin;
+        Skin = skin;
+        foreach (Slot slot in _slots)
+        {
+            if (slot.SpriteName == slot.LookOf(previous))
+            {
+                slot.SpriteName = slot.LookOf(skin);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Changes the look to the data's skin of that name; null or empty clears it. An unknown name logs an
+    /// error, keeps the current look and answers false.
+    /// </summary>
+    public bool SetSkin(string? skinName)
+    {
+        if (string.IsNullOrEmpty(skinName))
+        {
+            SetSkin((Skin?)null);
+            return true;
+        }
+
+        Skin? skin = Data.FindSkin(skinName);
+        if (skin is null)
+        {
+            Log.Error($"Skeleton \"{Data.Name}\" has no skin \"{skinName}\"; it keeps {(Skin is null ? "no skin" : $"the skin \"{Skin.Name}\"")}.");
+            return false;
+        }
+
+        SetSkin(skin);
+        return true;
+    }
 
     public void SetColor(Color color)
     {

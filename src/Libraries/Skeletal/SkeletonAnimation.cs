@@ -23,6 +23,9 @@ public sealed class SkeletonAnimation : Renderer, ISkeletonComponent
     /// <summary>Speed of this skeleton's animation on top of game time.</summary>
     public float timeScale = 1f;
 
+    /// <summary>The skin <see cref="Initialize"/> puts on a new build; empty builds without a skin.</summary>
+    public string initialSkinName = string.Empty;
+
     SkeletonDataAsset? ISkeletonComponent.SkeletonData
     {
         get => SkeletonDataAsset;
@@ -67,7 +70,7 @@ public sealed class SkeletonAnimation : Renderer, ISkeletonComponent
         }
     }
 
-    public void Initialize(bool overwrite) => _runtime.Build(SkeletonDataAsset, _animationName, loop, overwrite);
+    public void Initialize(bool overwrite) => _runtime.Build(SkeletonDataAsset, _animationName, loop, overwrite, initialSkinName);
 
     protected override void OnCreated() => Initialize(false);
 

@@ -13,12 +13,13 @@ public sealed class SkeletonData
 
     private readonly Dictionary<string, Animation> _animations;
 
-    internal SkeletonData(string name, List<BoneData> bones, List<SlotData> slots, List<Animation> animations)
+    internal SkeletonData(string name, List<BoneData> bones, List<SlotData> slots, List<Animation> animations, List<Skin> skins)
     {
         Name = name;
         Bones = bones;
         Slots = slots;
         Animations = animations;
+        Skins = skins;
         _animations = new Dictionary<string, Animation>(StringComparer.Ordinal);
         foreach (Animation animation in animations)
         {
@@ -35,6 +36,23 @@ public sealed class SkeletonData
     public IReadOnlyList<SlotData> Slots { get; }
 
     public IReadOnlyList<Animation> Animations { get; }
+
+    /// <summary>The named looks, in file order.</summary>
+    public IReadOnlyList<Skin> Skins { get; }
+
+    /// <summary>The skin of that exact name (case included), or null.</summary>
+    public Skin? FindSkin(string? name)
+    {
+        foreach (Skin skin in Skins)
+        {
+            if (skin.Name == name)
+            {
+                return skin;
+            }
+        }
+
+        return null;
+    }
 
     /// <summary>The animation of that exact name (case included), or null.</summary>
     public Animation? FindAnimation(string? name) =>

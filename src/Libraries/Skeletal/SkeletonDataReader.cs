@@ -12,8 +12,10 @@ namespace Skeletal;
 ///   "animations": [ { "name": "Attack", "duration": 0.8,
 ///       "bones": [ { "bone": "arm", "rotate": [ { "time": 0, "angle": 0 }, { "time": 0.4, "angle": 90 } ],
 ///                    "translate": [ { "time": 0, "x": 0, "y": 0 } ], "scale": [ { "time": 0, "x": 1, "y": 1 } ] } ],
-///       "events": [ { "name": "hit", "time": 0.4, "int": 0, "float": 0, "string": "" } ] } ] }
+///       "events": [ { "name": "hit", "time": 0.4, "int": 0, "float": 0, "string": "" } ] } ],
+///   "skins": [ { "name": "star3", "slots": { "body": "hero_body_star3" } } ] }
 /// </code>
+/// A skin maps slot names to the sprite drawn there in place of the slot's set-up sprite.
 /// A bone's parent must come before it. An animation without "duration" lasts until its last key or event.
 /// Every problem is reported as a <see cref="FormatException"/> that names the place.
 /// </summary>
@@ -44,7 +46,8 @@ internal static class SkeletonDataReader
             List<BoneData> bones = ReadBones(root);
             List<SlotData> slots = ReadSlots(root, bones);
             List<Animation> animations = ReadAnimations(root, bones);
-            return new SkeletonData(name, bones, slots, animations);
+            List<Skin> skins = ReadSkins(root, slots);
+            return new SkeletonData(name, bones, slots, animations, skins);
         }
     }
 
@@ -105,6 +108,46 @@ internal static class SkeletonDataReader
         }
 
         return slots;
+    }
+
+    private static List<Skin> ReadSkins(JsonElement root, List<SlotData> slots)
+    {
+        var skins = new List<Skin>();
+        foreach (JsonElement element in Array(root, "skins", "skeleton"))
+        {
+            string where = $"skins[{skins.Count}]";
+            string skinName = RequiredString(element, "name", where);
+            if (skins.Exists(s => s.Name == skinName))
+            {
+                throw new FormatException($"{where}: the skin name \"{skinName}\" is used twice");
+            }
+
+            where = $"skin \"{skinName}\"";
+            var skin = new Skin(skinName);
+            if (element.TryGetProperty("slots", out JsonElement map) && map.ValueKind != JsonValueKind.Null)
+            {
+                if (map.ValueKind != JsonValueKind.Object)
+                {
+                    throw new FormatException($"{where}: \"slots\" must be an object of slot name to sprite name");
+                }
+
+                foreach (JsonProperty entry in map.EnumerateObject())
+                {
+                    SlotData slot = slots.Find(s => s.Name == entry.Name)
+                        ?? throw new FormatException($"{where}: unknown slot \"{entry.Name}\"");
+                    if (entry.Value.ValueKind != JsonValueKind.String)
+                    {
+                        throw new FormatException($"{where} slot \"{entry.Name}\": the sprite name must be a text");
+                    }
+
+                    skin.SetAttachment(slot.Index, entry.Value.GetString()!);
+                }
+            }
+
+            skins.Add(skin);
+        }
+
+        return skins;
     }
 
     private static List<Animation> ReadAnimations(JsonElement root, List<BoneData> bones)

@@ -22,6 +22,9 @@ public sealed class SkeletonGraphic : MaskableGraphic, ISkeletonComponent
 
     public float timeScale = 1f;
 
+    /// <summary>The skin <see cref="Initialize"/> puts on a new build; empty builds without a skin.</summary>
+    public string initialSkinName = string.Empty;
+
     /// <summary>UI pixels per skeleton unit.</summary>
     public float PixelsPerUnit = 100f;
 
@@ -68,7 +71,7 @@ public sealed class SkeletonGraphic : MaskableGraphic, ISkeletonComponent
 
     public void Initialize(bool overwrite)
     {
-        _runtime.Build(SkeletonDataAsset, _animationName, loop, overwrite);
+        _runtime.Build(SkeletonDataAsset, _animationName, loop, overwrite, initialSkinName);
         SetAllDirty();
     }
 

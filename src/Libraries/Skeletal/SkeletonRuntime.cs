@@ -11,10 +11,11 @@ internal sealed class SkeletonRuntime
     public AnimationState? State { get; private set; }
 
     /// <summary>
-    /// Builds from <paramref name="asset"/>. Without an asset the build is dropped; when the asset cannot be
+    /// Builds from <paramref name="asset"/>, wearing the skin <paramref name="skinName"/> when given (an
+    /// unknown one is logged and the skeleton shows its set-up sprites). Without an asset the build is dropped; when the asset cannot be
     /// read (logged by the reader) the current build is kept so the figure does not vanish.
     /// </summary>
-    public void Build(SkeletonDataAsset? asset, string animationName, bool loop, bool overwrite)
+    public void Build(SkeletonDataAsset? asset, string animationName, bool loop, bool overwrite, string? skinName)
     {
         if (Skeleton is not null && !overwrite)
         {
@@ -35,6 +36,12 @@ internal sealed class SkeletonRuntime
         }
 
         Skeleton = new Skeleton(data);
+        if (!string.IsNullOrEmpty(skinName))
+        {
+            Skeleton.SetSkin(skinName);
+            Skeleton.SetSlotsToSetupPose();
+        }
+
         State = new AnimationState(new AnimationStateData(data));
         if (animationName.Length > 0)
         {
