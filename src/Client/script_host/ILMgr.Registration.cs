@@ -27,6 +27,9 @@ public sealed partial class ILMgr
         RegisterJsonCLR(domain);
     }
 
+    /// <summary>When set, domains registered from then on write non-ASCII characters as they are instead of as escapes.</summary>
+    public static bool JsonWritesNonAscii;
+
     /// <summary>
     /// Gives the domain its own JSON options (the mapper's rules over public fields by name, plus the date
     /// importer) and redirects script code's mapper calls onto them. The options go with the domain, so
@@ -37,6 +40,12 @@ public sealed partial class ILMgr
         ArgumentNullException.ThrowIfNull(appdomain);
         var options = JsonMapper.CreateOptions();
         options.Converters.Add(DateImporter);
+        if (JsonWritesNonAscii)
+        {
+            // Readable files for people: letters outside ASCII as they are; HTML-sensitive characters stay escaped.
+            options.Encoder = System.Text.Encodings.Web.JavaScriptEncoder.Create(System.Text.Unicode.UnicodeRanges.All);
+        }
+
         appdomain.JsonOptions = options;
         JsonRedirection.Register(appdomain);
     }

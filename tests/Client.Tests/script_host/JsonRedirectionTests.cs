@@ -71,6 +71,25 @@ public class JsonRedirectionTests : ScriptHostTestBase
         Assert.NotSame(JsonMapper.Options, domain.JsonOptions);
     }
 
+    [Theory]
+    [InlineData(false, "\\u4E2D\\u003C")]
+    [InlineData(true, "中\\u003C")]
+    public void TestNonAsciiTextIsEscapedUnlessAskedForAsItIs(bool asItIs, string written)
+    {
+        ILMgr.JsonWritesNonAscii = asItIs;
+        try
+        {
+            ScriptDomain domain = RegisteredDomainWith(Records);
+            string result = (string)domain.Invoke("Fixture.Json", "RoundTrip", null, "中<")!;
+            Assert.StartsWith("中<|", result, StringComparison.Ordinal);
+            Assert.Contains("\"Name\":\"" + written + "\"", result, StringComparison.Ordinal);
+        }
+        finally
+        {
+            ILMgr.JsonWritesNonAscii = false;
+        }
+    }
+
     [Fact]
     public void TestDomainUsingJsonStillUnloads()
     {

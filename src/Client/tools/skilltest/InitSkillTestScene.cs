@@ -34,6 +34,8 @@ public partial class InitSkillTestScene : Component
         // 1.
         Directory.CreateDirectory(Resolve(SavePath));
         Instance = this;
+        // The test's files are read by people: script code's JSON keeps Chinese text readable.
+        ILMgr.JsonWritesNonAscii = true;
         SceneObject.DontDestroyOnLoad(SceneObject);
 
         // 2. The Windows desktop player talks to the development server, fast and with small teams.

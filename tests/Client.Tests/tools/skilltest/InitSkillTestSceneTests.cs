@@ -70,6 +70,7 @@ public sealed class InitSkillTestSceneTests : IDisposable
         Assert.True(InitSkillTestScene.AutoPlayFrame);
         Assert.Null(NetworkConfig.RuntimeGameServer);
         Assert.Equal(12, InitSkillTestScene.HeroCount);
+        Assert.True(ILMgr.JsonWritesNonAscii);
     }
 
     [Fact]

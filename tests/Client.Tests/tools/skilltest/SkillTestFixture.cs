@@ -52,6 +52,7 @@ internal sealed class SkillTestFixture : IDisposable
         Log.Dispose();
         Host.Dispose();
         InitSkillTestScene.Instance = null;
+        ILMgr.JsonWritesNonAscii = false;
         File.Delete(_settings);
         Directory.Delete(Folder, recursive: true);
     }
