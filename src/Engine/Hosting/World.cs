@@ -189,23 +189,7 @@ public sealed class World
         for (int c = 0; c < _cameras.Count; c++)
         {
             Camera camera = _cameras[c];
-            var view = new RenderView(camera, c, camera.WorldToScreenMatrix(ScreenWidth, ScreenHeight));
-            foreach (Renderer renderer in _renderers)
-            {
-                if (!renderer.Visible || (camera.CullingMask & (1 << (renderer.SceneObject.Layer & 31))) == 0)
-                {
-                    continue;
-                }
-
-                try
-                {
-                    renderer.Draw(list, view);
-                }
-                catch (Exception e)
-                {
-                    Log.Exception(e, renderer);
-                }
-            }
+            DrawRenderers(list, new RenderView(camera, c, camera.WorldToScreenMatrix(ScreenWidth, ScreenHeight)));
         }
 
         // A snapshot: a drawer may register another drawer (made on first use) while the frame is drawn.
@@ -233,7 +217,14 @@ public sealed class World
         list.Width = width;
         list.Height = height;
         list.ClearColor = camera.BackgroundColor;
-        var view = new RenderView(camera, 0, camera.WorldToScreenMatrix(width, height));
+        DrawRenderers(list, new RenderView(camera, 0, camera.WorldToScreenMatrix(width, height)));
+        list.Sort();
+    }
+
+    /// <summary>Draws every visible renderer on a layer the view's camera sees; a renderer that throws is logged and skipped.</summary>
+    private void DrawRenderers(DrawList list, RenderView view)
+    {
+        Camera camera = view.Camera;
         foreach (Renderer renderer in _renderers)
         {
             if (!renderer.Visible || (camera.CullingMask & (1 << (renderer.SceneObject.Layer & 31))) == 0)
@@ -250,8 +241,6 @@ public sealed class World
                 Log.Exception(e, renderer);
             }
         }
-
-        list.Sort();
     }
 
     /// <summary>Tells every active component of a pause, focus or quit.</summary>

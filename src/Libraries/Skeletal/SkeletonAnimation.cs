@@ -13,7 +13,6 @@ namespace Skeletal;
 public sealed class SkeletonAnimation : Renderer, ISkeletonComponent
 {
     private readonly SkeletonRuntime _runtime = new();
-    private string _animationName = string.Empty;
 
     public SkeletonDataAsset? SkeletonDataAsset;
 
@@ -48,29 +47,11 @@ public sealed class SkeletonAnimation : Renderer, ISkeletonComponent
     /// </summary>
     public string AnimationName
     {
-        get => _runtime.State?.GetCurrent(0)?.Animation.Name ?? _animationName;
-        set
-        {
-            value ??= string.Empty;
-            _animationName = value;
-            AnimationState? state = _runtime.State;
-            if (state is null || state.GetCurrent(0)?.Animation.Name == value)
-            {
-                return;
-            }
-
-            if (value.Length == 0)
-            {
-                state.ClearTrack(0);
-            }
-            else
-            {
-                state.SetAnimation(0, value, loop);
-            }
-        }
+        get => _runtime.AnimationName;
+        set => _runtime.SetAnimationName(value, loop);
     }
 
-    public void Initialize(bool overwrite) => _runtime.Build(SkeletonDataAsset, _animationName, loop, overwrite, initialSkinName);
+    public void Initialize(bool overwrite) => _runtime.Build(SkeletonDataAsset, loop, overwrite, initialSkinName);
 
     protected override void OnCreated() => Initialize(false);
 

@@ -13,7 +13,6 @@ namespace Skeletal;
 public sealed class SkeletonGraphic : MaskableGraphic, ISkeletonComponent
 {
     private readonly SkeletonRuntime _runtime = new();
-    private string _animationName = string.Empty;
     private Texture? _texture;
 
     public SkeletonDataAsset? SkeletonDataAsset;
@@ -45,33 +44,15 @@ public sealed class SkeletonGraphic : MaskableGraphic, ISkeletonComponent
     /// <summary>As <see cref="SkeletonAnimation.AnimationName"/>.</summary>
     public string AnimationName
     {
-        get => _runtime.State?.GetCurrent(0)?.Animation.Name ?? _animationName;
-        set
-        {
-            value ??= string.Empty;
-            _animationName = value;
-            AnimationState? state = _runtime.State;
-            if (state is null || state.GetCurrent(0)?.Animation.Name == value)
-            {
-                return;
-            }
-
-            if (value.Length == 0)
-            {
-                state.ClearTrack(0);
-            }
-            else
-            {
-                state.SetAnimation(0, value, loop);
-            }
-        }
+        get => _runtime.AnimationName;
+        set => _runtime.SetAnimationName(value, loop);
     }
 
     public override Texture MainTexture => _texture is { IsDestroyed: false } ? _texture : Texture.White;
 
     public void Initialize(bool overwrite)
     {
-        _runtime.Build(SkeletonDataAsset, _animationName, loop, overwrite, initialSkinName);
+        _runtime.Build(SkeletonDataAsset, loop, overwrite, initialSkinName);
         SetAllDirty();
     }
 

@@ -10,12 +10,38 @@ internal sealed class SkeletonRuntime
 
     public AnimationState? State { get; private set; }
 
+    /// <summary>The animation on track 0; before the build, the one to start with.</summary>
+    public string AnimationName => State?.GetCurrent(0)?.Animation.Name ?? StartAnimation;
+
+    /// <summary>The animation a build starts on track 0 (empty: none).</summary>
+    public string StartAnimation { get; private set; } = string.Empty;
+
+    /// <summary>Plays another name on track 0 with <paramref name="loop"/>; the empty name clears the track; the playing name changes nothing.</summary>
+    public void SetAnimationName(string? value, bool loop)
+    {
+        value ??= string.Empty;
+        StartAnimation = value;
+        if (State is null || State.GetCurrent(0)?.Animation.Name == value)
+        {
+            return;
+        }
+
+        if (value.Length == 0)
+        {
+            State.ClearTrack(0);
+        }
+        else
+        {
+            State.SetAnimation(0, value, loop);
+        }
+    }
+
     /// <summary>
     /// Builds from <paramref name="asset"/>, wearing the skin <paramref name="skinName"/> when given (an
     /// unknown one is logged and the skeleton shows its set-up sprites). Without an asset the build is dropped; when the asset cannot be
     /// read (logged by the reader) the current build is kept so the figure does not vanish.
     /// </summary>
-    public void Build(SkeletonDataAsset? asset, string animationName, bool loop, bool overwrite, string? skinName)
+    public void Build(SkeletonDataAsset? asset, bool loop, bool overwrite, string? skinName)
     {
         if (Skeleton is not null && !overwrite)
         {
@@ -43,9 +69,9 @@ internal sealed class SkeletonRuntime
         }
 
         State = new AnimationState(new AnimationStateData(data));
-        if (animationName.Length > 0)
+        if (StartAnimation.Length > 0)
         {
-            State.SetAnimation(0, animationName, loop);
+            State.SetAnimation(0, StartAnimation, loop);
         }
 
         Pose();
