@@ -91,30 +91,7 @@ public sealed class LineRenderer : Renderer
             travelled += length;
             float t1 = total > 0f ? travelled / total : 1f;
 
-            Vector2 direction = length > 0f ? Vector2.Normalize(new Vector2(b.X - a.X, b.Y - a.Y)) : Vector2.UnitX;
-            if (!float.IsFinite(direction.X) || !float.IsFinite(direction.Y))
-            {
-                direction = Vector2.UnitX;
-            }
-
-            var normal = new Vector3(-direction.Y, direction.X, 0f);
-            Vector3 n0 = normal * (MathUtil.Lerp(StartWidth, EndWidth, t0) / 2f);
-            Vector3 n1 = normal * (MathUtil.Lerp(StartWidth, EndWidth, t1) / 2f);
-            Color32 c0 = Color.Lerp(StartColor, EndColor, t0);
-            Color32 c1 = Color.Lerp(StartColor, EndColor, t1);
-
-            int v = i * 4;
-            _vertices[v] = new Vertex(view.ToScreen(a - n0), new Vector2(t0, 0f), c0);
-            _vertices[v + 1] = new Vertex(view.ToScreen(a + n0), new Vector2(t0, 1f), c0);
-            _vertices[v + 2] = new Vertex(view.ToScreen(b + n1), new Vector2(t1, 1f), c1);
-            _vertices[v + 3] = new Vertex(view.ToScreen(b - n1), new Vector2(t1, 0f), c1);
-            int k = i * 6;
-            _indices[k] = v;
-            _indices[k + 1] = v + 1;
-            _indices[k + 2] = v + 2;
-            _indices[k + 3] = v;
-            _indices[k + 4] = v + 2;
-            _indices[k + 5] = v + 3;
+            StripMesh.WriteSegment(_vertices, _indices, i, view, a, b, t0, t1, StartWidth, EndWidth, StartColor, EndColor);
         }
 
         list.AddTriangles(Texture ?? Texture.White, Material, SortKey(view), _vertices.AsSpan(0, segments * 4), _indices.AsSpan(0, segments * 6));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Client.battle.fx.scene;
 using Engine;
 
 namespace Client.tools.testscenes.parts;
@@ -66,25 +67,7 @@ public sealed class TrailRenderer : Renderer
             float t1 = 1f - ((i + 1) / (float)segments);
             Vector3 a = _points[i].Point;
             Vector3 b = _points[i + 1].Point;
-            Vector2 d = new(b.X - a.X, b.Y - a.Y);
-            Vector2 dir = d.LengthSquared() > 0f ? Vector2.Normalize(d) : Vector2.UnitX;
-            var normal = new Vector3(-dir.Y, dir.X, 0f);
-            Vector3 n0 = normal * (MathUtil.Lerp(StartWidth, EndWidth, t0) / 2f);
-            Vector3 n1 = normal * (MathUtil.Lerp(StartWidth, EndWidth, t1) / 2f);
-            Color32 c0 = Color.Lerp(StartColor, EndColor, t0);
-            Color32 c1 = Color.Lerp(StartColor, EndColor, t1);
-            int v = i * 4;
-            _vertices[v] = new Vertex(view.ToScreen(a - n0), new Vector2(t0, 0f), c0);
-            _vertices[v + 1] = new Vertex(view.ToScreen(a + n0), new Vector2(t0, 1f), c0);
-            _vertices[v + 2] = new Vertex(view.ToScreen(b + n1), new Vector2(t1, 1f), c1);
-            _vertices[v + 3] = new Vertex(view.ToScreen(b - n1), new Vector2(t1, 0f), c1);
-            int k = i * 6;
-            _indices[k] = v;
-            _indices[k + 1] = v + 1;
-            _indices[k + 2] = v + 2;
-            _indices[k + 3] = v;
-            _indices[k + 4] = v + 2;
-            _indices[k + 5] = v + 3;
+            StripMesh.WriteSegment(_vertices, _indices, i, view, a, b, t0, t1, StartWidth, EndWidth, StartColor, EndColor);
         }
 
         list.AddTriangles(Texture.White, Material, SortKey(view), _vertices.AsSpan(0, segments * 4), _indices.AsSpan(0, segments * 6));
