@@ -162,6 +162,50 @@ public sealed class TouchManagerTests : IDisposable
         Assert.True(TouchManager.Current.SceneObject.IsAlive);
     }
 
+    [Fact]
+    public void TestPointSourceDrivesSeveralFingersUntilANewWorld()
+    {
+        Listen();
+        var touches = new List<TouchPoint> { new(0, new Vector2(10, 10)), new(1, new Vector2(50, 50)) };
+        TouchManager.PointSource = () => touches;
+        _scene.Host.RunFrame();
+        TouchFinger second = TouchManager.Fingers[1];
+
+        touches[1] = new TouchPoint(1, new Vector2(80, 90));
+        touches.RemoveAt(0); // an unlisted finger lifts where it was
+        _scene.Host.RunFrame();
+        Assert.Equal(new Vector2(30, 40), second.ScreenDelta);
+        Assert.Equal(new Vector2(50, 50), second.StartScreenPosition);
+        Assert.Same(second, Assert.Single(TouchManager.Fingers));
+
+        touches[0] = new TouchPoint(1, new Vector2(80, 90), Held: false);
+        _scene.Host.RunFrame();
+
+        Assert.Equal(["down 0", "down 1", "set 0", "set 1", "set 1", "up 0", "tap 0", "up 1"], _events);
+        Assert.Empty(TouchManager.Fingers);
+        Assert.True(second.Swiped);
+
+        using var next = GameHost.CreateHeadless();
+        Assert.Null(TouchManager.PointSource);
+        _ = TouchManager.Current;
+        Input.State.PressButton(0);
+        next.RunFrame();
+        Assert.Single(TouchManager.Fingers);
+    }
+
+    [Theory]
+    [InlineData(100f, 200f, 2f)]
+    [InlineData(100f, 50f, 0.5f)]
+    [InlineData(0f, 50f, 1f)] // both fingers started on one point: no scale
+    public void TestPinchScaleIsTheChangeOfSpread(float from, float to, float expected)
+    {
+        var a = new TouchFinger(0, new Vector2(300 - (to / 2), 300)) { LastScreenPosition = new Vector2(300 - (from / 2), 300) };
+        var b = new TouchFinger(1, new Vector2(300 + (to / 2), 300)) { LastScreenPosition = new Vector2(300 + (from / 2), 300) };
+
+        Assert.Equal(expected, TouchManager.GetPinchScale([a, b]), 4);
+        Assert.Equal(1f, TouchManager.GetPinchScale([a]));
+    }
+
     private void Listen()
     {
         TouchManager.OnFingerDown += f => _events.Add("down " + f.Index);

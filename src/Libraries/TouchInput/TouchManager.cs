@@ -5,7 +5,7 @@ using Engine.UI;
 namespace TouchInput;
 
 /// <summary>
-/// Turns the engine's pointer input into fingers and raises the finger events once per frame, in this order:
+/// Turns the engine's pointer input (or the touches of <see cref="PointSource"/>) into fingers and raises the finger events once per frame, in this order:
 /// <see cref="OnFingerDown"/> for new fingers, <see cref="OnFingerSet"/> for every finger touching,
 /// <see cref="OnFingerHeldDown"/> once for a finger held in place past <see cref="HeldThreshold"/>, then for lifted
 /// fingers the selectables they selected hear of it (<see cref="TouchSelectable.ReleaseFinger"/>) before
@@ -27,6 +27,7 @@ public sealed class TouchManager : Component
     private static Action<TouchFinger>? _heldDown;
     private static Action<TouchFinger>? _up;
     private static Action<TouchFinger>? _tap;
+    private static Func<IReadOnlyList<TouchPoint>>? _pointSource;
 
     /// <summary>A finger went down.</summary>
     public static event Action<TouchFinger>? OnFingerDown
@@ -90,6 +91,27 @@ public sealed class TouchManager : Component
         }
     }
 
+    /// <summary>
+    /// Where the fingers come from: called once per frame for the touches of that frame. Null (the default) reads the
+    /// left mouse button as finger 0. Set it to feed recorded or simulated touches (several fingers, a replay, a test);
+    /// the manager still tracks last and start positions, ages, taps and holds and raises the events. A new world
+    /// starts with the mouse again.
+    /// </summary>
+    public static Func<IReadOnlyList<TouchPoint>>? PointSource
+    {
+        get
+        {
+            Sync();
+            return _pointSource;
+        }
+
+        set
+        {
+            _ = Current;
+            _pointSource = value;
+        }
+    }
+
     /// <summary>Seconds a finger must stay in place before it counts as held down.</summary>
     public float HeldThreshold { get; set; } = 0.5f;
 
@@ -141,6 +163,40 @@ public sealed class TouchManager : Component
         return sum / fingers.Count;
     }
 
+    /// <summary>
+    /// How much <paramref name="fingers"/> spread apart since the frame before: their mean distance from their centre
+    /// now over that distance then. Above 1 they spread, below 1 they pinched; 1 with fewer than two fingers or when
+    /// they were all on one point.
+    /// </summary>
+    public static float GetPinchScale(IReadOnlyList<TouchFinger> fingers)
+    {
+        ArgumentNullException.ThrowIfNull(fingers);
+        if (fingers.Count < 2)
+        {
+            return 1f;
+        }
+
+        Vector2 centre = Vector2.Zero;
+        Vector2 lastCentre = Vector2.Zero;
+        foreach (TouchFinger finger in fingers)
+        {
+            centre += finger.ScreenPosition;
+            lastCentre += finger.LastScreenPosition;
+        }
+
+        centre /= fingers.Count;
+        lastCentre /= fingers.Count;
+        float spread = 0f;
+        float lastSpread = 0f;
+        foreach (TouchFinger finger in fingers)
+        {
+            spread += Vector2.Distance(finger.ScreenPosition, centre);
+            lastSpread += Vector2.Distance(finger.LastScreenPosition, lastCentre);
+        }
+
+        return spread > 0f && lastSpread > 0f ? spread / lastSpread : 1f;
+    }
+
     /// <summary>True when a UI element that takes pointer input lies under <paramref name="screenPosition"/>.</summary>
     public static bool PointOverGui(Vector2 screenPosition)
     {
@@ -175,61 +231,93 @@ public sealed class TouchManager : Component
     private void Step()
     {
         float delta = Time.UnscaledDeltaTime;
-        bool pressedNow = Input.GetMouseButtonDown(0);
+        IReadOnlyList<TouchPoint> points = PointSource?.Invoke() ?? MousePoints();
+
+        var down = new List<TouchFinger>();
+        var held = new List<TouchFinger>();
+        var lifted = new List<TouchFinger>();
+        foreach (TouchPoint point in points)
+        {
+            TouchFinger? finger = Live.Find(f => f.Index == point.Index);
+            if (finger is null)
+            {
+                finger = new TouchFinger(point.Index, point.ScreenPosition, PointOverGui(point.ScreenPosition)) { Set = true };
+                Live.Add(finger);
+                down.Add(finger);
+            }
+            else if (held.Contains(finger) || lifted.Contains(finger))
+            {
+                // A source listing one finger twice in a frame: the first sample wins.
+                continue;
+            }
+            else
+            {
+                finger.LastScreenPosition = finger.ScreenPosition;
+                finger.ScreenPosition = point.ScreenPosition;
+                finger.Age += delta;
+            }
+
+            (point.Held ? held : lifted).Add(finger);
+        }
+
+        // A finger the source no longer lists has lifted where it was last seen.
+        foreach (TouchFinger finger in Live)
+        {
+            if (!held.Contains(finger) && !lifted.Contains(finger))
+            {
+                finger.LastScreenPosition = finger.ScreenPosition;
+                finger.Age += delta;
+                lifted.Add(finger);
+            }
+        }
+
+        foreach (TouchFinger finger in Live)
+        {
+            if (finger.SwipeScreenDistance > SwipeThreshold)
+            {
+                finger.Swiped = true;
+            }
+        }
+
+        foreach (TouchFinger finger in down)
+        {
+            Raise(_down, finger);
+        }
+
+        foreach (TouchFinger finger in held)
+        {
+            Raise(_set, finger);
+            if (!finger.Held && !finger.Swiped && finger.Age >= HeldThreshold)
+            {
+                finger.Held = true;
+                Raise(_heldDown, finger);
+            }
+        }
+
+        foreach (TouchFinger finger in lifted)
+        {
+            finger.Set = false;
+            finger.Tap = !finger.Swiped && finger.Age <= TapThreshold;
+            Live.Remove(finger);
+            TouchSelectable.ReleaseFinger(finger);
+            Raise(_up, finger);
+            if (finger.Tap)
+            {
+                Raise(_tap, finger);
+            }
+        }
+    }
+
+    /// <summary>The left mouse button as finger 0: listed while pressed, and on the frame it lifts.</summary>
+    private static IReadOnlyList<TouchPoint> MousePoints()
+    {
         bool held = Input.GetMouseButton(0);
-        Vector2 position = Input.MousePosition;
-
-        TouchFinger? mouse = Live.Find(f => f.Index == MouseFingerIndex);
-        bool isNew = false;
-        if (mouse is null)
+        if (!held && !Input.GetMouseButtonDown(0) && !Live.Exists(f => f.Index == MouseFingerIndex))
         {
-            if (!held && !pressedNow)
-            {
-                return;
-            }
-
-            mouse = new TouchFinger(MouseFingerIndex, position, PointOverGui(position)) { Set = true };
-            Live.Add(mouse);
-            isNew = true;
-        }
-        else
-        {
-            mouse.LastScreenPosition = mouse.ScreenPosition;
-            mouse.ScreenPosition = position;
-            mouse.Age += delta;
+            return [];
         }
 
-        if (mouse.SwipeScreenDistance > SwipeThreshold)
-        {
-            mouse.Swiped = true;
-        }
-
-        if (isNew)
-        {
-            Raise(_down, mouse);
-        }
-
-        if (held)
-        {
-            Raise(_set, mouse);
-            if (!mouse.Held && !mouse.Swiped && mouse.Age >= HeldThreshold)
-            {
-                mouse.Held = true;
-                Raise(_heldDown, mouse);
-            }
-
-            return;
-        }
-
-        mouse.Set = false;
-        mouse.Tap = !mouse.Swiped && mouse.Age <= TapThreshold;
-        Live.Remove(mouse);
-        TouchSelectable.ReleaseFinger(mouse);
-        Raise(_up, mouse);
-        if (mouse.Tap)
-        {
-            Raise(_tap, mouse);
-        }
+        return [new TouchPoint(MouseFingerIndex, Input.MousePosition, held)];
     }
 
     /// <summary>Calls every handler, so that one that throws is logged and the others still hear of the finger.</summary>
@@ -277,5 +365,6 @@ public sealed class TouchManager : Component
         _instance = null;
         Live.Clear();
         _down = _set = _heldDown = _up = _tap = null;
+        _pointSource = null;
     }
 }

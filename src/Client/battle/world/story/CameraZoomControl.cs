@@ -1,4 +1,4 @@
-using Client.battle.world.story.touch;
+using TouchInput;
 using Engine;
 
 /// <summary>

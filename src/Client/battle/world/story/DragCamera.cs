@@ -1,6 +1,6 @@
 using System.Numerics;
 using Camera2D;
-using Client.battle.world.story.touch;
+using TouchInput;
 using Engine;
 
 /// <summary>Pans its object against finger drags, held inside the pan limits taken from the camera's numeric boundaries.</summary>
@@ -32,6 +32,9 @@ public class DragCamera : Component
 
     protected override void OnCreated()
     {
+        // Made now so that fingers are tracked before the first drag frame.
+        _ = TouchManager.Current;
+
         // Without a boundaries component the pan stays unbounded rather than pinned to the origin.
         NumericBoundaries2D? bounds = Camera.IsAlive() ? Camera!.SceneObject.GetComponent<NumericBoundaries2D>() : null;
         if (bounds is null)
@@ -53,8 +56,8 @@ public class DragCamera : Component
             return;
         }
 
-        IReadOnlyList<TouchMove> fingers = TouchFingers.GetFingers(IgnoreGuiFingers, RequiredFingerCount);
-        Vector3 movement = TouchFingers.GetWorldDelta(fingers, Distance, camera);
+        List<TouchFinger> fingers = TouchManager.GetFingers(IgnoreGuiFingers, RequiredFingerCount);
+        Vector3 movement = TouchManager.GetWorldDelta(fingers, Distance, camera);
         Vector3 position = Transform.Position - (movement * Sensitivity);
         position.X = Math.Clamp(position.X, Math.Min(boundyLeft, boundyRight), boundyRight);
         position.Y = Math.Clamp(position.Y, Math.Min(boundyDown, boundyTop), boundyTop);

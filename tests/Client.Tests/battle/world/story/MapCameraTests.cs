@@ -1,23 +1,20 @@
 using System.Numerics;
 using Camera2D;
 using TouchInput;
-using Client.battle.world.story.touch;
 using Engine;
+using Engine.UI;
 
 namespace Client.Tests.battle.world.story;
 
 public sealed class MapCameraTests : IDisposable
 {
     private readonly GameHost _host = GameHost.CreateHeadless();
-    private readonly List<TouchMove> _fingers = [];
+    private readonly List<TouchPoint> _touches = [];
 
-    public MapCameraTests() => TouchFingers.Source = () => _fingers;
+    // The touch manager reads the touches listed here instead of the mouse; a new host restores the mouse.
+    public MapCameraTests() => TouchManager.PointSource = () => _touches;
 
-    public void Dispose()
-    {
-        TouchFingers.UseMouse();
-        _host.Dispose();
-    }
+    public void Dispose() => _host.Dispose();
 
     private static Camera MainCamera()
     {
@@ -78,13 +75,37 @@ public sealed class MapCameraTests : IDisposable
         return drag;
     }
 
-    private void Swipe(Vector2 pixels, bool overGui = false)
+    private static readonly Vector2 Center = new(375f, 667f);
+
+    /// <summary>One finger goes down at the screen centre, moves by <paramref name="pixels"/> in the next frame, then lifts.</summary>
+    private void Swipe(Vector2 pixels)
     {
-        var center = new Vector2(375f, 667f);
-        _fingers.Clear();
-        _fingers.Add(new TouchMove(new TouchFinger(0, center + pixels, overGui), center));
+        Touch(new TouchPoint(0, Center));
+        Touch(new TouchPoint(0, Center + pixels));
+        Touch();
+    }
+
+    private void Touch(params TouchPoint[] touches)
+    {
+        _touches.Clear();
+        _touches.AddRange(touches);
         _host.RunFrame();
-        _fingers.Clear();
+    }
+
+    /// <summary>A UI image that takes pointer input over the screen centre, so fingers going down there start over the UI.</summary>
+    private static void CoverCenterWithUi()
+    {
+        var canvas = new SceneObject("Canvas", withRectTransform: true);
+        canvas.AddComponent<Canvas>();
+        canvas.AddComponent<UIRaycaster>();
+        new SceneObject("EventSystem").AddComponent<EventSystem>();
+        var panel = new SceneObject("Panel", withRectTransform: true);
+        panel.Transform.SetParent(canvas.Transform, worldPositionStays: false);
+        panel.RectTransform!.AnchorMin = Vector2.Zero;
+        panel.RectTransform.AnchorMax = Vector2.Zero;
+        panel.RectTransform.SizeDelta = new Vector2(100f, 100f);
+        panel.RectTransform.Position = new Vector3(Center, 0f);
+        panel.AddComponent<Image>();
     }
 
     [Fact]
@@ -110,11 +131,51 @@ public sealed class MapCameraTests : IDisposable
         Assert.Equal(10f * unitsPerPixel, camera.Transform.Position.X, 3);
         Vector3 at = camera.Transform.Position;
 
-        Swipe(new Vector2(-10f, 0f), overGui: true);
-        Assert.Equal(at, camera.Transform.Position);
-
         drag.Limit = true;
         Swipe(new Vector2(-10f, 0f));
         Assert.Equal(at, camera.Transform.Position);
+
+        drag.Limit = false;
+        CoverCenterWithUi();
+        _host.RunFrame();
+        Swipe(new Vector2(-10f, 0f));
+        Assert.Equal(at, camera.Transform.Position);
+    }
+
+    [Fact]
+    public void TestTwoFingerDragMovesByTheirMeanAndRequiredCountFilters()
+    {
+        Camera camera = MainCamera();
+        DragCamera drag = Drag(camera);
+        float unitsPerPixel = 2f * camera.OrthographicSize / 1334f;
+        Vector2 left = Center - new Vector2(50f, 0f);
+        Vector2 right = Center + new Vector2(50f, 0f);
+
+        Touch(new TouchPoint(0, left), new TouchPoint(1, right));
+        Touch(new TouchPoint(0, left + new Vector2(0f, -10f)), new TouchPoint(1, right + new Vector2(0f, -30f)));
+        Assert.Equal(20f * unitsPerPixel, camera.Transform.Position.Y, 3);
+
+        drag.RequiredFingerCount = 1;
+        Vector3 at = camera.Transform.Position;
+        Touch(new TouchPoint(0, left), new TouchPoint(1, right));
+        Assert.Equal(at, camera.Transform.Position);
+    }
+
+    [Theory]
+    [InlineData(100f, 200f, 4f)] // spread to twice the distance: half the size
+    [InlineData(200f, 100f, 16f)] // pinched to half: twice the size
+    [InlineData(10f, 1000f, 1f)] // held at the lower limit
+    public void TestPinchScalesTargetZoomWithinLimits(float fromApart, float toApart, float expected)
+    {
+        Camera camera = MainCamera();
+        var zoom = camera.SceneObject.AddComponent<CameraZoomControl>();
+        zoom.DefaultZoom = 8f;
+        zoom.Enabled = false;
+        zoom.Enabled = true;
+
+        Touch(new TouchPoint(0, Center - new Vector2(fromApart / 2f, 0f)), new TouchPoint(1, Center + new Vector2(fromApart / 2f, 0f)));
+        Touch(new TouchPoint(0, Center - new Vector2(toApart / 2f, 0f)), new TouchPoint(1, Center + new Vector2(toApart / 2f, 0f)));
+
+        Assert.Equal(expected, zoom.Zoom, 3);
     }
 }
