@@ -48,6 +48,12 @@ public sealed partial class RaylibRenderer
     {
         RegisterShader("UI/Grey", BuiltInShaders.Grey, defaults: new Dictionary<string, float> { ["_Gray"] = 1f });
         RegisterShader("UI/Tint", BuiltInShaders.Tint);
+        RegisterShader("Fx/ColorChange", BuiltInShaders.ColorChange, defaults: new Dictionary<string, float>
+        {
+            ["_Tolerance"] = 1f,
+            ["_Sat"] = 1f,
+            ["_Val"] = 1f,
+        });
     }
 
     private void BeginMaterial(Material? material)

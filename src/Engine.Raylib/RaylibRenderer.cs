@@ -16,6 +16,8 @@ public sealed partial class RaylibRenderer : IRenderBackend
     private const int GlOneMinusSrcAlpha = 0x0303;
     private const int GlOne = 1;
     private const int GlFuncAdd = 0x8006;
+    private const int GlZero = 0;
+    private const int GlDstColor = 0x0306;
 
     private readonly RaylibWindow? _window;
     private RenderTexture2D _target;
@@ -56,9 +58,8 @@ public sealed partial class RaylibRenderer : IRenderBackend
         RL.BeginTextureMode(_target);
         RL.ClearBackground(ToRaylib(list.ClearColor));
         Rlgl.DisableBackfaceCulling();
-        // Colour blends by source alpha; alpha accumulates so the target stays opaque where it was cleared opaque.
-        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
-        RL.BeginBlendMode(BlendMode.CustomSeparate);
+        SetBlend(BlendMode.Alpha);
+        RL.BeginBlendMode(Raylib_cs.BlendMode.CustomSeparate);
         DrawCommands(list, height);
         Rlgl.DrawRenderBatchActive();
         EndMaterial();
@@ -177,6 +178,14 @@ public sealed partial class RaylibRenderer : IRenderBackend
                 EndClip();
             }
 
+            if (command.Blend != _blend)
+            {
+                // Triangles already batched belong to the previous blend: draw them first.
+                Rlgl.DrawRenderBatchActive();
+                SetBlend(command.Blend);
+                Rlgl.SetBlendMode(Raylib_cs.BlendMode.CustomSeparate);
+            }
+
             BeginMaterial(command.Material);
 
             // Quads mode throughout: a triangle goes as a quad whose last corner repeats its third.
@@ -211,6 +220,30 @@ public sealed partial class RaylibRenderer : IRenderBackend
         }
     }
 
+    /// <summary>
+    /// Sets the blend factors of <paramref name="blend"/>. Alpha blending accumulates alpha so the target stays
+    /// opaque where it was cleared opaque; the other modes change colour only and keep the target's alpha.
+    /// </summary>
+    private void SetBlend(BlendMode blend)
+    {
+        _blend = blend;
+        switch (blend)
+        {
+            case BlendMode.Additive:
+                Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOne, GlZero, GlOne, GlFuncAdd, GlFuncAdd);
+                break;
+            case BlendMode.Multiply:
+                Rlgl.SetBlendFactorsSeparate(GlDstColor, GlZero, GlZero, GlOne, GlFuncAdd, GlFuncAdd);
+                break;
+            case BlendMode.Brighten:
+                Rlgl.SetBlendFactorsSeparate(GlDstColor, GlOne, GlZero, GlOne, GlFuncAdd, GlFuncAdd);
+                break;
+            default:
+                Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+                break;
+        }
+    }
+
     private static void Send(in Vertex v, int height)
     {
         Rlgl.Color4ub(v.Color.R, v.Color.G, v.Color.B, v.Color.A);
@@ -219,6 +252,7 @@ public sealed partial class RaylibRenderer : IRenderBackend
         Rlgl.Vertex2f(v.Position.X, height - v.Position.Y);
     }
 
+    private BlendMode _blend;
     private bool _clipping;
     private RectF _clip;
 

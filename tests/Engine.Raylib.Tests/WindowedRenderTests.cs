@@ -28,6 +28,9 @@ public sealed class WindowedRenderTests
         QuadRenderer tint = AddQuad(new Vector3(1.5f, 0, 0), Color.White);
         tint.Material = new Material("UI/Tint");
         tint.Material.SetColor("_TintColor", new Color(0, 0, 1));
+        QuadRenderer darker = AddQuad(new Vector3(0, 3.5f, 0), new Color(1, 0, 0));
+        darker.Material = new Material("Fx/ColorChange");
+        darker.Material.SetFloat("_Val", 0.5f);
         var label = new SceneObject("label");
         label.Transform.Position = new Vector3(0, -2, 0);
         TextRenderer text = label.AddComponent<TextRenderer>();
@@ -38,6 +41,9 @@ public sealed class WindowedRenderTests
         // A wide strip clipped to its left part, near the bottom: checks the scissor's direction.
         var clipped = new ClippedStrip(new RectF(20, 40, 400, 30), new RectF(20, 30, 100, 50));
         host.World.AddFrameDrawer(clipped);
+
+        // Red added onto the background near the top right corner.
+        host.World.AddFrameDrawer(new BlendedSquare(new RectF(400, 740, 40, 40), new Color(1, 0, 0), BlendMode.Additive));
 
         for (int i = 0; i < 3; i++)
         {
@@ -58,6 +64,8 @@ public sealed class WindowedRenderTests
         AssertColor(image, Centre(green), new Color(0, 1, 0));
         AssertColor(image, Centre(grey), new Color(0.299f, 0.299f, 0.299f));
         AssertColor(image, Centre(tint), new Color(0, 0, 1));
+        AssertColor(image, Centre(darker), new Color(0.5f, 0, 0));
+        AssertColor(image, new Vector2(420, 760), new Color(1, Background.G, Background.B));
 
         // The text's area holds light pixels; the glyphs are white on the dark background.
         Vector2 textCentre = camera.WorldToScreenPoint(label.Transform.Position);
@@ -107,6 +115,14 @@ public sealed class WindowedRenderTests
         Color32 e = expected;
         bool close = Math.Abs(r - e.R) <= 3 && Math.Abs(g - e.G) <= 3 && Math.Abs(b - e.B) <= 3;
         Assert.True(close, $"pixel at {point} is ({r}, {g}, {b}), expected ({e.R}, {e.G}, {e.B})");
+    }
+
+    private sealed class BlendedSquare(RectF rect, Color color, BlendMode blend) : IFrameDrawer
+    {
+        public int DrawOrder => 0;
+
+        public void Draw(DrawList list) =>
+            list.AddRect(Texture.White, null, DrawKeys.Ui(0, 1), rect, new RectF(0, 0, 1, 1), color, null, blend);
     }
 
     private sealed class ClippedStrip(RectF rect, RectF clip) : IFrameDrawer

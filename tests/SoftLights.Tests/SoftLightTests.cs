@@ -32,6 +32,7 @@ public sealed class SoftLightTests : IDisposable
         Assert.Equal(_light.Segments * 3, _host.LastDrawList.Indices.Length);
         Assert.Equal(((Color32)new Color(1f, 0.5f, 0.25f, centreAlpha)).A, vertices[0].Color.A);
         Assert.Equal(new Vector2(375f, 667f), vertices[0].Position);
+        Assert.Equal(BlendMode.Additive, _host.LastDrawList.Commands[0].Blend);
         for (int i = 1; i < vertices.Length; i++)
         {
             Assert.Equal(0, vertices[i].Color.A);

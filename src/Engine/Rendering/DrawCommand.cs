@@ -16,4 +16,7 @@ public struct DrawCommand
     /// <summary>Scissor rectangle in screen pixels (y up); only used when <see cref="HasClip"/>.</summary>
     public RectF Clip;
     public bool HasClip;
+
+    /// <summary>How the command blends into the frame; <see cref="BlendMode.Alpha"/> unless a renderer asks otherwise.</summary>
+    public BlendMode Blend;
 }

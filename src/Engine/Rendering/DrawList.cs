@@ -43,7 +43,11 @@ public sealed class DrawList
     }
 
     /// <summary>Adds a quad given its corners lower-left, upper-left, upper-right, lower-right.</summary>
-    public void AddQuad(Texture? texture, Material? material, long sortKey, Vector2 bl, Vector2 tl, Vector2 tr, Vector2 br, RectF uv, Color32 color, RectF? clip = null)
+    public void AddQuad(Texture? texture, Material? material, long sortKey, Vector2 bl, Vector2 tl, Vector2 tr, Vector2 br, RectF uv, Color32 color, RectF? clip = null) =>
+        AddQuad(texture, material, sortKey, bl, tl, tr, br, uv, color, clip, BlendMode.Alpha);
+
+    /// <summary>Adds a quad that blends into the frame by <paramref name="blend"/>.</summary>
+    public void AddQuad(Texture? texture, Material? material, long sortKey, Vector2 bl, Vector2 tl, Vector2 tr, Vector2 br, RectF uv, Color32 color, RectF? clip, BlendMode blend)
     {
         Span<Vertex> quad = stackalloc Vertex[4];
         quad[0] = new Vertex(bl, new Vector2(uv.XMin, uv.YMin), color);
@@ -51,15 +55,30 @@ public sealed class DrawList
         quad[2] = new Vertex(tr, new Vector2(uv.XMax, uv.YMax), color);
         quad[3] = new Vertex(br, new Vector2(uv.XMax, uv.YMin), color);
         ReadOnlySpan<int> indices = [0, 1, 2, 0, 2, 3];
-        AddTriangles(texture, material, sortKey, quad, indices, clip);
+        AddTriangles(texture, material, sortKey, quad, indices, clip, blend);
     }
 
     /// <summary>Adds an axis-aligned rectangle in pixels.</summary>
     public void AddRect(Texture? texture, Material? material, long sortKey, RectF rect, RectF uv, Color32 color, RectF? clip = null) =>
-        AddQuad(texture, material, sortKey, rect.Min, new Vector2(rect.XMin, rect.YMax), rect.Max, new Vector2(rect.XMax, rect.YMin), uv, color, clip);
+        AddRect(texture, material, sortKey, rect, uv, color, clip, BlendMode.Alpha);
+
+    /// <summary>Adds an axis-aligned rectangle in pixels that blends into the frame by <paramref name="blend"/>.</summary>
+    public void AddRect(Texture? texture, Material? material, long sortKey, RectF rect, RectF uv, Color32 color, RectF? clip, BlendMode blend) =>
+        AddQuad(texture, material, sortKey, rect.Min, new Vector2(rect.XMin, rect.YMax), rect.Max, new Vector2(rect.XMax, rect.YMin), uv, color, clip, blend);
+
+    /// <summary>
+    /// Adds a rectangle over the whole surface, drawn after everything of the same sort key added before it:
+    /// full-frame tints and flashes.
+    /// </summary>
+    public void AddFullScreen(long sortKey, Color32 color, BlendMode blend) =>
+        AddRect(Texture.White, null, sortKey, new RectF(0, 0, Width, Height), new RectF(0, 0, 1, 1), color, null, blend);
 
     /// <summary>Adds indexed triangles; <paramref name="indices"/> index into <paramref name="vertices"/>.</summary>
-    public void AddTriangles(Texture? texture, Material? material, long sortKey, ReadOnlySpan<Vertex> vertices, ReadOnlySpan<int> indices, RectF? clip = null)
+    public void AddTriangles(Texture? texture, Material? material, long sortKey, ReadOnlySpan<Vertex> vertices, ReadOnlySpan<int> indices, RectF? clip = null) =>
+        AddTriangles(texture, material, sortKey, vertices, indices, clip, BlendMode.Alpha);
+
+    /// <summary>Adds indexed triangles that blend into the frame by <paramref name="blend"/>.</summary>
+    public void AddTriangles(Texture? texture, Material? material, long sortKey, ReadOnlySpan<Vertex> vertices, ReadOnlySpan<int> indices, RectF? clip, BlendMode blend)
     {
         if (vertices.IsEmpty || indices.IsEmpty)
         {
@@ -81,7 +100,7 @@ public sealed class DrawList
         if (CommandCount > 0)
         {
             ref DrawCommand last = ref _commands[CommandCount - 1];
-            if (last.Texture == texture && last.Material == material && last.SortKey == sortKey && last.HasClip == hasClip && (!hasClip || last.Clip == clipRect)
+            if (last.Texture == texture && last.Material == material && last.SortKey == sortKey && last.Blend == blend && last.HasClip == hasClip && (!hasClip || last.Clip == clipRect)
                 && last.FirstIndex + last.IndexCount == IndexCount)
             {
                 last.IndexCount += indices.Length;
@@ -101,6 +120,7 @@ public sealed class DrawList
             Sequence = _sequence++,
             Clip = clipRect,
             HasClip = hasClip,
+            Blend = blend,
         };
         IndexCount += indices.Length;
     }

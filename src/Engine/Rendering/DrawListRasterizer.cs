@@ -4,7 +4,7 @@ namespace Engine;
 
 /// <summary>
 /// Draws a draw list into RGBA8 pixels on the CPU: textured, vertex-coloured triangles in draw order,
-/// nearest-texel sampling, source-alpha blending (alpha accumulates as in the window backend) and
+/// nearest-texel sampling, each command's blend mode (alpha accumulates as in the window backend) and
 /// rectangular clips. Materials are not applied. Used for off-screen captures, headless or not.
 /// </summary>
 internal static class DrawListRasterizer
@@ -41,7 +41,7 @@ internal static class DrawListRasterizer
             for (int i = command.FirstIndex; i + 2 < end; i += 3)
             {
                 var clip = new Vector4(clipMinX, clipMinY, clipMaxX, clipMaxY);
-                Triangle(rgba, width, height, texture, clip, scale, vertices[indices[i]], vertices[indices[i + 1]], vertices[indices[i + 2]]);
+                Triangle(rgba, width, height, texture, command.Blend, clip, scale, vertices[indices[i]], vertices[indices[i + 1]], vertices[indices[i + 2]]);
             }
         }
     }
@@ -58,7 +58,7 @@ internal static class DrawListRasterizer
         }
     }
 
-    private static void Triangle(byte[] rgba, int width, int height, Texture texture, Vector4 clip, float scale, in Vertex a, in Vertex b, in Vertex c)
+    private static void Triangle(byte[] rgba, int width, int height, Texture texture, BlendMode blend, Vector4 clip, float scale, in Vertex a, in Vertex b, in Vertex c)
     {
         Vector2 p0 = a.Position * scale;
         Vector2 p1 = b.Position * scale;
@@ -104,7 +104,7 @@ internal static class DrawListRasterizer
                 float g = ((ca.G * w0) + (cb.G * w1) + (cc.G * w2)) * texel.G / 255f;
                 float bl = ((ca.B * w0) + (cb.B * w1) + (cc.B * w2)) * texel.B / 255f;
                 float alpha = ((ca.A * w0) + (cb.A * w1) + (cc.A * w2)) * texel.A / 255f;
-                Blend(rgba, ((((height - 1 - y) * width) + x) * 4), r, g, bl, alpha);
+                Blend(rgba, ((((height - 1 - y) * width) + x) * 4), blend, r, g, bl, alpha);
             }
         }
     }
@@ -119,9 +119,27 @@ internal static class DrawListRasterizer
         return texture.GetPixel(x, y);
     }
 
-    private static void Blend(byte[] rgba, int i, float r, float g, float b, float a)
+    private static void Blend(byte[] rgba, int i, BlendMode mode, float r, float g, float b, float a)
     {
         a = Math.Clamp(a, 0f, 1f);
+        if (mode != BlendMode.Alpha)
+        {
+            // These modes change colour only; the destination keeps its alpha, as in the window backend.
+            for (int k = 0; k < 3; k++)
+            {
+                float source = k == 0 ? r : k == 1 ? g : b;
+                float dest = rgba[i + k] / 255f;
+                rgba[i + k] = ToByte(mode switch
+                {
+                    BlendMode.Additive => dest + (source * a),
+                    BlendMode.Multiply => dest * source,
+                    _ => dest + (dest * source),
+                });
+            }
+
+            return;
+        }
+
         float keep = 1f - a;
         rgba[i] = ToByte((r * a) + (rgba[i] / 255f * keep));
         rgba[i + 1] = ToByte((g * a) + (rgba[i + 1] / 255f * keep));

@@ -7,6 +7,7 @@ namespace SoftLights;
 /// A round 2D light: a disc of <see cref="Color"/> that is brightest at its centre and fades to nothing at
 /// <see cref="Radius"/>. <see cref="Intensity"/> scales the centre's strength; the component's enabled flag
 /// switches the light on and off. Effects drive the intensity; nothing is drawn at intensity 0 or below.
+/// The disc is added onto the picture (additive blending), so overlapping lights brighten each other.
 /// </summary>
 public sealed class SoftLight : Renderer
 {
@@ -20,6 +21,9 @@ public sealed class SoftLight : Renderer
 
     /// <summary>Radius of the disc in local units.</summary>
     public float Radius { get; set; } = 1f;
+
+    /// <summary>How the disc combines with the picture; lights add by default.</summary>
+    public BlendMode Blend { get; set; } = BlendMode.Additive;
 
     /// <summary>Edges of the disc's outline; at least 3.</summary>
     public int Segments { get; set; } = 24;
@@ -53,7 +57,7 @@ public sealed class SoftLight : Renderer
             _indices[(i * 3) + 2] = ((i + 1) % segments) + 1;
         }
 
-        list.AddTriangles(Texture.White, Material, SortKey(view), _vertices, _indices);
+        list.AddTriangles(Texture.White, Material, SortKey(view), _vertices, _indices, null, Blend);
     }
 
     private static Vector2 Project(Vector2 local, in Matrix4x4 m)

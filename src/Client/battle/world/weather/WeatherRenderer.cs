@@ -3,9 +3,10 @@ using Engine;
 
 /// <summary>
 /// A camera's weather: turns each weather period into start and stop calls on the weather controllers of
-/// its object and applies its private copy of the post-process material to the camera's image.
+/// its object and applies its private copy of the post-process material to the camera's image. In the frame
+/// that is a few full-screen passes drawn after everything else of its camera (see <see cref="Draw"/>).
 /// </summary>
-public sealed class WeatherRenderer : Component
+public sealed class WeatherRenderer : Renderer
 {
     /// <summary>The weather post-process material; replaced by a private copy at creation.</summary>
     public Material? PostProcessMat;
@@ -73,6 +74,57 @@ public sealed class WeatherRenderer : Component
             return;
         }
 
+        Tint tint = TintOf(material);
+        for (int i = 0; i < from.Length; i += 4)
+        {
+            to[i] = Shade(from[i], tint.Sunset.R, tint.Gain, tint.Flash);
+            to[i + 1] = Shade(from[i + 1], tint.Sunset.G, tint.Gain, tint.Flash);
+            to[i + 2] = Shade(from[i + 2], tint.Sunset.B, tint.Gain, tint.Flash);
+            to[i + 3] = from[i + 3];
+        }
+
+        destination.Apply();
+    }
+
+    /// <summary>
+    /// Tints its own camera's picture as <see cref="OnRenderImage"/> does, as full-screen passes after that
+    /// camera's renderers: multiply by the gain (brighten for the part above 1), add the sunset colour, then
+    /// blend toward white by the flash. Passes that change nothing are left out.
+    /// </summary>
+    public override void Draw(DrawList list, in RenderView view)
+    {
+        if (PostProcessMat is not { } material || view.Camera.SceneObject != SceneObject)
+        {
+            return;
+        }
+
+        Tint tint = TintOf(material);
+        long key = SortKey(view);
+        float gain = Math.Max(0f, tint.Gain);
+        if (gain < 1f)
+        {
+            list.AddFullScreen(key, new Color(gain, gain, gain, 1f), BlendMode.Multiply);
+        }
+        else if (gain > 1f)
+        {
+            float extra = Math.Min(1f, gain - 1f);
+            list.AddFullScreen(key, new Color(extra, extra, extra, 1f), BlendMode.Brighten);
+        }
+
+        var sunset = new Color(Math.Max(0f, tint.Sunset.R), Math.Max(0f, tint.Sunset.G), Math.Max(0f, tint.Sunset.B), 1f);
+        if (((Color32)sunset).R + ((Color32)sunset).G + ((Color32)sunset).B > 0)
+        {
+            list.AddFullScreen(key, sunset, BlendMode.Additive);
+        }
+
+        if (tint.Flash > 0f)
+        {
+            list.AddFullScreen(key, new Color(1f, 1f, 1f, tint.Flash), BlendMode.Alpha);
+        }
+    }
+
+    private static Tint TintOf(Material material)
+    {
         float night = MathUtil.Clamp01(material.GetFloat("_DayNight"));
         Color sunset = material.HasProperty("_SunsetColor") ? material.GetColor("_SunsetColor") : new Color(0f, 0f, 0f, 0f);
         float expose = material.HasProperty("_DayExpose") ? material.GetFloat("_DayExpose") : 1f;
@@ -80,16 +132,10 @@ public sealed class WeatherRenderer : Component
 
         // Night keeps a third of the light; the sunset colour adds on top.
         float gain = MathUtil.Lerp(1f, 0.35f, night) * expose;
-        for (int i = 0; i < from.Length; i += 4)
-        {
-            to[i] = Shade(from[i], sunset.R, gain, flash);
-            to[i + 1] = Shade(from[i + 1], sunset.G, gain, flash);
-            to[i + 2] = Shade(from[i + 2], sunset.B, gain, flash);
-            to[i + 3] = from[i + 3];
-        }
-
-        destination.Apply();
+        return new Tint(gain, sunset, flash);
     }
+
+    private readonly record struct Tint(float Gain, Color Sunset, float Flash);
 
     protected override void OnCreated()
     {
@@ -110,6 +156,10 @@ public sealed class WeatherRenderer : Component
         }
 
         PostProcessMat = new Material(PostProcessMat);
+
+        // The tint goes over everything else its camera draws.
+        SortingLayer = short.MaxValue;
+        SortingOrder = short.MaxValue;
     }
 
     protected override void OnEnabled()

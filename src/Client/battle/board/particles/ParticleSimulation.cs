@@ -1,0 +1,110 @@
+using System.Numerics;
+using Engine;
+
+namespace Client.battle.board.particles;
+
+/// <summary>
+/// The live particles of one emitter in the emitter's local space: spawned with a position, velocity, size,
+/// colour and lifetime, moved each step under gravity, removed when their time is up, and drawn as quads.
+/// Removal swaps the last particle into the gap, so a step allocates nothing.
+/// </summary>
+internal sealed class ParticleSimulation
+{
+    private Particle[] _particles = new Particle[16];
+
+    public int Count { get; private set; }
+
+    public ReadOnlySpan<Particle> Particles => _particles.AsSpan(0, Count);
+
+    public void Clear() => Count = 0;
+
+    /// <summary>Adds one particle unless <paramref name="max"/> are alive already; answers whether it was added.</summary>
+    public bool Spawn(in Particle particle, int max)
+    {
+        if (Count >= max || !(particle.Lifetime > 0f))
+        {
+            return false;
+        }
+
+        if (Count == _particles.Length)
+        {
+            Array.Resize(ref _particles, _particles.Length * 2);
+        }
+
+        _particles[Count++] = particle;
+        return true;
+    }
+
+    /// <summary>Ages and moves every particle by <paramref name="seconds"/>, removing those past their lifetime.</summary>
+    public void Step(float seconds, Vector3 gravity)
+    {
+        if (!(seconds > 0f))
+        {
+            return;
+        }
+
+        for (int i = Count - 1; i >= 0; i--)
+        {
+            ref Particle p = ref _particles[i];
+            p.Age += seconds;
+            if (p.Age >= p.Lifetime)
+            {
+                _particles[i] = _particles[--Count];
+                continue;
+            }
+
+            p.Velocity += gravity * seconds;
+            p.Position += p.Velocity * seconds;
+        }
+    }
+
+    /// <summary>
+    /// Adds a quad per particle: square of its size, or, with <paramref name="stretch"/> above 0, a streak along
+    /// its velocity that long per unit of speed. The colour runs from the particle's own toward its colour times
+    /// <paramref name="endTint"/> over its life.
+    /// </summary>
+    public void Draw(DrawList list, in Matrix4x4 localToScreen, long sortKey, Texture? texture, Material? material, BlendMode blend, Color endTint, float stretch)
+    {
+        Texture image = texture ?? Texture.White;
+        var uv = new RectF(0, 0, 1, 1);
+        for (int i = 0; i < Count; i++)
+        {
+            ref readonly Particle p = ref _particles[i];
+            float t = p.Age / p.Lifetime;
+            Color color = p.Color * Color.LerpUnclamped(Color.White, endTint, t);
+            float half = p.Size / 2f;
+            Vector3 along = new(0f, half, 0f);
+            Vector3 across = new(half, 0f, 0f);
+            if (stretch > 0f && p.Velocity.LengthSquared() > 1e-12f)
+            {
+                Vector3 direction = Vector3.Normalize(p.Velocity);
+                along = direction * MathF.Max(half, p.Velocity.Length() * stretch / 2f);
+                across = new Vector3(-direction.Y, direction.X, 0f) * half;
+            }
+
+            list.AddQuad(image, material, sortKey,
+                Project(p.Position - along - across, localToScreen),
+                Project(p.Position + along - across, localToScreen),
+                Project(p.Position + along + across, localToScreen),
+                Project(p.Position - along + across, localToScreen),
+                uv, color, null, blend);
+        }
+    }
+
+    private static Vector2 Project(Vector3 local, in Matrix4x4 m)
+    {
+        Vector3 p = Vector3.Transform(local, m);
+        return new Vector2(p.X, p.Y);
+    }
+
+    /// <summary>One live particle.</summary>
+    internal struct Particle
+    {
+        public Vector3 Position;
+        public Vector3 Velocity;
+        public float Size;
+        public Color Color;
+        public float Age;
+        public float Lifetime;
+    }
+}
