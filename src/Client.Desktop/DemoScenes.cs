@@ -1,5 +1,6 @@
 using Client.tools.adventure;
 using Client.tools.skilltest;
+using Client.tools.stage;
 using Client.ui.framework;
 using Engine;
 
@@ -17,6 +18,7 @@ public static class DemoScenes
         SceneManager.Register("main", BuildStartScene);
         SkillTestScenes.Register();
         SceneManager.Register(AdventureEditorScene.SceneName, AdventureEditorScene.Build);
+        SceneManager.Register(StageEditorScene.SceneName, StageEditorScene.Build);
     }
 
     // The login scene's view root is made by script code once its login is done.
