@@ -136,37 +136,4 @@ public sealed class PositionDrivenTests : IDisposable
         Assert.Equal(expected, controller.Position, 4);
         Assert.False(controller.IsMoving);
     }
-
-    [Fact]
-    public void TestAnimatorPosesAtTheNormalizedTimeAndHoldsAtSpeedZero()
-    {
-        var obj = new SceneObject("Cell", withRectTransform: true);
-        CellAnimator animator = obj.AddComponent<CellAnimator>();
-        animator.Layers.Add(new CellAnimatorLayer());
-        animator.Layers.Add(new CellAnimatorLayer
-        {
-            States =
-            {
-                new CellAnimatorState
-                {
-                    Name = "scroll",
-                    Keys =
-                    {
-                        new CellPoseKey { Time = 0, Position = new Vector2(0, -200), Scale = 0.5f },
-                        new CellPoseKey { Time = 1, Position = new Vector2(0, 200), Scale = 0.5f },
-                    },
-                },
-            },
-        });
-        int hash = CellAnimator.StringToHash("scroll");
-        Assert.False(animator.HasState(0, hash));
-        Assert.True(animator.HasState(1, hash));
-
-        animator.Speed = 0;
-        animator.Play(hash, 1, 0.75f);
-        _scene.Play(0.5);
-
-        Assert.Equal(100, obj.Transform.LocalPosition.Y, 3);
-        Assert.Equal(0.5f, obj.Transform.LocalScale.X, 3);
-    }
 }

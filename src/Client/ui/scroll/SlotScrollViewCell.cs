@@ -10,9 +10,9 @@ using ScrollLists.PositionDriven;
 public class SlotScrollViewCell : PositionScrollCell<object, SlotScrollViewContext>
 {
     /// <summary>Hash of the animator state that poses the cell along the view.</summary>
-    public static readonly int ScrollStateHash = CellAnimator.StringToHash("scroll");
+    public static readonly int ScrollStateHash = Animator.StringToHash("scroll");
 
-    public CellAnimator? _animator;
+    public Animator? _animator;
     public Canvas? _canvas;
     public UiSlot? UISlot;
 

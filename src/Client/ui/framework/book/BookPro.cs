@@ -1,5 +1,4 @@
 using System.Numerics;
-using Client.ui.framework.book;
 using Engine;
 using Engine.UI;
 
@@ -16,7 +15,7 @@ public partial class BookPro : Component
     public RectTransform BookPanel = null!;
     public Image? LeftPageShadow;
     public Image? RightPageShadow;
-    public StateAnimator? ForbidAnimator;
+    public Animator? ForbidAnimator;
     public RectTransform LeftPageTransform = null!;
     public RectTransform RightPageTransform = null!;
     public Transform BottomPageRoot = null!;

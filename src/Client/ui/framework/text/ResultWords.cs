@@ -1,17 +1,14 @@
 using Client.ui.framework;
 using Engine;
-using ScrollLists.PositionDriven;
 
 /// <summary>The battle-result words: when shown, the words reveal after <see cref="TextDelay"/> and the animator plays "ResultWords" from its start.</summary>
 public class ResultWords : Component
 {
     public const string StateName = "ResultWords";
 
-    private static readonly int StateHash = CellAnimator.StringToHash(StateName);
-
     public AnimatedTextLabel? Text;
 
-    public CellAnimator? Animator;
+    public Animator? Animator;
 
     /// <summary>Seconds before the words start to appear.</summary>
     public float TextDelay = 0.25f;
@@ -25,7 +22,7 @@ public class ResultWords : Component
 
         if (Animator.IsAlive())
         {
-            Animator!.Play(StateHash, 0, 0f);
+            Animator!.Play(StateName, 0, 0f);
         }
     }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Client.ui.framework.book;
 using Engine;
 using Engine.UI;
 
@@ -38,7 +37,7 @@ public sealed class BookFixture : UiFixture
         rightShadow.SetActive(false);
         Book.LeftPageShadow = leftShadow.GetComponent<Image>();
         Book.RightPageShadow = rightShadow.GetComponent<Image>();
-        Book.ForbidAnimator = bookObject.AddComponent<StateAnimator>();
+        Book.ForbidAnimator = bookObject.AddComponent<Animator>();
         Book.EndFlippingPaper = paperCount;
         for (int i = 0; i < paperCount; i++)
         {

@@ -2,7 +2,6 @@ using System.Numerics;
 using Client.ui.framework;
 using Engine;
 using Engine.UI;
-using ScrollLists.PositionDriven;
 
 namespace Client.Tests.ui.framework.text;
 
@@ -70,16 +69,16 @@ public sealed class TextEffectTests : IDisposable
         obj.AddComponent<TextLabel>();
         ResultWords words = obj.AddComponent<ResultWords>();
         words.Text = obj.AddComponent<AnimatedTextLabel>();
-        words.Animator = obj.AddComponent<CellAnimator>();
-        words.Animator.Layers.Add(new CellAnimatorLayer { States = [new CellAnimatorState { Name = "ResultWords" }] });
+        words.Animator = obj.AddComponent<Animator>();
+        words.Animator.Layers.Add(new AnimatorLayer { States = [new AnimatorState { Name = "ResultWords" }] });
 
         obj.SetActive(false);
         obj.SetActive(true);
 
         Assert.True(words.Text.IsPlaying);
         Assert.Equal(-0.25f, words.Text.Elapsed);
-        Assert.Equal("ResultWords", words.Animator.CurrentStateName);
-        Assert.Equal(0, words.Animator.CurrentLayer);
+        Assert.Equal("ResultWords", words.Animator.CurrentState);
+        Assert.Equal(0f, words.Animator.NormalizedTime);
     }
 
     private static VertexHelper TwoGlyphs()

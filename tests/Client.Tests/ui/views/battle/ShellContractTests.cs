@@ -89,7 +89,7 @@ public class ShellContractTests
             " DayNightPosObjs: List<Transform>; AniEndRound,CanvasGroupBottomPanel: GroupFader;" +
             " ObjPhasePlayer,ObjPhaseEnemy,ObjPhaseWordPlayer,ObjPhaseWordEnemy: SceneObject;" +
             " DesRound,DesWave,DesStage,DesActivityInfo,DesScore,DesSaveInfo,DesScoreChange: TextLabel;" +
-            " CanvasSpeedCompare: GroupFader; AnimatorSpeedCompare: CellAnimator; DesEnemySpeed,DesPlayerSpeed: TextLabel;" +
+            " CanvasSpeedCompare: GroupFader; AnimatorSpeedCompare: Animator; DesEnemySpeed,DesPlayerSpeed: TextLabel;" +
             " HeroItems,PlayerPointItems,EnemyPointItems: List<UiSlot>; IsShowDetail: Boolean; PvpSoloPanel: PvpSoloView;" +
             " ActionPlayer,ActionEnemy: SceneObject; BottomButtonPanel,BottomTeamPanel: GroupFader;" +
             " BtnChat,BtnDanmuOpen: SceneObject; DanMuKuView: DanMuKuView" },
@@ -108,7 +108,7 @@ public class ShellContractTests
             " ObjArrow,BtnArrowLeft,BtnArrowRight: SceneObject; CanvasGroup3StarPanel: GroupFader;" +
             " StageStar: List<SceneObject>" },
         { "GuideSkipWindow", "Component", "SkipButton,CloseButton: Button; Title,Info: TextLabel" },
-        { "SpeedCompareView", "View", "CanvasSpeedCompare: GroupFader; AnimatorSpeedCompare: CellAnimator; DesEnemySpeed,DesPlayerSpeed: TextLabel" },
+        { "SpeedCompareView", "View", "CanvasSpeedCompare: GroupFader; AnimatorSpeedCompare: Animator; DesEnemySpeed,DesPlayerSpeed: TextLabel" },
         { "AiModifySelectView", "View", "Items: List<UiSlot>; DragItems: List<MyDragUi>; DropItems: List<MyDropUi>" },
         { "AiModifyView", "View", "ToggleBar: ToggleBar; SettingItemList: List<UiSlot>; GameListView: GameListView; Title: TextLabel" },
         { "ChessSelectStuffView", "View",
@@ -142,7 +142,7 @@ public class ShellContractTests
             " InputField: InputField; NicknameConfirm,NicknameCancel,NicknameMask: SceneObject; IconPanel: IconSelectView;" +
             " ShowHeroes: List<UiSlot>" },
         { "RaceUnlockAnimation", "Component",
-            "Animator: CellAnimator; ImageCenter: Transform; HeroImage: Image; HeroAnimationImages: List<Image>;" +
+            "Animator: Animator; ImageCenter: Transform; HeroImage: Image; HeroAnimationImages: List<Image>;" +
             " Graphic: Component; ItemPrefab: SceneObject" },
         { "RaceUnlockView", "View",
             "RaceSlots: List<UiSlot>; InfoPanel,InfoPanelMask: SceneObject; InfoPanelTitle: TextLabel;" +

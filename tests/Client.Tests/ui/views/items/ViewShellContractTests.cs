@@ -82,7 +82,7 @@ public sealed class ViewShellContractTests
         { "DialogHeroItem", "Component", "TypeWriterFade:TypeWriterFade ObjEndTip:SceneObject SkeletonGraphic:Component DesName:TextLabel DesContent:TextLabel" },
         { "DialogPanelView", "View", "BtnNo:SceneObject BtnYes:SceneObject DesTitle:TextLabel DesBtnNo:TextLabel DesBtnYes:TextLabel DesInfo:TextLabel" },
         { "GameStoryItem", "ActionPage", "ItemKey:string ItemKey2:string Text:TextLabel Text2:TextLabel TypeWriterFade:TypeWriterFade SkeletonGraphic:Component Image:Image ScrollRect:ScrollRect UiSlot:UiSlot ObjHold:SceneObject BtnBack:SceneObject ItemList:List<UiSlot> Btns:List<SceneObject>" },
-        { "GameStoryView", "View", "Book:BookPro CategoryCanvasGroup:GroupFader RaceToggles:List<Toggle> GuideAnimator:Component" },
+        { "GameStoryView", "View", "Book:BookPro CategoryCanvasGroup:GroupFader RaceToggles:List<Toggle> GuideAnimator:Animator" },
         { "MovieView", "View", "VideoPlayer:Component Image:RawImage BtnPlay:SceneObject RenderTexture:Texture BtnReplay:SceneObject Tips:TextLabel MovieMask:Image Slider:Slider" },
         { "PictureView", "View", "Image:RawImage Tips:TextLabel BtnNext:SceneObject BtnPre:SceneObject BtnClose:SceneObject" },
         { "stageStory_treasure", "Component", "ObjUnOpen:SceneObject ObjOpened:SceneObject UnOpenSpriteRenderer:SpriteRenderer OpenSpriteRenderer:SpriteRenderer" },

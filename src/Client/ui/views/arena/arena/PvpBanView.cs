@@ -1,4 +1,3 @@
-using Client.ui.framework.book;
 using Engine;
 using Engine.UI;
 
@@ -12,7 +11,7 @@ public class PvpBanView : Component
     public UiSlot? MyRole;
     public UiSlot? TargetRole;
     public UiSlot? BanMiddleInfo;
-    public StateAnimator? AnimationRoot;
+    public Animator? AnimationRoot;
     public SceneObject? BtnSendBan;
     public TextLabel? BtnBanText;
 }

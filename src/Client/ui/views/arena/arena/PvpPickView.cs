@@ -1,4 +1,3 @@
-using Client.ui.framework.book;
 using Engine;
 using Engine.UI;
 
@@ -12,6 +11,6 @@ public class PvpPickView : Component
     public MapSelectDragView? MapSelectDragView;
     public SceneObject? BtnReady;
     public SceneObject? BtnShowGrid;
-    public StateAnimator? MyCastle;
-    public StateAnimator? TargetCastle;
+    public Animator? MyCastle;
+    public Animator? TargetCastle;
 }

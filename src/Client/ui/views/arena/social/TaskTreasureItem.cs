@@ -1,4 +1,3 @@
-using Client.ui.framework.book;
 using Engine;
 using Engine.UI;
 
@@ -8,6 +7,6 @@ public class TaskTreasureItem : Component
     public SceneObject? ObjOpen;
     public SceneObject? ObjClose;
     public TextLabel? DesCount;
-    public StateAnimator? Animator;
+    public Animator? Animator;
     public RedPointController? RedPoint;
 }

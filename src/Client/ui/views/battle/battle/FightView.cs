@@ -1,6 +1,5 @@
 using Engine;
 using Engine.UI;
-using ScrollLists.PositionDriven;
 
 /// <summary>The battle HUD: skill tips, hero cards, the bag, speed and auto buttons, waves, scores, day-night markers, speed comparison, points and team panels.</summary>
 public class FightView : View
@@ -37,7 +36,7 @@ public class FightView : View
     public TextLabel? DesSaveInfo;
     public TextLabel? DesScoreChange;
     public GroupFader? CanvasSpeedCompare;
-    public CellAnimator? AnimatorSpeedCompare;
+    public Animator? AnimatorSpeedCompare;
     public TextLabel? DesEnemySpeed;
     public TextLabel? DesPlayerSpeed;
     public List<UiSlot>? HeroItems;

@@ -1,11 +1,10 @@
 using Engine;
 using Engine.UI;
-using ScrollLists.PositionDriven;
 
 /// <summary>The animation played when a race unlocks.</summary>
 public class RaceUnlockAnimation : Component
 {
-    public CellAnimator? Animator;
+    public Animator? Animator;
     public Transform? ImageCenter;
     public Image? HeroImage;
     public List<Image>? HeroAnimationImages;

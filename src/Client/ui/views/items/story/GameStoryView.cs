@@ -7,6 +7,6 @@ public class GameStoryView : View
     public BookPro? Book;
     public GroupFader? CategoryCanvasGroup;
     public List<Toggle> RaceToggles = [];
-    /// <summary>The animator; the engine has no animator kind, so any component stands in.</summary>
-    public Component? GuideAnimator;
+    /// <summary>Plays the guide animation.</summary>
+    public Animator? GuideAnimator;
 }
