@@ -64,7 +64,8 @@ internal sealed partial class UISystem
                 batch.SortKey,
                 _vertices.AsSpan(batch.FirstVertex, batch.VertexCount),
                 _indices.AsSpan(batch.FirstIndex, batch.IndexCount),
-                batch.HasScissor ? batch.Scissor : null);
+                batch.HasScissor ? batch.Scissor : null,
+                batch.Blend);
         }
     }
 
@@ -215,7 +216,7 @@ internal sealed partial class UISystem
                 return;
             }
 
-            Batch batch = BeginBatch(texture, material, ref context, graphic.Depth, clip);
+            Batch batch = BeginBatch(texture, material, graphic.Blend, ref context, graphic.Depth, clip);
             int baseVertex = first - batch.FirstVertex;
             EnsureIndices(meshIndices.Length);
             for (int i = 0; i < meshIndices.Length; i++)
@@ -273,7 +274,7 @@ internal sealed partial class UISystem
 
             if (!begun)
             {
-                batch = BeginBatch(texture, material, ref context, graphic.Depth, clip);
+                batch = BeginBatch(texture, material, graphic.Blend, ref context, graphic.Depth, clip);
                 begun = true;
             }
 
@@ -299,13 +300,13 @@ internal sealed partial class UISystem
         }
     }
 
-    /// <summary>Continues the last batch when texture, material, canvas and scissor match; starts a new one otherwise.</summary>
-    private Batch BeginBatch(Texture texture, Material material, ref WalkContext context, int depth, ClipState clip)
+    /// <summary>Continues the last batch when texture, material, blend, canvas and scissor match; starts a new one otherwise.</summary>
+    private Batch BeginBatch(Texture texture, Material material, BlendMode blend, ref WalkContext context, int depth, ClipState clip)
     {
         if (_batches.Count > 0)
         {
             Batch last = _batches[^1];
-            if (last.Texture == texture && last.Material == material && last.Rank == context.Rank && last.HasScissor == clip.HasScissor
+            if (last.Texture == texture && last.Material == material && last.Blend == blend && last.Rank == context.Rank && last.HasScissor == clip.HasScissor
                 && (!clip.HasScissor || last.Scissor == clip.Scissor))
             {
                 return last;
@@ -316,6 +317,7 @@ internal sealed partial class UISystem
         {
             Texture = texture,
             Material = material,
+            Blend = blend,
             Rank = context.Rank,
             SortKey = DrawKeys.Ui(context.Rank, depth),
             FirstVertex = _vertexCount,
@@ -411,6 +413,7 @@ internal sealed partial class UISystem
     {
         public Texture Texture;
         public Material Material;
+        public BlendMode Blend;
         public int Rank;
         public long SortKey;
         public int FirstVertex;

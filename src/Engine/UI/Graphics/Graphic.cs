@@ -58,6 +58,9 @@ public abstract class Graphic : UIBehaviour
     /// <summary>The material used when none is set.</summary>
     public virtual Material DefaultMaterial => UIMaterials.Default;
 
+    /// <summary>How the mesh combines with what is behind it; effects such as sparks draw additively.</summary>
+    public virtual BlendMode Blend => BlendMode.Alpha;
+
     /// <summary>The texture the mesh samples; white for plain colour.</summary>
     public virtual Texture MainTexture => Texture.White;
 
@@ -131,7 +134,7 @@ public abstract class Graphic : UIBehaviour
     public virtual void SetLayoutDirty()
     {
         UISystem.MarkChanged();
-        LayoutDirtied?.Invoke(RectTransform);
+        NotifyLayout();
     }
 
     public void SetAllDirty()
@@ -298,7 +301,16 @@ public abstract class Graphic : UIBehaviour
         base.OnDisabled();
         Depth = -1;
         UISystem.MarkChanged();
-        LayoutDirtied?.Invoke(RectTransform);
+        NotifyLayout();
+    }
+
+    /// <summary>Tells layouts about this graphic's rectangle; a graphic on a plain transform (an effect under a canvas) has none to lay out.</summary>
+    private void NotifyLayout()
+    {
+        if (SceneObject.RectTransform is RectTransform rect)
+        {
+            LayoutDirtied?.Invoke(rect);
+        }
     }
 
     protected override void OnRectTransformDimensionsChange()

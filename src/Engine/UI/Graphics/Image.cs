@@ -4,7 +4,7 @@ namespace Engine.UI;
 
 /// <summary>
 /// Draws a sprite (or plain colour without one) in its rectangle: whole (<see cref="ImageType.Simple"/>),
-/// nine-sliced by the sprite's border, or partly filled. Simple and filled images can keep the
+/// nine-sliced by the sprite's border, tiled at the sprite's size, or partly filled. Simple and filled images can keep the
 /// sprite's aspect inside the rectangle. Offers the sprite's size to layouts.
 /// </summary>
 public class Image : MaskableGraphic, ILayoutElement
@@ -77,7 +77,7 @@ public class Image : MaskableGraphic, ILayoutElement
         set => Set(ref _fillOrigin, value & 3);
     }
 
-    /// <summary>Scales the slice borders of a sliced image (2 halves them).</summary>
+    /// <summary>Scales the slice borders of a sliced image and the tiles of a tiled one (2 halves them).</summary>
     public float PixelsPerUnitMultiplier
     {
         get => _pixelsPerUnitMultiplier;
@@ -145,6 +145,9 @@ public class Image : MaskableGraphic, ILayoutElement
             case ImageType.Sliced when _sprite is not null && _sprite.Border != Vector4.Zero:
                 ImageMesh.Sliced(vh, rect, uv, SliceBorders(rect), UvBorders(), color, _fillCenter);
                 break;
+            case ImageType.Tiled when _sprite is { IsDestroyed: false }:
+                ImageTiling.Tiled(vh, rect, uv, TileBorders(rect), UvBorders(), TileSize(), color, _fillCenter);
+                break;
             case ImageType.Filled:
                 ImageMesh.Filled(vh, Fit(rect), uv, _fillMethod, _fillAmount, _fillOrigin, _fillClockwise, color);
                 break;
@@ -175,6 +178,16 @@ public class Image : MaskableGraphic, ILayoutElement
         }
 
         return border;
+    }
+
+    private Vector4 TileBorders(RectF rect) => _sprite!.Border == Vector4.Zero ? Vector4.Zero : SliceBorders(rect);
+
+    /// <summary>One tile in UI units: the sprite's centre (all of it when it has no border) at the sliced density.</summary>
+    private Vector2 TileSize()
+    {
+        Vector4 b = _sprite!.Border;
+        Vector2 centre = new(_sprite.Rect.Width - b.X - b.Z, _sprite.Rect.Height - b.Y - b.W);
+        return Vector2.Max(centre, Vector2.Zero) / SlicePixelsPerUnit;
     }
 
     private Vector4 UvBorders()

@@ -9,7 +9,7 @@ public enum ImageType
     /// <summary>Nine-slice: corners keep their size, edges and centre stretch.</summary>
     Sliced,
 
-    /// <summary>Drawn as <see cref="Simple"/>; kept so templates that name it load.</summary>
+    /// <summary>The sprite repeated at its own size; a bordered sprite keeps its corners and repeats its edges and centre.</summary>
     Tiled,
 
     /// <summary>A part of the sprite shown by <see cref="Image.FillAmount"/>.</summary>

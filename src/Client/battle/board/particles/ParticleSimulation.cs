@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.UI;
 
 namespace Client.battle.board.particles;
 
@@ -67,28 +68,58 @@ internal sealed class ParticleSimulation
     {
         Texture image = texture ?? Texture.White;
         var uv = new RectF(0, 0, 1, 1);
+        Span<Vector3> corners = stackalloc Vector3[4];
         for (int i = 0; i < Count; i++)
         {
-            ref readonly Particle p = ref _particles[i];
-            float t = p.Age / p.Lifetime;
-            Color color = p.Color * Color.LerpUnclamped(Color.White, endTint, t);
-            float half = p.Size / 2f;
-            Vector3 along = new(0f, half, 0f);
-            Vector3 across = new(half, 0f, 0f);
-            if (stretch > 0f && p.Velocity.LengthSquared() > 1e-12f)
-            {
-                Vector3 direction = Vector3.Normalize(p.Velocity);
-                along = direction * MathF.Max(half, p.Velocity.Length() * stretch / 2f);
-                across = new Vector3(-direction.Y, direction.X, 0f) * half;
-            }
-
+            Color color = Corners(_particles[i], endTint, stretch, corners);
             list.AddQuad(image, material, sortKey,
-                Project(p.Position - along - across, localToScreen),
-                Project(p.Position + along - across, localToScreen),
-                Project(p.Position + along + across, localToScreen),
-                Project(p.Position - along + across, localToScreen),
+                Project(corners[0], localToScreen),
+                Project(corners[1], localToScreen),
+                Project(corners[2], localToScreen),
+                Project(corners[3], localToScreen),
                 uv, color, null, blend);
         }
+    }
+
+    /// <summary>The same quads as <see cref="Draw"/> in the emitter's local space, for a canvas to draw; colours are multiplied by <paramref name="tint"/>.</summary>
+    public void Fill(VertexHelper vh, Color tint, Color endTint, float stretch)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        Span<Vector2> uvs = [new(0, 0), new(0, 1), new(1, 1), new(1, 0)];
+        for (int i = 0; i < Count; i++)
+        {
+            Color32 color = Corners(_particles[i], endTint, stretch, corners) * tint;
+            int first = vh.CurrentVertCount;
+            for (int k = 0; k < 4; k++)
+            {
+                vh.AddVert(corners[k], color, uvs[k]);
+            }
+
+            vh.AddTriangle(first, first + 1, first + 2);
+            vh.AddTriangle(first + 2, first + 3, first);
+        }
+    }
+
+    /// <summary>Writes the particle's quad (lower left, upper left, upper right, lower right) and answers its colour now.</summary>
+    private static Color Corners(in Particle p, Color endTint, float stretch, Span<Vector3> corners)
+    {
+        float t = p.Age / p.Lifetime;
+        Color color = p.Color * Color.LerpUnclamped(Color.White, endTint, t);
+        float half = p.Size / 2f;
+        Vector3 along = new(0f, half, 0f);
+        Vector3 across = new(half, 0f, 0f);
+        if (stretch > 0f && p.Velocity.LengthSquared() > 1e-12f)
+        {
+            Vector3 direction = Vector3.Normalize(p.Velocity);
+            along = direction * MathF.Max(half, p.Velocity.Length() * stretch / 2f);
+            across = new Vector3(-direction.Y, direction.X, 0f) * half;
+        }
+
+        corners[0] = p.Position - along - across;
+        corners[1] = p.Position + along - across;
+        corners[2] = p.Position + along + across;
+        corners[3] = p.Position - along + across;
+        return color;
     }
 
     private static Vector2 Project(Vector3 local, in Matrix4x4 m)

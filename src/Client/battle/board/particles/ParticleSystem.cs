@@ -1,6 +1,7 @@
 using System.Numerics;
 using Client.battle.fx.scene;
 using Engine;
+using Engine.UI;
 
 namespace Client.battle.board.particles;
 
@@ -11,6 +12,8 @@ namespace Client.battle.board.particles;
 /// times the gravity modifier of a <see cref="ParticleMainSettings"/> beside it). Particles live in the
 /// emitter's local space and are drawn as quads, tinted toward <see cref="EndColor"/> over their life.
 /// Stopping ends emission and lets the particles live out; <see cref="Clear"/> removes them.
+/// Under a canvas the system draws as part of that canvas (through a <see cref="ParticleCanvasGraphic"/> it adds
+/// beside itself) and not through the world cameras; its local units are then canvas units.
 /// </summary>
 public sealed class ParticleSystem : Renderer
 {
@@ -22,6 +25,8 @@ public sealed class ParticleSystem : Renderer
     private int _seed;
     private float _cycleTime;
     private float _toEmit;
+    private ParticleCanvasGraphic? _canvasGraphic;
+    private bool _canvasMeshHasParticles;
 
     public ParticleShapeModule Shape { get; } = new();
 
@@ -111,7 +116,25 @@ public sealed class ParticleSystem : Renderer
         }
     }
 
-    protected override void OnUpdate() => Simulate(Time.DeltaTime);
+    /// <summary>The canvas this system draws in, or null when it draws through the world cameras.</summary>
+    public Canvas? Canvas => FindCanvas(Transform);
+
+    protected override void OnUpdate()
+    {
+        Simulate(Time.DeltaTime);
+        SyncCanvasGraphic();
+    }
+
+    protected override void OnDisabled()
+    {
+        base.OnDisabled();
+
+        // The canvas keeps its last commands until something changes: make it drop these particles.
+        if (_canvasGraphic is { IsAlive: true })
+        {
+            _canvasGraphic.SetVerticesDirty();
+        }
+    }
 
     /// <summary>Advances emission and motion by <paramref name="seconds"/> of game time.</summary>
     internal void Simulate(float seconds)
@@ -152,13 +175,56 @@ public sealed class ParticleSystem : Renderer
 
     public override void Draw(DrawList list, in RenderView view)
     {
-        if (_simulation.Count == 0)
+        if (_simulation.Count == 0 || FindCanvas(Transform) is not null)
         {
             return;
         }
 
         Matrix4x4 m = Transform.LocalToWorld * view.WorldToScreen;
         _simulation.Draw(list, m, SortKey(view), Texture, Material, Blend, EndColor, 0f);
+    }
+
+    /// <summary>Adds this system's quads in its local space to a canvas mesh, colours multiplied by <paramref name="tint"/>.</summary>
+    internal void FillMesh(VertexHelper vh, Color tint) => _simulation.Fill(vh, tint, EndColor, 0f);
+
+    /// <summary>The nearest enabled canvas on <paramref name="start"/> or above it.</summary>
+    private static Canvas? FindCanvas(Transform? start)
+    {
+        for (Transform? t = start; t is not null; t = t.Parent)
+        {
+            if (t.SceneObject.GetComponent<Canvas>() is { IsActiveAndEnabled: true } canvas)
+            {
+                return canvas;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>
+    /// Under a canvas, makes sure the canvas graphic exists and rebuilds its mesh while particles live (and once
+    /// more when the last one dies, so it does not linger on screen).
+    /// </summary>
+    private void SyncCanvasGraphic()
+    {
+        if (FindCanvas(Transform) is null)
+        {
+            return;
+        }
+
+        if (_canvasGraphic is null || !_canvasGraphic.IsAlive)
+        {
+            _canvasGraphic = SceneObject.GetOrAddComponent<ParticleCanvasGraphic>();
+            _canvasMeshHasParticles = true;
+        }
+
+        bool hasParticles = _simulation.Count > 0;
+        if (hasParticles || _canvasMeshHasParticles)
+        {
+            _canvasGraphic.SetVerticesDirty();
+        }
+
+        _canvasMeshHasParticles = hasParticles;
     }
 
     /// <summary>Emits the bursts whose time lies in (<paramref name="after"/>, <paramref name="upTo"/>].</summary>
