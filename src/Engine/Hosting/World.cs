@@ -75,6 +75,7 @@ public sealed class World
     {
         _current?.Routines.Clear();
         _current = new World();
+        UI.GroupFader.ClearChangeListeners();
         Time.Reset();
         Transform.Touch();
         return _current;

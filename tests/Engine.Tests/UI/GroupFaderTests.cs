@@ -12,6 +12,18 @@ public sealed class GroupFaderTests : IDisposable
     public void Dispose() => _scene.Dispose();
 
     [Fact]
+    public void TestANewWorldDropsTheOldWorldsWidgetsFromTheFaderEvent()
+    {
+        SceneObject button = _scene.Add("button", new Vector2(300, 300), new Vector2(100, 100));
+        button.AddComponent<Button>();
+        Assert.True(GroupFader.HasChangeListeners);
+
+        using GameHost next = GameHost.CreateHeadless();
+
+        Assert.False(GroupFader.HasChangeListeners);
+    }
+
+    [Fact]
     public void TestAlphaMultipliesDownTheTreeUnlessAGroupIgnoresItsParents()
     {
         SceneObject outer = _scene.Add("outer", new Vector2(300, 300), new Vector2(300, 300));

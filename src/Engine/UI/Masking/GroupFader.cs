@@ -42,6 +42,12 @@ public sealed class GroupFader : UIBehaviour, ICanvasRaycastFilter
     /// <summary>Raised when a setting changed or the fader was enabled or disabled (widgets refresh their interactable state).</summary>
     public static event Action<GroupFader>? Changed;
 
+    /// <summary>Whether anything listens to <see cref="Changed"/> (tests).</summary>
+    internal static bool HasChangeListeners => Changed is not null;
+
+    /// <summary>Drops every listener: a new world's widgets subscribe afresh, the old world's never unsubscribe.</summary>
+    internal static void ClearChangeListeners() => Changed = null;
+
     public bool IsRaycastLocationValid(Vector2 screenPoint, Camera? eventCamera) => _blocksRaycasts;
 
     /// <summary>The alpha the faders above and on <paramref name="transform"/> give it.</summary>
