@@ -175,8 +175,8 @@ public sealed class SlotAndBadgeTests : IDisposable
 
         slot.CanvasGroup = Part<GroupFader>("Fader");
         slot.CanvasGroup2 = Part<GroupFader>("Fader2");
-        slot.SkeletonGraphic = Part<Image>("SkeletonGraphic");
-        slot.SkeletonAnimation = Part<SpriteRenderer>("SkeletonAnimation");
+        slot.SkeletonGraphic = Part<Skeletal.SkeletonGraphic>("SkeletonGraphic");
+        slot.SkeletonAnimation = Part<Skeletal.SkeletonAnimation>("SkeletonAnimation");
         slot.Obj = Part<Image>("Obj").SceneObject;
         slot.ObjSelected = Part<Image>("Selected").SceneObject;
         slot.IconList.Add(Part<Image>("ListIcon"));

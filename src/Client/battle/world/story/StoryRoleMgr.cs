@@ -6,7 +6,7 @@ public class StoryRoleMgr : Component
     public Transform? TrHoldRole;
 
     /// <summary>The figure's world skeleton.</summary>
-    public Component? SkeletonAnimation;
+    public Skeletal.SkeletonAnimation? SkeletonAnimation;
 
     public Vector2Int Pos;
 }

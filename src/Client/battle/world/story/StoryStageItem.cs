@@ -17,7 +17,7 @@ public class StoryStageItem : TouchSelectable
     public TextLabel? DesStageId;
 
     /// <summary>The touch area (a 2D box collider).</summary>
-    public Component? BoxCollider2D;
+    public BoxCollider2D? BoxCollider2D;
 
     public SpriteRenderer? SpritePoint;
 
@@ -26,7 +26,7 @@ public class StoryStageItem : TouchSelectable
     public SpriteRenderer? SpriteBuild;
 
     /// <summary>The stage's world skeleton.</summary>
-    public Component? SkeletonAnimation;
+    public Skeletal.SkeletonAnimation? SkeletonAnimation;
 
     /// <summary>The lock mark.</summary>
     public SceneObject? Lock;

@@ -15,7 +15,7 @@ public class HeroJobPanel : Component
     public List<UiSlot> OtherUiSlots = [];
 
     /// <summary>The skill description widget.</summary>
-    public Component? SkillDesItem;
+    public SkillDesItem? SkillDesItem;
 
     protected override void OnCreated()
     {

@@ -1,3 +1,4 @@
+using Client.battle.board.particles;
 using Client.ui.framework;
 using Engine;
 using Engine.UI;
@@ -5,7 +6,7 @@ using Engine.UI;
 /// <summary>
 /// The universal widget reference holder: every part is optional and bound by the template. Script code
 /// keeps its own values in the first four fields and empties the slot with <see cref="Clear"/> and
-/// <see cref="ClearVal"/>. Skeleton and particle parts are held by their component until those kinds exist.
+/// <see cref="ClearVal"/>.
 /// </summary>
 public class UiSlot : Component
 {
@@ -32,10 +33,10 @@ public class UiSlot : Component
     public Slider? Slider2;
     public Slider? Slider3;
     public InputField? InputField;
-    public Component? SkeletonGraphic;
-    public Component? SkeletonAnimation;
-    public Component? ParticleSystem;
-    public Component? ParticleSystem2;
+    public Skeletal.SkeletonGraphic? SkeletonGraphic;
+    public Skeletal.SkeletonAnimation? SkeletonAnimation;
+    public ParticleSystem? ParticleSystem;
+    public ParticleSystem? ParticleSystem2;
     public SceneObject? Obj;
     public SceneObject? ObjSelected;
     public RedPointController? RedPoint;

@@ -1,25 +1,32 @@
 using Engine;
+using Skeletal;
 
 namespace Client.Tests.ui.views.arena;
 
 public sealed class MainViewSpineControlTests
 {
-    private static MainViewSpineControl Control(out RecordingSkeleton skeleton)
+    private static MainViewSpineControl Control(out SkeletonGraphic skeleton)
     {
         var control = new SceneObject("MainSpine").AddComponent<MainViewSpineControl>();
-        skeleton = new SceneObject("Graphic").AddComponent<RecordingSkeleton>();
-        skeleton.SkeletonData = Data("Current");
+        skeleton = (SkeletonGraphic)ViewSkeletons.Create(typeof(SkeletonGraphic), "Current");
         control.Graphic = skeleton;
-        control.DataAssetJvQing = Data("JvQing");
-        control.DataAssetDiXiaCheng = Data("DiXiaCheng");
-        control.DataAssetGuanQia = Data("GuanQia");
-        control.DataAssetLuoMa = Data("LuoMa");
+        control.DataAssetJvQing = ViewSkeletons.Asset("JvQing");
+        control.DataAssetDiXiaCheng = ViewSkeletons.Asset("DiXiaCheng");
+        control.DataAssetGuanQia = ViewSkeletons.Asset("GuanQia");
+        control.DataAssetLuoMa = ViewSkeletons.Asset("LuoMa");
         return control;
     }
 
-    private static SkeletonDataAsset Data(string name) => new(name, [1]);
-
-    private static string[] Restart(string data) => [$"init {data} True", "set 0 appear False", "add 0 idle True 0"];
+    /// <summary>The data the skeleton was built from, and its track 0: "appear" once, then "idle" looping.</summary>
+    private static void AssertRestarted(SkeletonGraphic skeleton, AnimationState? before, string data)
+    {
+        Assert.Equal(data, skeleton.SkeletonDataAsset!.Name);
+        Assert.NotSame(before, skeleton.AnimationState);
+        TrackEntry current = skeleton.AnimationState!.GetCurrent(0)!;
+        Assert.Equal(("appear", false), (current.Animation.Name, current.Loop));
+        // Queued with no delay, "idle" starts where "appear" ends.
+        Assert.Equal(("idle", true, current.Animation.Duration), (current.Next!.Animation.Name, current.Next.Loop, current.Next.Delay));
+    }
 
     [Theory]
     [InlineData(0, "JvQing")]
@@ -31,29 +38,31 @@ public sealed class MainViewSpineControlTests
     public void TestGoAniPicksTheSceneDataAndRestartsAppearThenIdle(int index, string data)
     {
         using var host = GameHost.CreateHeadless();
-        MainViewSpineControl control = Control(out RecordingSkeleton skeleton);
+        MainViewSpineControl control = Control(out SkeletonGraphic skeleton);
+        AnimationState? before = skeleton.AnimationState;
         control.CurIndex = 5;
 
         control.GoAni(index, false);
 
         Assert.Equal(index, control.CurIndex);
-        Assert.Equal(data, skeleton.SkeletonData!.Name);
-        Assert.Equal(Restart(data), skeleton.Calls);
+        AssertRestarted(skeleton, before, data);
     }
 
     [Fact]
     public void TestGoAniOnTheCurrentIndexNeedsTheForceFlag()
     {
         using var host = GameHost.CreateHeadless();
-        MainViewSpineControl control = Control(out RecordingSkeleton skeleton);
+        MainViewSpineControl control = Control(out SkeletonGraphic skeleton);
+        AnimationState? before = skeleton.AnimationState;
         control.CurIndex = 2;
 
         control.GoAni(2, false);
-        Assert.Empty(skeleton.Calls);
-        Assert.Equal("Current", skeleton.SkeletonData!.Name);
+        Assert.Same(before, skeleton.AnimationState);
+        Assert.Null(skeleton.AnimationState!.GetCurrent(0));
+        Assert.Equal("Current", skeleton.SkeletonDataAsset!.Name);
 
         control.GoAni(2, true);
-        Assert.Equal(Restart("GuanQia"), skeleton.Calls);
+        AssertRestarted(skeleton, before, "GuanQia");
     }
 
     [Fact]
@@ -65,13 +74,14 @@ public sealed class MainViewSpineControlTests
         Log.Sink = logs;
         try
         {
-            MainViewSpineControl control = Control(out RecordingSkeleton skeleton);
+            MainViewSpineControl control = Control(out SkeletonGraphic skeleton);
+            AnimationState? before = skeleton.AnimationState;
             control.DataAssetLuoMa = null;
 
             control.GoAni(3, false);
 
             Assert.Equal(3, control.CurIndex);
-            Assert.Equal(Restart("Current"), skeleton.Calls);
+            AssertRestarted(skeleton, before, "Current");
             Assert.True(logs.Contains("DataAssetLuoMa is not set"));
         }
         finally

@@ -2,7 +2,7 @@ namespace Client.Tests.ui.views.arena;
 
 /// <summary>
 /// The view shells, their bases and their public fields in declaration order, as "Kind Name" pairs (the kind
-/// is the field type's name; skeleton fields are typed Component until a skeleton runtime exists).
+/// is the field type's name).
 /// </summary>
 internal static class ShellFieldTable
 {
@@ -78,14 +78,14 @@ internal static class ShellFieldTable
         ("ShopView", "View", "TextLabel DesTime; Button BtnRefresh; TextLabel DesTitle; GameListView ListView; ToggleBar ToggleBar"),
         ("TavernViewItem", "Component", "String Info; Image Icon; Image Frame; TextLabel DesName; SceneObject ObjWin"),
         ("TreasureBuyView", "View", "Button BtnBuy; Button BtnBuy10; Image ImageTreasure; TextLabel DesName; TextLabel DesLastTimes; GameResItem ResItemOne; GameResItem ResItemTen; Button BtnWishList; UiSlot SlotRate; List<UiSlot> DesInfos; UiSlot SlotRace"),
-        ("TreasureCardView", "View", "Component SkeletonGraphic; Action FinishOpenTreasure; Action OpenTreasureEvent; Action DropTreasureEvent; SceneObject BtnOk; SceneObject ObjHold; List<UiSlot> TreasureItemFree; GroupFader PanelTreasureItem; UiSlot ShowItem; List<UiSlot> RewardsItems; Color RColor; Color SRColor; Color SSRColor; Color BRColor"),
+        ("TreasureCardView", "View", "SkeletonAnimation SkeletonGraphic; Action FinishOpenTreasure; Action OpenTreasureEvent; Action DropTreasureEvent; SceneObject BtnOk; SceneObject ObjHold; List<UiSlot> TreasureItemFree; GroupFader PanelTreasureItem; UiSlot ShowItem; List<UiSlot> RewardsItems; Color RColor; Color SRColor; Color SSRColor; Color BRColor"),
         ("TreasureDragonBuyView", "View", ""),
         ("TreasureItem", "Component", "Image ImageIcon; Image ImageActive; TextLabel DesName; SceneObject BtnCheckInfo; SceneObject ObjSelect"),
         ("TreasureItemFree", "Component", "Image ImageIcon; TextLabel DesTime"),
         ("TreasureRewards", "Component", "Image Icon; UiSlot HeroItem; GroupFader CanvasGroupInfo; Transform DropPos; Image ImageBottom; TextLabel DesName; TextLabel DesCount; ParticleSystem Particle; GroupFader CanvasGroupSsr; GroupFader CanvasGroupEr; GroupFader CanvasGroupBr"),
-        ("TreasureShopView", "View", "ToggleBar Bar; Component SkeletonGraphic; Action FinishOpenTreasure; Action OpenTreasureEvent; Action DropTreasureEvent; SceneObject BtnTreasure; SceneObject BtnOk; SceneObject BtnBuyAgain; GameResItem BuyAgainItem; SceneObject BtnGoNextTreasure; SceneObject BtnBackTreasure; SceneObject ObjHold; UiSlot BtnGoOpenHero; ParticleSystem FxDash; TextLabel DesName; Transform ParentBall; List<SceneObject> PreFabFxBalls; List<SceneObject> PreFxDrop; UiSlot RewardOne; List<UiSlot> RewardsItems; GroupFader UIGroup; UiSlot RewardSlot"),
+        ("TreasureShopView", "View", "ToggleBar Bar; SkeletonGraphic SkeletonGraphic; Action FinishOpenTreasure; Action OpenTreasureEvent; Action DropTreasureEvent; SceneObject BtnTreasure; SceneObject BtnOk; SceneObject BtnBuyAgain; GameResItem BuyAgainItem; SceneObject BtnGoNextTreasure; SceneObject BtnBackTreasure; SceneObject ObjHold; UiSlot BtnGoOpenHero; ParticleSystem FxDash; TextLabel DesName; Transform ParentBall; List<SceneObject> PreFabFxBalls; List<SceneObject> PreFxDrop; UiSlot RewardOne; List<UiSlot> RewardsItems; GroupFader UIGroup; UiSlot RewardSlot"),
         ("TreasureSubView", "View", "UiSlot TreasureItem; TextLabel DesInfo; TextLabel DesName; TextLabel DesTime; SceneObject BtnJieSuo; SceneObject BtnShuangBeiDaKai; SceneObject Btn5BeiDaKai; SceneObject BtnLiJiKaiQi; SceneObject OpenBtnGrid; SceneObject TimeBtnGrid"),
-        ("TreasureView", "View", "Component SkeletonGraphic; Action FinishOpenTreasure; Action OpenTreasureEvent; Action DropTreasureEvent; Action OnFinishDrop; Action<TreasureRewards> OnDropTreasureItem; Action<UiSlot> OnDropTreasureItemLittle; SceneObject BtnOk; SceneObject ObjHold; List<UiSlot> TreasureItemFree; Transform ParentBall; GroupFader PanelTreasureItem; ParticleSystem FxDash; List<SceneObject> PreFabFxBalls; List<SceneObject> PreFxDrop; List<UiSlot> RewardsItems"),
+        ("TreasureView", "View", "SkeletonAnimation SkeletonGraphic; Action FinishOpenTreasure; Action OpenTreasureEvent; Action DropTreasureEvent; Action OnFinishDrop; Action<TreasureRewards> OnDropTreasureItem; Action<UiSlot> OnDropTreasureItemLittle; SceneObject BtnOk; SceneObject ObjHold; List<UiSlot> TreasureItemFree; Transform ParentBall; GroupFader PanelTreasureItem; ParticleSystem FxDash; List<SceneObject> PreFabFxBalls; List<SceneObject> PreFxDrop; List<UiSlot> RewardsItems"),
         ("ChatTitleView", "Component", "ScrollRect ChatScroll; TextLabel ChatTitleText"),
         ("EmailDetailPanel", "Component", "SceneObject Mask; Button BtnClose; Button BtnConfirm; GroupFader Canvas; List<UiSlot> Slots; TextLabel Content; SceneObject Frame; TextLabel Title"),
         ("EmailItem", "Component", "TextLabel DesName; TextLabel DesInfo; Button BtnSelf; SceneObject BgRead; SceneObject BgUnread; List<UiSlot> Rewards"),
@@ -105,16 +105,16 @@ internal static class ShellFieldTable
         ("ForceCompile", "Component", ""),
         ("FullScreen", "Component", ""),
         ("GetRewardsView", "View", "SceneObject BtnOk; GameListView ListView"),
-        ("HotfixView", "View", "List<SceneObject> GameObjects; List<TextLabel> Texts; List<Image> Images; List<Button> Buttons; List<GameListView> GameListViews; List<UiSlot> Slots; List<Component> SkeletonGraphics; List<Component> SkeletonAnimations; List<ToggleBar> ToggleBars"),
+        ("HotfixView", "View", "List<SceneObject> GameObjects; List<TextLabel> Texts; List<Image> Images; List<Button> Buttons; List<GameListView> GameListViews; List<UiSlot> Slots; List<SkeletonGraphic> SkeletonGraphics; List<SkeletonAnimation> SkeletonAnimations; List<ToggleBar> ToggleBars"),
         ("IdleView", "View", "TextLabel DesName; TextLabel DesTime; List<UiSlot> TimeRewardItems; GameListView ListView; List<Button> Btns; HomeLandIdleSprite IdleSprite; UiSlot ExItem; TextLabel ExItemGetTime; Button ExItemGetBtn"),
-        ("InfoPanel", "Object", "Component MyHeroSpine; TextLabel DesFightPoint; TextLabel DesRank; List<UiSlot> TeamMembers"),
+        ("InfoPanel", "Object", "SkeletonGraphic MyHeroSpine; TextLabel DesFightPoint; TextLabel DesRank; List<UiSlot> TeamMembers"),
         ("InfoTipsView", "View", "TextLabel DesTitle; TextLabel DesInfo"),
-        ("LevelUpView", "View", "SceneObject BtnOk; TextLabel Deslv; TextLabel DesInfo; SceneObject RewardPanel; List<UiSlot> RewardItems; Component SkeletonGraphic"),
+        ("LevelUpView", "View", "SceneObject BtnOk; TextLabel Deslv; TextLabel DesInfo; SceneObject RewardPanel; List<UiSlot> RewardItems; SkeletonGraphic SkeletonGraphic"),
         ("LibraryView", "View", ""),
         ("LoadingView", "View", "GroupFader AnimationCanvas; TextLabel DesText; Image Image"),
         ("MainButtonView", "Component", "GroupFader CanvasGroup; List<UiSlot> MainSlots"),
         ("MainView", "View", "GroupFader AttachViewMask; Transform AttachViewParent; UiSlot SlotRole; ToggleBar MainToggles; List<Button> BtnGroup1; List<Button> BtnGroup2; SceneObject TopGroup; SceneObject LeftGroup; SceneObject RightGroup; SceneObject ChatGroup; BtnGroupController LeftBtnGroup; BtnGroupController RightBtnGroup"),
-        ("MainViewSpineControl", "Component", "Component Graphic; Int32 CurIndex; SkeletonDataAsset DataAssetLuoMa; SkeletonDataAsset DataAssetGuanQia; SkeletonDataAsset DataAssetJvQing; SkeletonDataAsset DataAssetDiXiaCheng"),
+        ("MainViewSpineControl", "Component", "SkeletonGraphic Graphic; Int32 CurIndex; SkeletonDataAsset DataAssetLuoMa; SkeletonDataAsset DataAssetGuanQia; SkeletonDataAsset DataAssetJvQing; SkeletonDataAsset DataAssetDiXiaCheng"),
         ("OutsideView", "View", "List<Button> Btns"),
         ("PanelSettingView", "Component", "Toggle ToggleMusic; Toggle ToggleSFX; Toggle ToggleBattleCam; Toggle ToggleBattleLight; UiSlot SlotFps; UiSlot SlotGraphicLevel; List<Toggle> BtnLu; Toggle ToggleFightHaptic"),
         ("PanelStatisticsView", "Component", "List<UiSlot> Items"),

@@ -1,5 +1,7 @@
 using Client.battle.board.particles;
+using Client.ui.views.arena.common;
 using Engine;
+using Skeletal;
 
 namespace Client.Tests.ui.views.arena;
 
@@ -7,14 +9,17 @@ public sealed class TreasureSkeletonTests
 {
     public static TheoryData<string> Views() => ["TreasureView", "TreasureShopView", "TreasureCardView"];
 
-    /// <summary>One treasure view, reached through its contract fields by name as script code does.</summary>
+    /// <summary>
+    /// One treasure view, reached through its contract fields by name as script code does, with a built skeleton
+    /// of the kind its field holds.
+    /// </summary>
     private sealed class Treasure
     {
         public Treasure(string viewName)
         {
             var root = new SceneObject(viewName, withRectTransform: true);
             View = (View)root.AddComponent(typeof(View).Assembly.GetType(viewName)!);
-            Skeleton = new SceneObject("Skeleton").AddComponent<RecordingSkeleton>();
+            Skeleton = ViewSkeletons.Create(View.GetType().GetField("SkeletonGraphic")!.FieldType);
             Set("SkeletonGraphic", Skeleton);
             Set("DropTreasureEvent", new Action(() => Calls.Add("drop")));
             Set("OpenTreasureEvent", new Action(() => Calls.Add("open")));
@@ -33,7 +38,7 @@ public sealed class TreasureSkeletonTests
 
         public View View { get; }
 
-        public RecordingSkeleton Skeleton { get; }
+        public ISkeletonComponent Skeleton { get; }
 
         public List<string> Calls { get; } = [];
 
@@ -46,6 +51,8 @@ public sealed class TreasureSkeletonTests
         public void Set(string field, object? value) => View.GetType().GetField(field)!.SetValue(View, value);
 
         public void SetEvent() => View.GetType().GetMethod("SetEvent")!.Invoke(View, null);
+
+        public void Play(GameHost host, string animation) => ViewSkeletons.Play(host, Skeleton, animation);
     }
 
     [Theory]
@@ -55,16 +62,15 @@ public sealed class TreasureSkeletonTests
         using var host = GameHost.CreateHeadless();
         var treasure = new Treasure(viewName);
         int foreign = 0;
-        treasure.Skeleton.AnimationComplete += _ => foreign++;
+        treasure.Skeleton.AnimationState!.Complete += _ => foreign++;
+        treasure.Skeleton.AnimationState.Event += (_, _) => foreign++;
 
         treasure.SetEvent();
         treasure.SetEvent();
+        treasure.Play(host, "open");
 
-        Assert.Equal(1, treasure.Skeleton.CompleteSubscribers);
-        Assert.Equal(1, treasure.Skeleton.EventSubscribers);
-        treasure.Skeleton.RaiseComplete("open");
         Assert.Equal(0, foreign);
-        Assert.Equal(["finish"], treasure.Calls);
+        Assert.Equal(["open", "finish"], treasure.Calls);
     }
 
     [Theory]
@@ -75,11 +81,11 @@ public sealed class TreasureSkeletonTests
         var treasure = new Treasure(viewName);
         treasure.SetEvent();
 
-        treasure.Skeleton.RaiseEvent("idle");
-        treasure.Skeleton.RaiseComplete("appear");
+        // Another animation's key event and the end of "appear" do nothing.
+        treasure.Play(host, "idle");
         Assert.Empty(treasure.Calls);
 
-        treasure.Skeleton.RaiseEvent("appear");
+        treasure.Play(host, "appear");
         Assert.Equal(["drop"], treasure.Calls);
         if (treasure.HasDash)
         {
@@ -87,8 +93,7 @@ public sealed class TreasureSkeletonTests
             Assert.True(treasure.Spark!.IsPlaying);
         }
 
-        treasure.Skeleton.RaiseEvent("open");
-        treasure.Skeleton.RaiseComplete("open");
+        treasure.Play(host, "open");
         Assert.Equal(["drop", "open", "finish"], treasure.Calls);
     }
 
@@ -107,9 +112,8 @@ public sealed class TreasureSkeletonTests
         }
 
         treasure.SetEvent();
-        treasure.Skeleton.RaiseEvent("appear");
-        treasure.Skeleton.RaiseEvent("open");
-        treasure.Skeleton.RaiseComplete("open");
+        treasure.Play(host, "appear");
+        treasure.Play(host, "open");
 
         Assert.Empty(treasure.Calls);
     }
@@ -122,14 +126,14 @@ public sealed class TreasureSkeletonTests
         treasure.SetEvent();
 
         EngineObject.DestroyImmediate(treasure.View.SceneObject);
-        treasure.Skeleton.RaiseEvent("appear");
-        treasure.Skeleton.RaiseComplete("open");
+        treasure.Play(host, "appear");
+        treasure.Play(host, "open");
 
         Assert.Empty(treasure.Calls);
     }
 
     [Fact]
-    public void TestSetEventWithoutASkeletonWarns()
+    public void TestSetEventWithoutAUsableSkeletonWarns()
     {
         using var host = GameHost.CreateHeadless();
         var logs = new MemoryLogSink();
@@ -138,9 +142,20 @@ public sealed class TreasureSkeletonTests
         try
         {
             var view = new SceneObject("Treasure").AddComponent<TreasureView>();
-            view.SkeletonGraphic = new SceneObject("NotASkeleton").AddComponent<GameResItem>();
             view.SetEvent();
+            Assert.True(logs.Contains("TreasureView.SkeletonGraphic is not set"));
+
+            // Script code may hand the shared wiring any component; one that is no skeleton is refused.
+            GameResItem notASkeleton = new SceneObject("NotASkeleton").AddComponent<GameResItem>();
+            TreasureSkeletonEvents.Wire(view, notASkeleton, "SkeletonGraphic", _ => { }, _ => { });
             Assert.True(logs.Contains("is not a skeleton"));
+
+            // A skeleton whose data cannot be read has no state to listen to.
+            view.SkeletonGraphic = new SceneObject("Broken").AddComponent<SkeletonAnimation>();
+            view.SkeletonGraphic.SkeletonDataAsset = new SkeletonDataAsset("broken", [1, 2, 3]);
+            view.SkeletonGraphic.Initialize(true);
+            view.SetEvent();
+            Assert.True(logs.Contains("no readable skeleton data"));
         }
         finally
         {

@@ -44,7 +44,7 @@ public class ShellContractTests
         { "FightHeroDetailNewView", "View",
             "HeroSkillMergView: HeroSkillMergView; HeroStatePanel: HeroStatePanel; HeroTitlePanel: HeroTitlePanel;" +
             " TabBtns: List<UiSlot>; DesPro: List<TextLabel>; EquipSlot1,EquipSlot2,RuneSlot1,RuneSlot2: UiSlot;" +
-            " TftRadarChart,HeroGraphic: Component; DesGrow: List<TextLabel>; Stars: List<SceneObject>;" +
+            " TftRadarChart: Component; HeroGraphic: SkeletonGraphic; DesGrow: List<TextLabel>; Stars: List<SceneObject>;" +
             " ImageRare,ImageJob: Image" },
         { "FightHeroHud", "Component",
             "References: List<ViewExtraReference>; SliderHp: Slider; DesHp: TextLabel; ImageSlider: Image;" +
@@ -125,7 +125,7 @@ public class ShellContractTests
             "ImageRace: Image; DesRace,DesRaceContent,DesCostHonor,DesTip,DesLimitLv: TextLabel;" +
             " ObjBuy,BtnFree: SceneObject; ImageHero: Image" },
         { "LeaderJobPanel", "Component",
-            "CanvasGroup: GroupFader; Spine: Component; SkillDesItem: SkillDesItem; SkillItems: List<SkillItem>;" +
+            "CanvasGroup: GroupFader; Spine: SkeletonGraphic; SkillDesItem: SkillDesItem; SkillItems: List<SkillItem>;" +
             " Level0,Level1,Level2: List<UiSlot>; BtnConfirm: Button; HeroRadar: HeroRadar" },
         { "MapSelectItem", "Component", "Frame,Icon: Image; DesCount: TextLabel" },
         { "MapSelectView", "View",
@@ -143,7 +143,7 @@ public class ShellContractTests
             " ShowHeroes: List<UiSlot>" },
         { "RaceUnlockAnimation", "Component",
             "Animator: Animator; ImageCenter: Transform; HeroImage: Image; HeroAnimationImages: List<Image>;" +
-            " Graphic: Component; ItemPrefab: SceneObject" },
+            " Graphic: SkeletonGraphic; ItemPrefab: SceneObject" },
         { "RaceUnlockView", "View",
             "RaceSlots: List<UiSlot>; InfoPanel,InfoPanelMask: SceneObject; InfoPanelTitle: TextLabel;" +
             " InfoPanelHeroImage: Image; InfoPanelRaceDes: TextLabel; InfoPanelUnlockCost: UiSlot;" +
@@ -153,7 +153,7 @@ public class ShellContractTests
             "DesRace,DesRaceContent: TextLabel; ParentHero: Transform; BtnGo,BtnNextHero,BtnBackHero: SceneObject;" +
             " InputField: InputField; BtnRandomName: SceneObject; Sliders: List<Slider>; ImageRace: Image;" +
             " HeroShows,Items: List<UiSlot>" },
-        { "SelectRaceViewItem", "Component", "BtnSelect,BtnGo: SceneObject; DesName: TextLabel; SkeletonGraphic: Component" },
+        { "SelectRaceViewItem", "Component", "BtnSelect,BtnGo: SceneObject; DesName: TextLabel; SkeletonGraphic: SkeletonGraphic" },
         { "SelectViewItem", "Component",
             "Slot,SlotLegendSkill: UiSlot; SkillItems: List<SkillItem>; DesProps: List<TextLabel>;" +
             " ObjProps: List<SceneObject>; ObjChange: List<Image>; DesDelta: List<TextLabel>" },
@@ -164,7 +164,7 @@ public class ShellContractTests
             " BtnBack: SceneObject; CardCombinationBtns: List<UiSlot>; CardCombinationInfoView: SceneObject;" +
             " CardCombinationInfo: TextLabel" },
         { "EmployHeroView", "View",
-            "HeroGraphic,TftRadarChart: Component;" +
+            "HeroGraphic: SkeletonGraphic; TftRadarChart: Component;" +
             " DesName,DesEmployInfo,DesBuyInfo,DesBtnEmploy,DesBtnBuy,DesCost1,DesCost2,DesCostDiamond: TextLabel;" +
             " ImageCharacter,ImageRare,ImageSellType1,ImageSellType2: Image; BtnEmploy,BtnRecruit,BtnBuy: SceneObject" },
         { "HeroBagView", "Component", "TabBar: ToggleBar; ListView: GameListView" },
@@ -173,7 +173,7 @@ public class ShellContractTests
             " ImageCorner1,ImageCorner2,ImageType,ImageNum: List<Image>; Stars: List<SceneObject>; DesName: TextLabel" },
         { "HeroCardDetail", "HeroCard", "DesInfo,DesCost: TextLabel; ImageOther: Image; ObjEquip: SceneObject" },
         { "HeroChangeView", "View",
-            "HeroGraphic: Component; NameLabel: TextLabel; HeroChangeFx: SceneObject; WordsObj: AnimatedTextLabel;" +
+            "HeroGraphic: SkeletonAnimation; NameLabel: TextLabel; HeroChangeFx: SceneObject; WordsObj: AnimatedTextLabel;" +
             " BackButton: SceneObject" },
         { "HeroChatView", "View",
             "Content: SceneObject; ChatItem: UiSlot; BtnHotest,BtnNewest,BtnOpenChatPanel: SceneObject;" +
@@ -181,7 +181,7 @@ public class ShellContractTests
             " BtnUploadMyChat,BtnCancel: SceneObject; MyName: TextLabel" },
         { "HeroDrawingView", "View", "DesList: List<TextLabel>; Slots: List<UiSlot>" },
         { "HeroGetBrView", "View",
-            "TftRadarChart,HeroGraphic: Component; ImageHero,ImageRare,ImageJob: Image; DesInfo: TextLabel; BtnGet: UiSlot;" +
+            "TftRadarChart: Component; HeroGraphic: SkeletonGraphic; ImageHero,ImageRare,ImageJob: Image; DesInfo: TextLabel; BtnGet: UiSlot;" +
             " SlotsEquipAndRune,SlotsItem: List<UiSlot>; DesGrow: List<TextLabel>; Stars: List<SceneObject>" },
         { "HeroGetView", "View", "Slider: Slider; SliderText: TextLabel; GameListView: GameListView; ToggleBar: ToggleBar" },
         { "HeroGiftView", "View", "BtnBuy: UiSlot; Texts: List<TextLabel>; Rewards,TabSlots,OtherSlots: List<UiSlot>" },
@@ -198,7 +198,7 @@ public class ShellContractTests
         { "HeroListPopupView", "View", "Group: GroupFader; PanelRoot: Transform; ToggleBar: ToggleBar; ListView: GameListView" },
         { "HeroListView", "View", "DesTitle: TextLabel; BarPanel: ToggleBar; Handbook: HeroListHandbookView; MainView: HeroListMainView" },
         { "HeroMakeView", "View",
-            "HeroGraphic,TftRadarChart: Component;" +
+            "HeroGraphic: SkeletonGraphic; TftRadarChart: Component;" +
             " ImageCharacter,ImageRare,ImageRuneType1,ImageRuneType2,ImageEquipType1,ImageEquipType2,ImageTrainingType: Image;" +
             " DesName,DesJianJie,DesTalentDes,DesSkillShow,DesHp,DesAtk,DesPower,DesDef,DesSpd,DesGrow,DesEquipType1,DesEquipType2,DesRuneType1,DesTrainingCost,DesTrainingTip,DesShowCoin,DesShowFood,DesShowWood,DesShowSoul,DesShowBone: TextLabel;" +
             " BtnTraining,BtnRuneTip,BtnEquipTip,BtnStarLvup: SceneObject; Stars: List<SceneObject>;" +
@@ -218,12 +218,12 @@ public class ShellContractTests
         { "HeroRareUpPanel", "Component", "BtnRareUp: UiSlot; HeroShow,CostList: List<UiSlot>" },
         { "HeroRareUpView", "View",
             "RootNewHero: SceneObject; NewHeroSlot: UiSlot; RootRareUp: SceneObject; OldRareSlot,NewRareSlot: UiSlot;" +
-            " HeroGraphic: Component; NameLabel: TextLabel; RareFxs: List<SceneObject>;" +
+            " HeroGraphic: SkeletonGraphic; NameLabel: TextLabel; RareFxs: List<SceneObject>;" +
             " RareFx,RareObject,BackButton: SceneObject" },
         { "HeroResonateView", "View", "SlotsBigHeroes,HeroResonateList: List<UiSlot>; HeroList: HeroListMainView; HeroListMask: SceneObject" },
         { "HeroSelectPanel", "Component", "SlotItem: UiSlot; GridItem: Transform" },
         { "HeroSimpleInfoView", "View",
-            "HeroSkillPanel: HeroSkillPanel; TftRadarChart,HeroGraphic: Component; ImageRare,ImageJob: Image;" +
+            "HeroSkillPanel: HeroSkillPanel; TftRadarChart: Component; HeroGraphic: SkeletonGraphic; ImageRare,ImageJob: Image;" +
             " DesInfo: TextLabel; SlotsEquipAndRune: List<UiSlot>; DesGrow: List<TextLabel>; Stars: List<SceneObject>" },
         { "HeroSkillDetail", "Component",
             "DesCd,DesSkillInfo,DesSkillVal,DesUseCount,DesType,DesSkillPage,TextType,TextCd,TextAddVal,TextUseCount: TextLabel;" +
@@ -245,7 +245,7 @@ public class ShellContractTests
         { "HeroTitlePanel", "View", "InfoGrid: Transform; InfoItem: UiSlot" },
         { "HeroView", "View",
             "HeroGrowPanel: HeroGrowPanel; HeroSkillPanel: HeroSkillPanel; HeroJobPanel: HeroJobPanel;" +
-            " HeroSkinPanel: HeroSkinPanel; HeroGraphic: Component; BtnEvaluate,BtnNextHero,BtnBackHero: SceneObject;" +
+            " HeroSkinPanel: HeroSkinPanel; HeroGraphic: SkeletonGraphic; BtnEvaluate,BtnNextHero,BtnBackHero: SceneObject;" +
             " ImageRare,ImageRare2: Image; LvUpFx: ParticleSystem; HeroName,HeroRare: TextLabel;" +
             " SlotsEquipAndRune: List<UiSlot>; Stars: List<SceneObject>; TextPanel: GroupFader; TextPanelText: TextLabel;" +
             " BGRace: List<SceneObject>; TabBar: ToggleBar; BtnLevelUp,BtnStarUp: UiSlot; BtnCantLevelUp: SceneObject;" +
@@ -265,7 +265,7 @@ public class ShellContractTests
         { "RoleChangeView", "View",
             "HeroSkillDetail: HeroSkillDetail;" +
             " ObjSkillPanel,BtnArrowToLeft,BtnArrowToRight,BtnGoChangeUseHonor,BtnGoChangeUseDiamond,BtnShowSkill,ObjCurSelect,ObjCurUse,ObjHoldArrow,ObjHoldInfo,ObjMaskSkill: SceneObject;" +
-            " DesInfo,DesCost,DesCostDiamond: TextLabel; SkeletonGraphic: Component; HeroItems,CharactItems: List<UiSlot>;" +
+            " DesInfo,DesCost,DesCostDiamond: TextLabel; SkeletonGraphic: SkeletonGraphic; HeroItems,CharactItems: List<UiSlot>;" +
             " ImageListInfo: List<Image>" },
         { "RoleInfoView", "View",
             "SettingRole: SettingRole; SettingFeedBack: SettingFeedBack; SettingSubView: SettingSubView;" +

@@ -207,7 +207,7 @@ public sealed class ShellOperationTests : IDisposable
         star.Transform.SetParent(source.Transform);
         view.Stars = [star];
         view.BGRace.Add(star);
-        view.HeroGraphic = star.AddComponent<GroupFader>();
+        view.HeroGraphic = star.AddComponent<Skeletal.SkeletonGraphic>();
 
         SceneObject copy = ObjectTemplate.FromObject(source).Instantiate();
         HeroView bound = copy.GetComponent<HeroView>()!;

@@ -9,8 +9,8 @@ namespace Client.Tests.ui.views.items;
 /// </summary>
 public sealed class ViewShellContractTests
 {
-    // Class, base, then "Field:Kind" in declaration order. Component stands in for UI skeletons, animators
-    // and video players until the engine has those kinds.
+    // Class, base, then "Field:Kind" in declaration order. Component stands in for video players, which the
+    // engine has no kind for.
     public static readonly TheoryData<string, string, string> Shells = new()
     {
         { "Ac_7DayView", "View", "BigTitle:TextLabel Title:TextLabel Info:TextLabel Image:Image Grid:Transform Item:UiSlot" },
@@ -77,18 +77,18 @@ public sealed class ViewShellContractTests
         { "SmithyView", "View", "BottomToggleBar:ToggleBar EquipPanel:SceneObject RunePanel:SceneObject EquipToggleBar:ToggleBar EquipGameListView:GameListView EquipHeroGameListView:GameListView EquipShowAll:Toggle RuneToggleBar:ToggleBar RuneGameListView:GameListView RuneShowAll:Toggle OtherSlots:List<UiSlot> BtnMake:SceneObject" },
         { "SoulEquipView", "View", "" },
         { "ChapterDesShowView", "View", "TypeWriterFade:TypeWriterFade Des:TextLabel" },
-        { "ChapterRewardView", "View", "TypeWriterFade:TypeWriterFade DesTitle:TextLabel DesInfo:TextLabel DesManName:TextLabel BtnGo:SceneObject SkeletonGraphic:Component ExtraRewardRoot:GroupFader FixRewards:List<UiSlot> ListView:GameListView" },
+        { "ChapterRewardView", "View", "TypeWriterFade:TypeWriterFade DesTitle:TextLabel DesInfo:TextLabel DesManName:TextLabel BtnGo:SceneObject SkeletonGraphic:SkeletonGraphic ExtraRewardRoot:GroupFader FixRewards:List<UiSlot> ListView:GameListView" },
         { "DialogEventView", "View", "DesTitle:TextLabel DesInfo:TextLabel SlotBtnClose:UiSlot ItemRewards:List<UiSlot> ItemBtns:List<UiSlot>" },
-        { "DialogHeroItem", "Component", "TypeWriterFade:TypeWriterFade ObjEndTip:SceneObject SkeletonGraphic:Component DesName:TextLabel DesContent:TextLabel" },
+        { "DialogHeroItem", "Component", "TypeWriterFade:TypeWriterFade ObjEndTip:SceneObject SkeletonGraphic:SkeletonGraphic DesName:TextLabel DesContent:TextLabel" },
         { "DialogPanelView", "View", "BtnNo:SceneObject BtnYes:SceneObject DesTitle:TextLabel DesBtnNo:TextLabel DesBtnYes:TextLabel DesInfo:TextLabel" },
-        { "GameStoryItem", "ActionPage", "ItemKey:string ItemKey2:string Text:TextLabel Text2:TextLabel TypeWriterFade:TypeWriterFade SkeletonGraphic:Component Image:Image ScrollRect:ScrollRect UiSlot:UiSlot ObjHold:SceneObject BtnBack:SceneObject ItemList:List<UiSlot> Btns:List<SceneObject>" },
+        { "GameStoryItem", "ActionPage", "ItemKey:string ItemKey2:string Text:TextLabel Text2:TextLabel TypeWriterFade:TypeWriterFade SkeletonGraphic:SkeletonGraphic Image:Image ScrollRect:ScrollRect UiSlot:UiSlot ObjHold:SceneObject BtnBack:SceneObject ItemList:List<UiSlot> Btns:List<SceneObject>" },
         { "GameStoryView", "View", "Book:BookPro CategoryCanvasGroup:GroupFader RaceToggles:List<Toggle> GuideAnimator:Animator" },
         { "MovieView", "View", "VideoPlayer:Component Image:RawImage BtnPlay:SceneObject RenderTexture:Texture BtnReplay:SceneObject Tips:TextLabel MovieMask:Image Slider:Slider" },
         { "PictureView", "View", "Image:RawImage Tips:TextLabel BtnNext:SceneObject BtnPre:SceneObject BtnClose:SceneObject" },
         { "stageStory_treasure", "Component", "ObjUnOpen:SceneObject ObjOpened:SceneObject UnOpenSpriteRenderer:SpriteRenderer OpenSpriteRenderer:SpriteRenderer" },
         { "StoryDialogView", "View", "FrameCanvasGroup:GroupFader LeftManItem:DialogHeroItem RightManItem:DialogHeroItem MiddleItem:DialogHeroItem" },
         { "StoryEvenPanel", "Component", "ListView:GameListView Mask:SceneObject RootCanvas:GroupFader" },
-        { "StoryGameView", "View", "YuanZhengPanel:YuanZhengPanel BlessingPanel:BlessingPanel SkeletonGraphic:Component DesActionCostFood:TextLabel DesTotalTakeCount:TextLabel DesGetSoul:TextLabel DesComputeDay:TextLabel DesFatigue:TextLabel DesFatigueTimeDown:TextLabel DesYuanZheng:TextLabel DesName:TextLabel DesYuanZhengInfo:TextLabel DesChapterNum:TextLabel DesChapterName:TextLabel BtnArrowGo:SceneObject BtnArrowBack:SceneObject ObjArrow:SceneObject BtnGoFight:SceneObject BtnGoFar:SceneObject BtnGetYuanZhengRewards:SceneObject BtnSetTitile:UiSlot BtnSetPosition:SceneObject ObjChapterFx:SceneObject ObjYuanZhengTime:SceneObject ObjMaskAll:SceneObject ObjRaceMaps:List<SceneObject> StoryItem:List<StoryItem> HumPoints:List<Transform> UnDeadPoints:List<Transform> NightPoints:List<Transform> DemoPoints:List<Transform>" },
+        { "StoryGameView", "View", "YuanZhengPanel:YuanZhengPanel BlessingPanel:BlessingPanel SkeletonGraphic:SkeletonGraphic DesActionCostFood:TextLabel DesTotalTakeCount:TextLabel DesGetSoul:TextLabel DesComputeDay:TextLabel DesFatigue:TextLabel DesFatigueTimeDown:TextLabel DesYuanZheng:TextLabel DesName:TextLabel DesYuanZhengInfo:TextLabel DesChapterNum:TextLabel DesChapterName:TextLabel BtnArrowGo:SceneObject BtnArrowBack:SceneObject ObjArrow:SceneObject BtnGoFight:SceneObject BtnGoFar:SceneObject BtnGetYuanZhengRewards:SceneObject BtnSetTitile:UiSlot BtnSetPosition:SceneObject ObjChapterFx:SceneObject ObjYuanZhengTime:SceneObject ObjMaskAll:SceneObject ObjRaceMaps:List<SceneObject> StoryItem:List<StoryItem> HumPoints:List<Transform> UnDeadPoints:List<Transform> NightPoints:List<Transform> DemoPoints:List<Transform>" },
         { "StoryItem", "Component", "Guid:string ImageIcon:Image DesCostFood:TextLabel DesCount:TextLabel BtnAdd:SceneObject BtnSub:SceneObject BtnSelf:SceneObject ObjYuanZheng:SceneObject ObjYuanZhengTip:SceneObject" },
         { "StoryStageInfoPanel", "Component", "BtnFight:Button BtnTrigger:Button PanelReward:SceneObject RewardListView:List<UiSlot> PanelInfo:SceneObject DesInfo:TextLabel SlotBoss:UiSlot" },
         { "StoryView", "View", "DesChapterName:TextLabel BtnGoNextChapter:SceneObject BtnMother:SceneObject BtnShowEvents:SceneObject ObjSun:SceneObject ObjMoon:SceneObject DayNightPosObjs:List<Transform> StageInfoPanel:StoryStageInfoPanel EventPanel:StoryEvenPanel" },
@@ -98,7 +98,7 @@ public sealed class ViewShellContractTests
         { "BuildCastleView", "BuildBaseView", "DesHp:TextLabel DesDef:TextLabel DesFightCount:TextLabel DesHeroCount:TextLabel RedPointBtnLvUp:RedPointController Slider:MySlider Locks:List<TextLabel>" },
         { "BuildFindBossView", "BuildBaseView", "DesSkill:TextLabel CanvasGroupSkill:GroupFader DesOdds:TextLabel ItemSlots:List<UiSlot>" },
         { "BuildingItem", "Component", "Value:string DesName:TextLabel DesLv:TextLabel DesLimit:TextLabel DesBuild:TextLabel Icon:Image ObjLimit:SceneObject ObjRedTip:SceneObject BuildInfos:UiSlot BuildCostInfo:UiSlot" },
-        { "BuildingView", "View", "BuildingName:TextLabel BtnRace:List<UiSlot> BuildingImage:Component SkillItems:List<UiSlot> SkillName:TextLabel SkillType:TextLabel SkillType2:TextLabel SkillCd:TextLabel SkillInfo:TextLabel SkillLvInfo:List<UiSlot> BtnLvUp:UiSlot" },
+        { "BuildingView", "View", "BuildingName:TextLabel BtnRace:List<UiSlot> BuildingImage:SkeletonGraphic SkillItems:List<UiSlot> SkillName:TextLabel SkillType:TextLabel SkillType2:TextLabel SkillCd:TextLabel SkillInfo:TextLabel SkillLvInfo:List<UiSlot> BtnLvUp:UiSlot" },
         { "BuildMiracleView", "BuildBaseView", "" },
         { "BuildSelectSkillView", "BuildBaseView", "CanvasGroupSkill:GroupFader DesSkill:TextLabel ObjSelect:Transform BtnInfo:SceneObject ItemSlots:List<UiSlot> RedPointBtnLevelUp:RedPointController" },
         { "BuildSmithyView", "BuildBaseView", "MyCoin:TextLabel MyRuneStone:TextLabel MySSREquipStone:TextLabel MyBREquipStone:TextLabel DesCd:TextLabel SSRRune:SceneObject BRRune:SceneObject SSREquip:SceneObject BREquip:SceneObject BtnShowInfo:SceneObject MakeIcon:Image MakeBgIcon:Image RunePanel:SceneObject RuneType:List<Toggle> EquipPanel:SceneObject EquipType:List<Toggle> ItemsGrid:GridLayoutGroup Items:List<UiSlot> BtnGet:SceneObject RedPointBtnLvUp:RedPointController" },
@@ -109,7 +109,7 @@ public sealed class ViewShellContractTests
         { "CastleItem", "Component", "BtnSelf:Button ImageHero:Image ImageRare:Image ImageJob:Image DesName:TextLabel DesLv:TextLabel ObjRedTip:SceneObject Stars:List<SceneObject>" },
         { "CastleLevelPanel", "Component", "CastleInfos:List<TextLabel> CostInfo:GameResItem BtnConfirm:Button SliderLevel:MySlider Slider:Image SlotUnlockInfos:List<UiSlot> CanvasGroup:GroupFader CostInfos:List<GameResItem> ObjLvMax:SceneObject ObjCantUpgrade:SceneObject" },
         { "CastleSkillPanel", "Component", "Canvas:GroupFader ToggleBarSkill:ToggleBar SkillItems:List<SkillItem> SkillDesItem:SkillDesItem GameResItem:List<GameResItem> BtnConfirm:Button BtnResetSkill:Button ObjectLvMax:SceneObject ObjectLock:SceneObject SkillTabSlot:List<UiSlot>" },
-        { "CastleView", "View", "CastleSkeletonGraphic:Component CastleSkillPanel:CastleSkillPanel LeaderJobPanel:LeaderJobPanel CastleLevelPanel:CastleLevelPanel DesTitle:TextLabel BtnChangeRace:Button ToggleBottom:ToggleBar" },
+        { "CastleView", "View", "CastleSkeletonGraphic:SkeletonGraphic CastleSkillPanel:CastleSkillPanel LeaderJobPanel:LeaderJobPanel CastleLevelPanel:CastleLevelPanel DesTitle:TextLabel BtnChangeRace:Button ToggleBottom:ToggleBar" },
         { "HomeLandIdleSprite", "Component", "Images:List<Image>" },
         { "HomeLandItem", "Component", "Button:Button DesName:TextLabel TextRoot:GroupFader Group:UICanvasGroup Lock:SceneObject RedPoint:RedPointController" },
         { "HomeLandView", "View", "Items:List<HomeLandItem> BtnChat:UiSlot IdleSprite:HomeLandIdleSprite ScrollRect:ScrollRectPointAction" },

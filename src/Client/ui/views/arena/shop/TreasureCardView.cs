@@ -5,8 +5,8 @@ using Engine.UI;
 /// <summary>The treasure card screen: a world skeleton whose "appear" and "open" events drop and open the card, with rarity colours.</summary>
 public class TreasureCardView : View
 {
-    // A world skeleton component; typed by its base until a skeleton runtime exists.
-    public Component? SkeletonGraphic;
+    // A world skeleton, despite the field's name.
+    public Skeletal.SkeletonAnimation? SkeletonGraphic;
     public Action? FinishOpenTreasure;
     public Action? OpenTreasureEvent;
     public Action? DropTreasureEvent;

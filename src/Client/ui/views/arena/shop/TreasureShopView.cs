@@ -7,8 +7,7 @@ using Engine.UI;
 public class TreasureShopView : View
 {
     public ToggleBar? Bar;
-    // A UI skeleton component; typed by its base until a skeleton runtime exists.
-    public Component? SkeletonGraphic;
+    public Skeletal.SkeletonGraphic? SkeletonGraphic;
     public Action? FinishOpenTreasure;
     public Action? OpenTreasureEvent;
     public Action? DropTreasureEvent;

@@ -6,8 +6,8 @@ using Engine.UI;
 /// <summary>The treasure opening screen: a world skeleton whose "appear" and "open" events drop and open the chest, with reward slots.</summary>
 public class TreasureView : View
 {
-    // A world skeleton component; typed by its base until a skeleton runtime exists.
-    public Component? SkeletonGraphic;
+    // A world skeleton, despite the field's name.
+    public Skeletal.SkeletonAnimation? SkeletonGraphic;
     public Action? FinishOpenTreasure;
     public Action? OpenTreasureEvent;
     public Action? DropTreasureEvent;

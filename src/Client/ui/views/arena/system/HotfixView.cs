@@ -10,9 +10,7 @@ public class HotfixView : View
     public List<Button> Buttons = [];
     public List<GameListView> GameListViews = [];
     public List<UiSlot> Slots = [];
-    // A UI skeleton component; typed by its base until a skeleton runtime exists.
-    public List<Component> SkeletonGraphics = [];
-    // A world skeleton component; typed by its base until a skeleton runtime exists.
-    public List<Component> SkeletonAnimations = [];
+    public List<Skeletal.SkeletonGraphic> SkeletonGraphics = [];
+    public List<Skeletal.SkeletonAnimation> SkeletonAnimations = [];
     public List<ToggleBar> ToggleBars = [];
 }

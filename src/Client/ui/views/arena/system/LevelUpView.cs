@@ -9,6 +9,5 @@ public class LevelUpView : View
     public TextLabel? DesInfo;
     public SceneObject? RewardPanel;
     public List<UiSlot> RewardItems = [];
-    // A UI skeleton component; typed by its base until a skeleton runtime exists.
-    public Component? SkeletonGraphic;
+    public Skeletal.SkeletonGraphic? SkeletonGraphic;
 }

@@ -10,8 +10,7 @@ public class MainViewSpineControl : Component
     public const string AppearAnimation = "appear";
     public const string IdleAnimation = "idle";
 
-    // A UI skeleton component; typed by its base until a skeleton runtime exists.
-    public Component? Graphic;
+    public Skeletal.SkeletonGraphic? Graphic;
     public int CurIndex;
     public SkeletonDataAsset? DataAssetLuoMa;
     public SkeletonDataAsset? DataAssetGuanQia;

@@ -17,8 +17,8 @@ public class FightHeroDetailNewView : View
     /// <summary>The radar chart; held by its component until that kind exists.</summary>
     public Component? TftRadarChart;
 
-    /// <summary>The UI skeleton; held by its component until that kind exists.</summary>
-    public Component? HeroGraphic;
+    /// <summary>The UI skeleton.</summary>
+    public Skeletal.SkeletonGraphic? HeroGraphic;
 
     public List<TextLabel>? DesGrow;
     public List<SceneObject>? Stars;

@@ -6,8 +6,8 @@ public class LeaderJobPanel : Component
 {
     public GroupFader? CanvasGroup;
 
-    /// <summary>The UI skeleton; held by its component until that kind exists.</summary>
-    public Component? Spine;
+    /// <summary>The UI skeleton.</summary>
+    public Skeletal.SkeletonGraphic? Spine;
 
     public SkillDesItem? SkillDesItem;
     public List<SkillItem>? SkillItems;

@@ -9,8 +9,8 @@ public class RaceUnlockAnimation : Component
     public Image? HeroImage;
     public List<Image>? HeroAnimationImages;
 
-    /// <summary>The UI skeleton; held by its component until that kind exists.</summary>
-    public Component? Graphic;
+    /// <summary>The UI skeleton.</summary>
+    public Skeletal.SkeletonGraphic? Graphic;
 
     public SceneObject? ItemPrefab;
 }

@@ -8,6 +8,6 @@ public class SelectRaceViewItem : Component
     public SceneObject? BtnGo;
     public TextLabel? DesName;
 
-    /// <summary>The UI skeleton; held by its component until that kind exists.</summary>
-    public Component? SkeletonGraphic;
+    /// <summary>The UI skeleton.</summary>
+    public Skeletal.SkeletonGraphic? SkeletonGraphic;
 }

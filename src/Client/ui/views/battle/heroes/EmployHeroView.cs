@@ -4,8 +4,8 @@ using Engine.UI;
 /// <summary>The hiring screen of a hero: figure, radar chart, texts, costs and the hire, recruit and buy buttons.</summary>
 public class EmployHeroView : View
 {
-    /// <summary>The UI skeleton; held by its component until that kind exists.</summary>
-    public Component? HeroGraphic;
+    /// <summary>The UI skeleton.</summary>
+    public Skeletal.SkeletonGraphic? HeroGraphic;
 
     /// <summary>The radar chart; held by its component until that kind exists.</summary>
     public Component? TftRadarChart;

@@ -11,8 +11,8 @@ public class HeroChangeView : View
     /// <summary>The name of the sibling this view belongs under.</summary>
     public const string TopName = "Top";
 
-    /// <summary>The world skeleton; held by its component until that kind exists.</summary>
-    public Component? HeroGraphic;
+    /// <summary>The world skeleton.</summary>
+    public Skeletal.SkeletonAnimation? HeroGraphic;
 
     public TextLabel? NameLabel;
     public SceneObject? HeroChangeFx;

@@ -4,8 +4,8 @@ using Engine.UI;
 /// <summary>The hero training screen: figure, radar chart, pictures, stats, equipment and rune types, costs and stars.</summary>
 public class HeroMakeView : View
 {
-    /// <summary>The UI skeleton; held by its component until that kind exists.</summary>
-    public Component? HeroGraphic;
+    /// <summary>The UI skeleton.</summary>
+    public Skeletal.SkeletonGraphic? HeroGraphic;
 
     /// <summary>The radar chart; held by its component until that kind exists.</summary>
     public Component? TftRadarChart;

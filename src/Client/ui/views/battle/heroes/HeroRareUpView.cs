@@ -10,8 +10,8 @@ public class HeroRareUpView : View
     public UiSlot? OldRareSlot;
     public UiSlot? NewRareSlot;
 
-    /// <summary>The UI skeleton; held by its component until that kind exists.</summary>
-    public Component? HeroGraphic;
+    /// <summary>The UI skeleton.</summary>
+    public Skeletal.SkeletonGraphic? HeroGraphic;
 
     public TextLabel? NameLabel;
     public List<SceneObject>? RareFxs;

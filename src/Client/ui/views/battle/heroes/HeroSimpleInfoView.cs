@@ -9,8 +9,8 @@ public class HeroSimpleInfoView : View
     /// <summary>The radar chart; held by its component until that kind exists.</summary>
     public Component? TftRadarChart;
 
-    /// <summary>The UI skeleton; held by its component until that kind exists.</summary>
-    public Component? HeroGraphic;
+    /// <summary>The UI skeleton.</summary>
+    public Skeletal.SkeletonGraphic? HeroGraphic;
 
     public Image? ImageRare;
     public Image? ImageJob;

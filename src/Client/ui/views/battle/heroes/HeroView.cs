@@ -10,8 +10,8 @@ public class HeroView : View
     public HeroJobPanel? HeroJobPanel;
     public HeroSkinPanel? HeroSkinPanel;
 
-    /// <summary>The UI skeleton; held by its component until that kind exists.</summary>
-    public Component? HeroGraphic;
+    /// <summary>The UI skeleton.</summary>
+    public Skeletal.SkeletonGraphic? HeroGraphic;
 
     public SceneObject? BtnEvaluate;
     public SceneObject? BtnNextHero;

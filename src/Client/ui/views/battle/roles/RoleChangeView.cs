@@ -20,8 +20,8 @@ public class RoleChangeView : View
     public TextLabel? DesCost;
     public TextLabel? DesCostDiamond;
 
-    /// <summary>The UI skeleton; held by its component until that kind exists.</summary>
-    public Component? SkeletonGraphic;
+    /// <summary>The UI skeleton.</summary>
+    public Skeletal.SkeletonGraphic? SkeletonGraphic;
 
     public List<UiSlot>? HeroItems;
     public List<UiSlot>? CharactItems;

@@ -6,8 +6,8 @@ public class BuildingView : View
 {
     public TextLabel? BuildingName;
     public List<UiSlot> BtnRace = [];
-    /// <summary>The UI skeleton; the engine has no skeleton kind yet, so its component stands in.</summary>
-    public Component? BuildingImage;
+    /// <summary>The UI skeleton.</summary>
+    public Skeletal.SkeletonGraphic? BuildingImage;
     public List<UiSlot> SkillItems = [];
     public TextLabel? SkillName;
     public TextLabel? SkillType;

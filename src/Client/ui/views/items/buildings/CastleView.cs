@@ -4,8 +4,8 @@ using Engine.UI;
 /// <summary>The castle screen: its figure and its skill, leader-job and level panels.</summary>
 public class CastleView : View
 {
-    /// <summary>The UI skeleton; the engine has no skeleton kind yet, so its component stands in.</summary>
-    public Component? CastleSkeletonGraphic;
+    /// <summary>The UI skeleton.</summary>
+    public Skeletal.SkeletonGraphic? CastleSkeletonGraphic;
     public CastleSkillPanel? CastleSkillPanel;
     public LeaderJobPanel? LeaderJobPanel;
     public CastleLevelPanel? CastleLevelPanel;

@@ -9,8 +9,8 @@ public class ChapterRewardView : View
     public TextLabel? DesInfo;
     public TextLabel? DesManName;
     public SceneObject? BtnGo;
-    /// <summary>The UI skeleton; the engine has no skeleton kind yet, so its component stands in.</summary>
-    public Component? SkeletonGraphic;
+    /// <summary>The UI skeleton.</summary>
+    public Skeletal.SkeletonGraphic? SkeletonGraphic;
     public GroupFader? ExtraRewardRoot;
     public List<UiSlot> FixRewards = [];
     public GameListView ListView = new();

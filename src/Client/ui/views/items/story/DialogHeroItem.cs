@@ -6,8 +6,8 @@ public class DialogHeroItem : Component
 {
     public TypeWriterFade? TypeWriterFade;
     public SceneObject? ObjEndTip;
-    /// <summary>The UI skeleton; the engine has no skeleton kind yet, so its component stands in.</summary>
-    public Component? SkeletonGraphic;
+    /// <summary>The UI skeleton.</summary>
+    public Skeletal.SkeletonGraphic? SkeletonGraphic;
     public TextLabel? DesName;
     public TextLabel? DesContent;
 }

@@ -9,8 +9,8 @@ public class GameStoryItem : ActionPage
     public TextLabel? Text;
     public TextLabel? Text2;
     public TypeWriterFade? TypeWriterFade;
-    /// <summary>The UI skeleton; the engine has no skeleton kind yet, so its component stands in.</summary>
-    public Component? SkeletonGraphic;
+    /// <summary>The UI skeleton.</summary>
+    public Skeletal.SkeletonGraphic? SkeletonGraphic;
     public Image? Image;
     public ScrollRect? ScrollRect;
     public UiSlot? UiSlot;

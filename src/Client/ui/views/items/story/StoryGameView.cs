@@ -6,8 +6,8 @@ public class StoryGameView : View
 {
     public YuanZhengPanel? YuanZhengPanel;
     public BlessingPanel? BlessingPanel;
-    /// <summary>The UI skeleton; the engine has no skeleton kind yet, so its component stands in.</summary>
-    public Component? SkeletonGraphic;
+    /// <summary>The UI skeleton.</summary>
+    public Skeletal.SkeletonGraphic? SkeletonGraphic;
     public TextLabel? DesActionCostFood;
     public TextLabel? DesTotalTakeCount;
     public TextLabel? DesGetSoul;
