@@ -10,9 +10,6 @@ using Plugins.Ostrel;
 /// </summary>
 public sealed partial class GameMgr : Component
 {
-    /// <summary>How long start-up waits for resources before it reports that they are late (it keeps waiting).</summary>
-    public const float ResourceWaitWarningSeconds = 30f;
-
     public bool IsAndoid;
     public bool IsIos;
     public static GameMgr? Instance;
@@ -39,6 +36,8 @@ public sealed partial class GameMgr : Component
     public bool ostrelsInitialized;
     public Action? OnEscapeDown;
 
+    /// <summary>How long start-up waits for resources before it reports that they are late (it keeps waiting).</summary>
+    public const float ResourceWaitWarningSeconds = 30f;
 
     /// <summary>True for the debug start. Only the first write of the process counts.</summary>
     public static bool DebugStart

@@ -19,7 +19,8 @@ public sealed partial class SDK_QuavAndroid
 
         if (fields.Length < 2 || fields[0] == "fail")
         {
-            Log.Info("SDK登录失败 ： " + DescribeReply(param));
+            // A reply without a user id and a token cannot log anyone in; script code hears a failure instead of waiting.
+            Log.Warning("SDK登录失败 ： " + DescribeReply(param) + "; a successful login reply is the user id and the token joined by '|'.");
             OnLogin?.Invoke(new LoginCallBackData { State = LoginState.Fail, SDKName = SdkName });
             return;
         }
@@ -39,7 +40,7 @@ public sealed partial class SDK_QuavAndroid
     /// <summary>The log-out reply: "fail" or anything else for success. The log-out action runs in both cases.</summary>
     public void FromAndroid_LogoutCallback(string? param)
     {
-        Log.Info(param == "fail" ? "SDK登出失败 ： " + param : "SDK登出成功 ： " + DescribeReply(param));
+        Log.Info(param == "fail" ? "SDK登出失败 ： " + param : "SDK登出成功 ： " + param);
         OnLogOut?.Invoke();
     }
 

@@ -9,8 +9,8 @@ using Engine;
 /// <para>
 /// Where there is no Android side (a desktop) nothing is faked: login, log-out, enter-game and payment
 /// raise <see cref="AndroidUnavailableException"/> to script code, and requests posted on the bus are
-/// reported once per topic as not served. Replies and tokens never reach the log in the clear, only
-/// their first field and their field count.
+/// reported once per topic as not served. Login tokens and payment replies never reach the log in the
+/// clear, only their first field and their field count.
 /// </para>
 /// </summary>
 public sealed partial class SDK_QuavAndroid : Component, ILoginSDK, IPaySDK

@@ -129,6 +129,39 @@ public sealed class GameMgrTests : IDisposable
     }
 
     [Fact]
+    public void TestSettingIsCopiedFromTheServerInUseOnceAndOnlyAWriteReplacesIt()
+    {
+        Game.RuntimeGameServer? previous = Game.NetworkConfig.RuntimeGameServer;
+        try
+        {
+            Game.NetworkConfig.RuntimeGameServer = new Game.RuntimeGameServer
+            {
+                ApiUrl = "http://first", Name = "first", Params = "p=1", SkipGuide = true, SkipUiLock = false,
+            };
+            SceneManager.LoadScene("main");
+            GameMgr mgr = GameMgr.Instance!;
+
+            Game.GameServerSetting setting = mgr.Setting;
+            Assert.Equal(("http://first", "first", "p=1"), (setting.ApiUrl, setting.Name, setting.Params));
+            Assert.True(mgr.SkipTutorial);
+            Assert.False(mgr.SkipUiLock);
+
+            Game.NetworkConfig.RuntimeGameServer = new Game.RuntimeGameServer { ApiUrl = "http://second", SkipUiLock = true };
+            Assert.Same(setting, mgr.Setting);
+            Assert.False(mgr.SkipUiLock);
+
+            mgr.Setting = new Game.GameServerSetting { ApiUrl = "http://written", SkipGuide = false, SkipUiLock = true };
+            Assert.Equal("http://written", mgr.Setting.ApiUrl);
+            Assert.False(mgr.SkipTutorial);
+            Assert.True(mgr.SkipUiLock);
+        }
+        finally
+        {
+            Game.NetworkConfig.RuntimeGameServer = previous;
+        }
+    }
+
+    [Fact]
     public void TestSettingWithNoServerInUseIsEmptyAndWarns()
     {
         SceneManager.LoadScene("main");

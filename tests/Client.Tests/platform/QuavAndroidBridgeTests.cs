@@ -17,21 +17,21 @@ public sealed class QuavAndroidBridgeTests : PlatformTestBase
         return bus;
     }
 
-    public static TheoryData<string?, LoginState, string?, string?> LoginReplies => new()
+    public static TheoryData<string?, LoginState, string?, string?, bool> LoginReplies => new()
     {
-        { "fail", LoginState.Fail, null, null },
-        { "u42|tok-secret", LoginState.Success, "u42", "tok-secret" },
-        { "u42|tok-secret|extra", LoginState.Success, "u42", "tok-secret" },
-        { "|tok-secret", LoginState.Success, string.Empty, "tok-secret" },
-        { "u42", LoginState.Fail, null, null },
-        { "fail|reason", LoginState.Fail, null, null },
-        { "", LoginState.Fail, null, null },
-        { null, LoginState.Fail, null, null },
+        { "fail", LoginState.Fail, null, null, false },
+        { "u42|tok-secret", LoginState.Success, "u42", "tok-secret", false },
+        { "u42|tok-secret|extra", LoginState.Success, "u42", "tok-secret", false },
+        { "|tok-secret", LoginState.Success, string.Empty, "tok-secret", false },
+        { "u42", LoginState.Fail, null, null, true },
+        { "fail|reason", LoginState.Fail, null, null, true },
+        { "", LoginState.Fail, null, null, true },
+        { null, LoginState.Fail, null, null, true },
     };
 
     [Theory]
     [MemberData(nameof(LoginReplies))]
-    public void TestLoginReplyTable(string? reply, LoginState state, string? uid, string? token)
+    public void TestLoginReplyTable(string? reply, LoginState state, string? uid, string? token, bool malformed)
     {
         UseAndroid();
         SDK_QuavAndroid bridge = NewBridge();
@@ -48,6 +48,7 @@ public sealed class QuavAndroidBridgeTests : PlatformTestBase
         Assert.Equal(token, result.Token);
         Assert.Null(result.Params);
         Assert.DoesNotContain("tok-secret", AllLogText, StringComparison.Ordinal);
+        Assert.Equal(malformed, Logs.Entries.Any(e => e.Level == LogLevel.Warning && e.Message.StartsWith("SDK登录失败 ： ", StringComparison.Ordinal)));
     }
 
     public static TheoryData<string?, PayCallbackState, string?> PayReplies => new()
@@ -92,10 +93,10 @@ public sealed class QuavAndroidBridgeTests : PlatformTestBase
     }
 
     [Theory]
-    [InlineData("fail")]
-    [InlineData("ok")]
-    [InlineData("")]
-    public void TestAnyLogoutReplyRunsTheLogoutAction(string reply)
+    [InlineData("fail", "SDK登出失败 ： fail")]
+    [InlineData("ok", "SDK登出成功 ： ok")]
+    [InlineData("", "SDK登出成功 ： ")]
+    public void TestAnyLogoutReplyRunsTheLogoutAction(string reply, string logLine)
     {
         SDK_QuavAndroid bridge = NewBridge();
         int logOuts = 0;
@@ -104,6 +105,7 @@ public sealed class QuavAndroidBridgeTests : PlatformTestBase
         bridge.FromAndroid_LogoutCallback(reply);
 
         Assert.Equal(1, logOuts);
+        Assert.Contains(Logs.Entries, e => e.Level == LogLevel.Info && e.Message == logLine);
     }
 
     [Fact]

@@ -37,7 +37,9 @@ public sealed class NotUnityNotificationCentre : INotificationCentre
             return;
         }
 
-        NotificationCentre.NC_Observer? match = list.Items.Find(o => !o.Removed && o.Key == observerKey);
+        // An observer's key is empty until set, so a missing observer key matches the unset ones too.
+        string wanted = observerKey ?? string.Empty;
+        NotificationCentre.NC_Observer? match = list.Items.Find(o => !o.Removed && o.Key == wanted);
         if (match is not null)
         {
             match.Removed = true;

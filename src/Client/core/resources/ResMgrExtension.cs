@@ -1,11 +1,12 @@
+using Client.battle.world.maps.tiles;
 using Engine;
 using Engine.UI;
 
 /// <summary>
 /// Shows named sprites on images and sprite renderers: "empty" (or no name) shows the resource
 /// manager's empty sprite; a target already showing that name is left alone; otherwise the sprite is
-/// fetched with the target as requester, so only the target's latest call is shown. Tile targets are
-/// not offered: the engine has no tile map yet.
+/// fetched with the target as requester, so only the target's latest call is shown. A tile is a shared
+/// asset that every cell holding it draws, so setting its sprite changes all those cells.
 /// </summary>
 public static class ResMgrExtension
 {
@@ -16,7 +17,7 @@ public static class ResMgrExtension
     {
         if (image.IsAlive())
         {
-            Supersede(image);
+            Supersede(image.InstanceId);
             image.Sprite = GameMgr.ResMgr?.Empty;
         }
     }
@@ -25,7 +26,7 @@ public static class ResMgrExtension
     {
         if (renderer.IsAlive())
         {
-            Supersede(renderer);
+            Supersede(renderer.InstanceId);
             renderer.Sprite = GameMgr.ResMgr?.Empty;
         }
     }
@@ -36,6 +37,49 @@ public static class ResMgrExtension
         {
             image.Texture = GameMgr.ResMgr?.EmptyTexture;
         }
+    }
+
+    public static void SetEmpty(this Tile tile)
+    {
+        if (tile.IsAlive())
+        {
+            Supersede(tile.InstanceId);
+            tile.Sprite = GameMgr.ResMgr?.Empty;
+        }
+    }
+
+    /// <summary>Shows the named sprite on a tile; our tiles place no scene object of their own, so the sprite shows while the tile lives.</summary>
+    public static void SetSprite(this Tile tile, string? name)
+    {
+        if (!tile.IsAlive())
+        {
+            return;
+        }
+
+        if (string.IsNullOrEmpty(name) || name == "empty")
+        {
+            tile.SetEmpty();
+            return;
+        }
+
+        if (Shows(tile.Sprite, name))
+        {
+            Supersede(tile.InstanceId);
+            return;
+        }
+
+        if (GameMgr.ResMgr is not { IsDestroyed: false } resMgr)
+        {
+            return;
+        }
+
+        resMgr.GetSprite(tile.InstanceId, name, sprite =>
+        {
+            if (tile.IsAlive())
+            {
+                tile.Sprite = sprite;
+            }
+        }).Forget("SetSprite " + name);
     }
 
     public static void SetSprite(this Image image, string? name, Action<Image>? callback = null)
@@ -69,7 +113,7 @@ public static class ResMgrExtension
 
         if (Shows(renderer.Sprite, name))
         {
-            Supersede(renderer);
+            Supersede(renderer.InstanceId);
             return;
         }
 
@@ -101,12 +145,20 @@ public static class ResMgrExtension
             return;
         }
 
+        if (name is not null && Shows(image.Sprite, name))
+        {
+            Supersede(image.InstanceId);
+            return;
+        }
+
+        // Only the name as given is compared with what is shown; the default frame is always asked for,
+        // and a mapped frame answers at once with the callback.
         if (string.IsNullOrEmpty(name) || name.Equals("none", StringComparison.OrdinalIgnoreCase) || name.Equals("null", StringComparison.OrdinalIgnoreCase))
         {
             name = DefaultIconFrame;
         }
 
-        ShowOnImage(image, name, callback);
+        Fetch(image, name, callback);
     }
 
     private static void ShowOnImage(Image image, string name, Action<Image>? callback)
@@ -114,10 +166,15 @@ public static class ResMgrExtension
         if (Shows(image.Sprite, name))
         {
             // Nothing to load, but an earlier request still under way must not replace what is shown.
-            Supersede(image);
+            Supersede(image.InstanceId);
             return;
         }
 
+        Fetch(image, name, callback);
+    }
+
+    private static void Fetch(Image image, string name, Action<Image>? callback)
+    {
         if (GameMgr.ResMgr is not { IsDestroyed: false } resMgr)
         {
             return;
@@ -135,11 +192,11 @@ public static class ResMgrExtension
 
     private static bool Shows(Sprite? shown, string name) => shown is { IsDestroyed: false } && shown.Name == name;
 
-    private static void Supersede(Component target)
+    private static void Supersede(int requester)
     {
         if (GameMgr.ResMgr is { IsDestroyed: false } resMgr)
         {
-            resMgr.Supersede(target.InstanceId);
+            resMgr.Supersede(requester);
         }
     }
 }

@@ -33,39 +33,13 @@ public sealed class DownloadTask
 
     public DownloadState State;
 
-    private WebRequest? _request;
-    private long _downloaded;
-    private long _downloadLength;
-
-    /// <summary>Bytes received so far; read live from the transfer while it runs.</summary>
-    public long Downloaded
-    {
-        get
-        {
-            if (_request is { IsDone: false })
-            {
-                _downloaded = _request.BytesReceived;
-            }
-
-            return _downloaded;
-        }
-        set => _downloaded = value;
-    }
+    /// <summary>Bytes received so far; refreshed from the transfer once per frame by the download run.</summary>
+    public long Downloaded;
 
     /// <summary>Bytes expected, as the reply announces them (-1 while unknown).</summary>
-    public long DownloadLength
-    {
-        get
-        {
-            if (_request is { IsDone: false })
-            {
-                _downloadLength = _request.ContentLength;
-            }
+    public long DownloadLength;
 
-            return _downloadLength;
-        }
-        set => _downloadLength = value;
-    }
+    private WebRequest? _request;
 
     /// <summary>Connect time-out of a file request.</summary>
     public static TimeSpan ConnectTimeout => TimeSpan.FromSeconds(8);
@@ -78,8 +52,18 @@ public sealed class DownloadTask
     {
         CancelRequest();
         State = DownloadState.None;
-        _downloaded = 0;
-        _downloadLength = 0;
+        Downloaded = 0;
+        DownloadLength = 0;
+    }
+
+    /// <summary>Copies the transfer's byte counts into <see cref="Downloaded"/> and <see cref="DownloadLength"/> while it runs.</summary>
+    internal void RefreshProgress()
+    {
+        if (_request is { IsDone: false } running)
+        {
+            Downloaded = running.BytesReceived;
+            DownloadLength = running.ContentLength;
+        }
     }
 
     /// <summary>Starts the request; completion is handled on the main thread and leaves <see cref="State"/> at OK or Error.</summary>
@@ -124,8 +108,8 @@ public sealed class DownloadTask
             return;
         }
 
-        _downloaded = request.BytesReceived;
-        _downloadLength = request.ContentLength;
+        Downloaded = request.BytesReceived;
+        DownloadLength = request.ContentLength;
         _request = null;
         try
         {

@@ -148,7 +148,14 @@ public sealed partial class VersionHelper
                 next.StartDownload();
             }
 
-            onTotalProgress(done + RunningTasks.Sum(t => t.Downloaded), total);
+            long running = 0;
+            foreach (DownloadTask task in RunningTasks)
+            {
+                task.RefreshProgress();
+                running += task.Downloaded;
+            }
+
+            onTotalProgress(done + running, total);
             yield return null;
         }
 

@@ -91,7 +91,7 @@ public sealed partial class VersionHelper
         }
 
         string file = StripEmptyExtension(name.Replace('\\', '/'));
-        return file.Length > 0 && !string.Equals(file, NetworkConfig.ClientVersionFile, StringComparison.OrdinalIgnoreCase);
+        return file.Length > 0 && LocalPathGuard.IsSafeRelative(file) && !string.Equals(file, NetworkConfig.ClientVersionFile, StringComparison.OrdinalIgnoreCase);
     }
 
     /// <summary>Fetches one file to <paramref name="toPath"/>, replacing it only with a complete success body; the status is left in <see cref="Code"/>.</summary>
@@ -123,7 +123,10 @@ public sealed partial class VersionHelper
             }
 
             onProgress?.Invoke(1f);
-            Log.Info("下载完成 ： " + request.ResponseCode);
+            if (!request.IsNetworkError)
+            {
+                Log.Info("下载完成 ： " + request.ResponseCode);
+            }
             if (request.ResponseCode is >= 200 and <= 299 && !Directory.Exists(toPath))
             {
                 try
@@ -150,11 +153,13 @@ public sealed partial class VersionHelper
         }
     }
 
-    /// <summary>The target of a list name in the update folder; only a trailing ".empty" of the name is removed.</summary>
+    /// <summary>
+    /// The target of a list name in the update folder: every ".empty" of the name is removed. The update
+    /// folder's own path is left as it is, so a folder whose name holds ".empty" is never left for another.
+    /// </summary>
     private static string TargetPath(string downloadPath, string path) => JoinPath(downloadPath, StripEmptyExtension(path));
 
-    private static string StripEmptyExtension(string name) =>
-        name.EndsWith(EmptyExtension, StringComparison.Ordinal) ? name[..^EmptyExtension.Length] : name;
+    private static string StripEmptyExtension(string name) => name.Replace(EmptyExtension, string.Empty, StringComparison.Ordinal);
 
     /// <summary>Checks every remote name; logs each refused one. The resolved target must also stay inside the folder.</summary>
     private static bool AllNamesSafe(List<GameFileVersion> list, string downloadPath)

@@ -25,7 +25,10 @@ public sealed partial class VersionHelper
             {
                 yield return request;
                 body = request.Text;
-                Log.Info("response.StatusCode: " + request.ResponseCode + "获得服务器配置 : " + body);
+                if (!request.IsNetworkError)
+                {
+                    Log.Info("response.StatusCode: " + request.ResponseCode + "获得服务器配置 : " + body);
+                }
             }
 
             Code = request?.ResponseCode ?? WebRequest.NoReplyCode;

@@ -91,9 +91,31 @@ public static class WebApiHelper
 
     /// <summary>
     /// Reads an announcement reply: a JSON array of records, or that array written inside one JSON
-    /// string. Empty replies (also an empty string) read as an empty list.
+    /// string. Empty replies (also an empty string) read as an empty list. A reply that is not proper
+    /// JSON in either form is read once more with its escapes undone by hand: quotes trimmed from both
+    /// ends, doubled backslashes halved and escaped quotes unescaped (twice, for replies escaped twice).
+    /// Proper JSON is always read as JSON first, so escapes inside the texts survive.
     /// </summary>
     public static List<LoginAnnouncement> ReadAnnouncements(string? reply)
+    {
+        try
+        {
+            return ReadAsJson(reply);
+        }
+        catch (JsonException first)
+        {
+            try
+            {
+                return ReadUnescaped(reply!);
+            }
+            catch (JsonException)
+            {
+                throw new JsonException("The announcement reply is neither a JSON array nor a quoted JSON array. " + first.Message, first);
+            }
+        }
+    }
+
+    private static List<LoginAnnouncement> ReadAsJson(string? reply)
     {
         string json = reply?.Trim() ?? string.Empty;
         if (json.StartsWith('"'))
@@ -101,6 +123,20 @@ public static class WebApiHelper
             json = JsonMapper.ToObject<string>(json)?.Trim() ?? string.Empty;
         }
 
+        if (json.Length == 0)
+        {
+            return [];
+        }
+
+        return JsonMapper.ToObject<List<LoginAnnouncement>>(json) ?? [];
+    }
+
+    private static List<LoginAnnouncement> ReadUnescaped(string reply)
+    {
+        string json = reply.Trim().Trim('"')
+            .Replace("\\\\", "\\", StringComparison.Ordinal)
+            .Replace("\\\"", "\"", StringComparison.Ordinal)
+            .Replace("\\\"", "\"", StringComparison.Ordinal);
         if (json.Length == 0)
         {
             return [];

@@ -50,8 +50,16 @@ public class GuildChatItem : ScrollerItemBase
                 background!.SizeDelta = data.Calculated ? new Vector2(data.TextWidth, data.TextHeight) : new Vector2(TextWidth, TextHeight);
             }
 
-            ChatSprites.ShowIfExists(slot.ImageIcon, data.ImageIcon);
-            ChatSprites.ShowIfExists(slot.ImageFrame, data.ImageIconFrame);
+            // Each named sprite goes on its image when the bubble has that image.
+            if (slot.ImageIcon.IsAlive())
+            {
+                slot.ImageIcon!.SetSprite(data.ImageIcon);
+            }
+
+            if (slot.ImageFrame.IsAlive())
+            {
+                slot.ImageFrame!.SetSprite(data.ImageIconFrame);
+            }
         }
 
         SetShown(SystemSlot, data.IsSystem);

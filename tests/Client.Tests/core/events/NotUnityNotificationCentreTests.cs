@@ -39,6 +39,20 @@ public class NotUnityNotificationCentreTests
         Assert.Equal("", Post());
     }
 
+    [Theory]
+    [InlineData(null)]
+    [InlineData("")]
+    public void TestEmptyObserverKeyRemovesTheFirstUnkeyedObserver(string? observerKey)
+    {
+        Observe("A").SetKey("x");
+        Observe("B");
+        Observe("C");
+
+        _bus.Remove(null, Topic, observerKey);
+
+        Assert.Equal("A,C", Post());
+    }
+
     [Fact]
     public void TestRemovalDuringDispatchNeitherSkipsNorRepeats()
     {

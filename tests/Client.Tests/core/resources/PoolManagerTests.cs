@@ -94,6 +94,26 @@ public sealed class PoolManagerTests : IDisposable
         Assert.NotSame(active, Pools.Spawn("Orb"));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TestADelayedReturnWaitsGameTimeAndDiesWithTheManager(bool managerGoesFirst)
+    {
+        Pools.CreatPool(new SceneObject("Dart"));
+        SceneObject dart = Pools.Spawn("Dart")!;
+        Pools.UnSpawn(dart, 0.5f);
+
+        _world.Frames(20);
+        Assert.True(dart.ActiveSelf);
+        if (managerGoesFirst)
+        {
+            EngineObject.Destroy(Pools.SceneObject);
+        }
+
+        _world.Frames(20);
+        Assert.Equal(managerGoesFirst, dart.ActiveSelf);
+    }
+
     [Fact]
     public void TestSceneConfiguredPoolsSkipEmptyAndDuplicateEntries()
     {

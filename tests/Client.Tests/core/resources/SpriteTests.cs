@@ -1,4 +1,5 @@
 using System.Numerics;
+using Client.battle.world.maps.tiles;
 using Engine;
 using Engine.UI;
 
@@ -99,6 +100,32 @@ public sealed class SpriteTests : IDisposable
         _world.Frames(30);
         image.SetSprite("A", _ => calls++);
         Assert.Equal(1, calls);
+
+        // The frame is compared by the name as given: "none" asks for the default frame again and calls back.
+        image.SetIconFrame(null);
+        _world.Frames(30);
+        image.SetIconFrame("main_icon_frame", _ => calls++);
+        Assert.Equal(1, calls);
+        image.SetIconFrame("none", _ => calls++);
+        Assert.Equal(2, calls);
+        Assert.Equal("main_icon_frame", image.Sprite!.Name);
+    }
+
+    [Fact]
+    public void TestTileShowsTheNamedSpriteWhileItLives()
+    {
+        var tile = new Tile { Name = "grass" };
+        tile.SetSprite("B");
+        _world.Frames(30);
+        Assert.Same(Res.MapImage["B"], tile.Sprite);
+
+        tile.SetSprite("empty");
+        Assert.Same(Res.Empty, tile.Sprite);
+
+        tile.SetSprite("C");
+        EngineObject.DestroyImmediate(tile);
+        _world.Frames(30);
+        Assert.Same(Res.Empty, tile.Sprite);
     }
 
     [Fact]

@@ -36,6 +36,15 @@ public sealed class DownloadTaskTests
     }
 
     [Fact]
+    public void TestTaskStateIsHeldInFieldsInTheirOrder()
+    {
+        System.Reflection.FieldInfo[] fields = typeof(DownloadTask).GetFields();
+        Assert.Equal(
+            ["DownloadUrl", "SavePath", "Versions", "OnDownloadFinished", "State", "Downloaded", "DownloadLength"],
+            fields.OrderBy(f => f.MetadataToken).Select(f => f.Name));
+    }
+
+    [Fact]
     public void TestAnAddressThatCannotBeRequestedFailsAtOnce()
     {
         using var sandbox = new ConfigSandbox();

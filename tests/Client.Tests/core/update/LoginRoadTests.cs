@@ -133,6 +133,15 @@ public sealed class LoginRoadTests : IDisposable
         Assert.Equal(accepted, LoginVersionGate.Accepts(version, group));
     }
 
+    [Fact]
+    public void TestGateWithoutOtherVersionsAcceptsOnlyThePackageVersion()
+    {
+        var group = new GameServerGroup { PackageVersion = "2.0.0", OtherVersion = null! };
+
+        Assert.True(LoginVersionGate.Accepts("2.0.0", group));
+        Assert.False(LoginVersionGate.Accepts("1.9.0", group));
+    }
+
     [Theory]
     [InlineData("http://example.com/a.apk", "", false, true)]
     [InlineData("https://example.com/a.apk", null, false, true)]
@@ -142,6 +151,10 @@ public sealed class LoginRoadTests : IDisposable
     [InlineData("ftp://example.com/a.apk", "", false, false)]
     [InlineData("javascript:alert(1)", "", false, false)]
     [InlineData("/tmp/a.apk", "", false, false)]
+    [InlineData("market://details?id=com.example.game", "", false, true)]
+    [InlineData("taptap://taptap.com/app?app_id=1", "cn_taptap", true, true)]
+    [InlineData("taptap://taptap.com/app?app_id=1", "cn_taptap", false, false)]
+    [InlineData("data:text/html,hello", "", false, false)]
     [InlineData("example.com/a.apk", "", false, false)]
     [InlineData("", "", true, false)]
     public void TestPackageAddressCheck(string url, string? channel, bool tapTapInstalled, bool opens) =>

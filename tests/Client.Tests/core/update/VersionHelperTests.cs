@@ -49,6 +49,21 @@ public sealed class VersionHelperTests
         Assert.Equal(3, rig.Files.FileRequests);
     }
 
+    [Fact]
+    public void TestEveryEmptyMarkOfANameIsDroppedFromTheTarget()
+    {
+        using var rig = new VersionHelperRig();
+        GameFileVersion skin = rig.Entry("skins.empty/hero.ab", "4");
+        rig.PublishRemote(skin);
+
+        rig.Download();
+
+        Assert.Empty(rig.Errors);
+        Assert.Equal(1, rig.Files.Hits("/res/Desktop-k1/skins.empty/hero.ab/4.ab"));
+        Assert.Equal("skins.empty/hero.ab@4", rig.ReadFile("skins/hero.ab"));
+        Assert.Equal("skins.empty/hero.ab", Assert.Single(rig.ReadLocalList()).Name);
+    }
+
     public enum Local
     {
         Missing,
@@ -258,6 +273,7 @@ public sealed class VersionHelperTests
     [InlineData("C:/x.ab")]
     [InlineData("C:x.ab")]
     [InlineData(".")]
+    [InlineData("a/..empty./..empty./outside.ab")]
     [InlineData("Versions.txt")]
     [InlineData("versions.TXT.empty")]
     public void TestUnsafeNamesAreRefusedBeforeAnyIO(string name)

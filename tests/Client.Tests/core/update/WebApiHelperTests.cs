@@ -102,6 +102,12 @@ public sealed class WebApiHelperTests
         { "[]", [] },
         { """[{"Title":"Hi","Content":"Line \"one\"\\two\nthree"}]""", ["Hi|Line \"one\"\\two\nthree"] },
         { "\"[{\\\"Title\\\":\\\"Say \\\\\\\"hi\\\\\\\"\\\",\\\"Content\\\":\\\"a\\\\\\\\b\\\\nc\\\"}]\"", ["Say \"hi\"|a\\b\nc"] },
+
+        // Not proper JSON, but read by undoing the escapes by hand: quoted without escaping, escaped
+        // without quotes, and quoted with every escape doubled.
+        { "\"[{\"Title\":\"a\",\"Content\":\"b\"}]\"", ["a|b"] },
+        { """[{\"Title\":\"a\",\"Content\":\"b\"}]""", ["a|b"] },
+        { "\"[{\\\\\"Title\\\\\":\\\\\"a\\\\\",\\\\\"Content\\\\\":\\\\\"b\\\\\"}]\"", ["a|b"] },
     };
 
     [Theory]

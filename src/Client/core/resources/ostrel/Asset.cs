@@ -67,7 +67,14 @@ public class Asset : Reference, IEnumerator
         }
     }
 
+    // Virtual members keep this order (enumerator, state, load and unload) so script-side subclasses see the same slots.
+    public virtual bool MoveNext() => !(Cancelled || isDone);
+
     public virtual object? Current => null;
+
+    public virtual void Reset()
+    {
+    }
 
     public virtual bool isDone => true;
 
@@ -85,12 +92,6 @@ public class Asset : Reference, IEnumerator
 
     /// <summary>Set when the layer gave up on an unfinished load (everything was unloaded); the asset then counts as done.</summary>
     protected bool Cancelled { get; private set; }
-
-    public virtual bool MoveNext() => !(Cancelled || isDone);
-
-    public virtual void Reset()
-    {
-    }
 
     public virtual void Load()
     {

@@ -133,7 +133,13 @@ public sealed partial class Assets
         {
             if (done.asset is not AssetsManifest manifest)
             {
-                error?.Invoke(done.error.Length > 0 ? "manifest == null: " + done.error : "manifest == null");
+                // The callback gets the fixed text callers match on; the reason goes to the log beside it.
+                if (done.error.Length > 0)
+                {
+                    Engine.Log.Error($"[Assets]{Utility.AssetsManifestAsset} did not load: {done.error}");
+                }
+
+                error?.Invoke("manifest == null");
                 return;
             }
 

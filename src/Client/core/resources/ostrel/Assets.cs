@@ -72,7 +72,15 @@ public sealed partial class Assets : Component
         return scene;
     }
 
-    public static void UnloadScene(string path) => _assets.Find(a => a.name == path)?.Unload();
+    /// <summary>Gives back one count of the first live asset loaded from <paramref name="path"/>; the unload pass then drops it.</summary>
+    public static void UnloadScene(string path)
+    {
+        Asset? scene = _assets.Find(a => string.Equals(a.name, path, StringComparison.Ordinal));
+        if (scene is not null)
+        {
+            Unload(scene);
+        }
+    }
 
     /// <summary>Gives back one count; an asset of the same name already waiting to be unloaded goes at once.</summary>
     public static void Unload(Asset asset)

@@ -19,7 +19,7 @@ public class Bundle : Asset
     public AssetBundle? assetBundle
     {
         get => asset as AssetBundle;
-        internal set => asset = value;
+        set => asset = value;
     }
 
     public override void Load()

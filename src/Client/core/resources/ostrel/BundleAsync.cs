@@ -31,6 +31,9 @@ public class BundleAsync : Bundle
             }
 
             assetBundle = _request.assetBundle;
+
+            // A missing file is recorded here, as the synchronous bundle does, so a failed platform bundle
+            // reaches the start-up's error callback instead of being read as an empty manifest.
             if (assetBundle is null)
             {
                 error = name + " LoadFromFile failed." + (_request.Error is { } why ? " " + why : string.Empty);

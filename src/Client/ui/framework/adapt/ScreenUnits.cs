@@ -22,7 +22,9 @@ internal static class ScreenUnits
 
     /// <summary>
     /// Layout units per screen pixel for <paramref name="component"/>: the inverse of the scale factor its root
-    /// canvas gets for this screen, or 750 ÷ the width when the object is under no canvas.
+    /// canvas gets for this screen, or 750 ÷ the width when the object is under no canvas. On a screen
+    /// narrower than the reference in proportion the canvas scales by width and this is 750 ÷ the width;
+    /// on wider screens it scales by height, and its own factor keeps the insets exactly clear.
     /// </summary>
     public static float UnitsPerPixel(Component component, int width, int height)
     {

@@ -21,8 +21,8 @@ public class ChessSelectView : View
     public UiSlot? SkillSlot;
     public UiSlot? TargetSlot;
 
-    /// <summary>The hero's UI figure.</summary>
-    public SceneObject? HeroGraphic;
+    /// <summary>The hero's UI skeleton.</summary>
+    public Skeletal.SkeletonGraphic? HeroGraphic;
 
     /// <summary>Makes <see cref="MapMoveRanges"/> anew: cell i under (i mod 5, ⌊i / 5⌋), named after it.</summary>
     public void Init() => MapMoveRanges = MoveRangeGrid.Build(MoveRangesBlank);

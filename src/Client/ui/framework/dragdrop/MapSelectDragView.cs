@@ -16,7 +16,7 @@ public class MapSelectDragView : Component
     public Transform? ParentE;
 
     /// <summary>The board cells of the formation map.</summary>
-    public List<MyDropUi> MapShow = [];
+    public List<FightUiBlank> MapShow = [];
     public List<MyDropUi> DropItems = [];
 
     /// <summary>
@@ -32,7 +32,10 @@ public class MapSelectDragView : Component
                 continue;
             }
 
-            string name = Number(MapShow[i], i);
+            FightUiBlank cell = MapShow[i];
+            cell.PosXy = GridCells.Coordinates(i, Columns, -3, -4);
+            string name = GridCells.Name(cell.PosXy);
+            cell.SceneObject.Name = name;
             if (FirstChildLabel(MapShow[i].Transform) is { } label)
             {
                 label.Text = name;
@@ -49,12 +52,10 @@ public class MapSelectDragView : Component
         }
     }
 
-    private static string Number(MyDropUi cell, int index)
+    private static void Number(MyDropUi cell, int index)
     {
         cell.PosXy = GridCells.Coordinates(index, Columns, -3, -4);
-        string name = GridCells.Name(cell.PosXy);
-        cell.SceneObject.Name = name;
-        return name;
+        cell.SceneObject.Name = GridCells.Name(cell.PosXy);
     }
 
     private static TextLabel? FirstChildLabel(Transform cell)

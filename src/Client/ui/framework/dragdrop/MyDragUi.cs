@@ -28,8 +28,8 @@ public class MyDragUi : Selectable, IBeginDragHandler, IEndDragHandler, IDragHan
     public RectTransform? Target;
 
     public bool dragging;
-    public Vector2 anchoredPosition;
     private RectTransform? rectTransform;
+    public Vector2 anchoredPosition;
     private bool _droppedOnCell;
 
     /// <summary><see cref="Target"/> when set, else the slot's own UI rectangle.</summary>
@@ -38,7 +38,7 @@ public class MyDragUi : Selectable, IBeginDragHandler, IEndDragHandler, IDragHan
     private RectTransform OwnRect => rectTransform ??= SceneObject.RectTransform
         ?? throw new InvalidOperationException($"\"{SceneObject.Name}\" has no UI rectangle; a draggable slot must be a UI object.");
 
-    public void OnBeginDrag(PointerEventData eventData)
+    public virtual void OnBeginDrag(PointerEventData eventData)
     {
         ArgumentNullException.ThrowIfNull(eventData);
         oldPositon = Transform.Position;
@@ -56,7 +56,27 @@ public class MyDragUi : Selectable, IBeginDragHandler, IEndDragHandler, IDragHan
         OnDragBegin?.Invoke();
     }
 
-    public void OnDrag(PointerEventData eventData)
+    public virtual void OnEndDrag(PointerEventData eventData)
+    {
+        ArgumentNullException.ThrowIfNull(eventData);
+        dragging = false;
+        SetRaycastTarget(true);
+
+        // The event system delivers the drop before this; only a cell that took it keeps the slot.
+        // Checking the cell's answer (rather than the object under the pointer) keeps the slot and
+        // CurPosition in step when the pointer is over a child of the cell.
+        SceneObject? over = eventData.PointerCurrentRaycast.GameObject;
+        if (!_droppedOnCell)
+        {
+            Transform.Position = oldPositon;
+        }
+
+        _droppedOnCell = false;
+        OnDragEnd?.Invoke();
+        OnDragEndWithObj?.Invoke(over);
+    }
+
+    public virtual void OnDrag(PointerEventData eventData)
     {
         ArgumentNullException.ThrowIfNull(eventData);
         if (!dragging)
@@ -77,26 +97,6 @@ public class MyDragUi : Selectable, IBeginDragHandler, IEndDragHandler, IDragHan
         }
 
         OnDragging?.Invoke(eventData.PointerCurrentRaycast.GameObject);
-    }
-
-    public void OnEndDrag(PointerEventData eventData)
-    {
-        ArgumentNullException.ThrowIfNull(eventData);
-        dragging = false;
-        SetRaycastTarget(true);
-
-        // The event system delivers the drop before this; only a cell that took it keeps the slot.
-        // Checking the cell's answer (rather than the object under the pointer) keeps the slot and
-        // CurPosition in step when the pointer is over a child of the cell.
-        SceneObject? over = eventData.PointerCurrentRaycast.GameObject;
-        if (!_droppedOnCell)
-        {
-            Transform.Position = oldPositon;
-        }
-
-        _droppedOnCell = false;
-        OnDragEnd?.Invoke();
-        OnDragEndWithObj?.Invoke(over);
     }
 
     /// <summary>Called by a drop cell that took this slot: it now sits on the cell with the cell's coordinates.</summary>

@@ -13,6 +13,9 @@ public sealed class RichTextSubStringMaker
 {
     public readonly string originalText;
 
+    /// <summary>Every character consumed so far, tags included.</summary>
+    public string middleText = string.Empty;
+
     /// <summary>The text of the start tag consumed just before the current character (reset by any tag).</summary>
     public string tagStart = string.Empty;
 
@@ -27,12 +30,7 @@ public sealed class RichTextSubStringMaker
 
     public int consumedLength;
 
-    private readonly StringBuilder _middle = new();
-
     public RichTextSubStringMaker(string? text) => originalText = text ?? string.Empty;
-
-    /// <summary>Every character consumed so far, tags included.</summary>
-    public string middleText => _middle.ToString();
 
     /// <summary>Name of the innermost open tag, empty when none.</summary>
     public string tag => tagStack.Count > 0 ? tagStack.Peek().tagName : string.Empty;
@@ -94,7 +92,7 @@ public sealed class RichTextSubStringMaker
             {
                 int length = char.IsHighSurrogate(c) && consumedLength + 1 < text.Length && char.IsLowSurrogate(text[consumedLength + 1]) ? 2 : 1;
                 realChar = text.Substring(consumedLength, length);
-                _middle.Append(realChar);
+                middleText += realChar;
                 consumedLength += length;
                 return true;
             }
@@ -117,7 +115,7 @@ public sealed class RichTextSubStringMaker
 
     private void ConsumeEndTag()
     {
-        _middle.Append("</");
+        middleText += "</";
         consumedLength += 2;
         if (!TryReadTagBody(out string body, out _))
         {
@@ -145,7 +143,7 @@ public sealed class RichTextSubStringMaker
 
     private void ConsumeStartTag()
     {
-        _middle.Append('<');
+        middleText += "<";
         consumedLength++;
         if (!TryReadTagBody(out string body, out string written))
         {
@@ -175,7 +173,7 @@ public sealed class RichTextSubStringMaker
         {
             written = text[consumedLength..];
             body = written;
-            _middle.Append(written);
+            middleText += written;
             consumedLength = text.Length;
             Log.Error("Cannot close start tag");
             return false;
@@ -183,7 +181,7 @@ public sealed class RichTextSubStringMaker
 
         body = text[consumedLength..close];
         written = text[consumedLength..(close + 1)];
-        _middle.Append(written);
+        middleText += written;
         consumedLength = close + 1;
         return true;
     }

@@ -56,6 +56,28 @@ public sealed class AssetsCountTests : IDisposable
     }
 
     [Fact]
+    public void TestTwoAssetsOfOneBundleShareItUntilBothAreUnloaded()
+    {
+        OstrelAsset icon = Assets.LoadAsync("Assets/zPak/Views/icon.png", typeof(Texture))!;
+        OstrelAsset panel = Assets.LoadAsync("Assets/zPak/Views/Panel.prefab", typeof(ObjectTemplate))!;
+        Bundle views = icon.GetBundle()!;
+        Assert.Same(views, panel.GetBundle());
+        Assert.Equal(2, views.refCount);
+        _world.RunUntil(() => icon.asset is not null && panel.asset is not null);
+
+        icon.Release();
+        _world.Step();
+        _world.Step();
+        Assert.Contains(views, Bundles.LiveBundles);
+        Assert.NotNull(views.assetBundle);
+
+        panel.Release();
+        _world.Step();
+        _world.Step();
+        Assert.Empty(Bundles.LiveBundles);
+    }
+
+    [Fact]
     public void TestRequireKeepsTheAssetForTheInstanceAndItsDependencies()
     {
         OstrelAsset panel = Assets.Load("Assets/zPak/Views/Panel.prefab", typeof(ObjectTemplate))!;
@@ -88,6 +110,23 @@ public sealed class AssetsCountTests : IDisposable
         _world.RunUntil(() => seen is not null);
         Assert.IsType<TextAsset>(seen);
         Assert.DoesNotContain(loading, Assets.GetAllLoadedAssets());
+    }
+
+    [Fact]
+    public void TestACallbackAddedAfterCompletionComesWithTheNextPass()
+    {
+        OstrelAsset loaded = Assets.Load(Text, typeof(TextAsset))!;
+        bool told = false;
+        loaded.completed += _ => told = true;
+        Assert.False(told);
+        _world.Step();
+        Assert.True(told);
+
+        told = false;
+        loaded.completed += _ => told = true;
+        _world.Step();
+        Assert.True(told);
+        Assert.Contains(loaded, Assets.GetAllLoadedAssets());
     }
 
     [Fact]
@@ -124,6 +163,22 @@ public sealed class AssetsCountTests : IDisposable
         _world.Step();
         Assert.Empty(AssetBundle.GetAllLoadedAssetBundles());
         Assert.False(_world.LogSink.Contains("卸载死循环"));
+    }
+
+    [Fact]
+    public void TestUnloadSceneGivesBackTheCountSoThePassDropsIt()
+    {
+        const string path = "Assets/Scenes/NoSuchScene.unity";
+        SceneAsset scene = Assets.LoadScene(path, false, true);
+        Assert.Equal("NoSuchScene", scene.sceneName);
+        Assert.NotEmpty(scene.error);
+        Assert.Equal(1, scene.refCount);
+
+        Assets.UnloadScene(path);
+        Assert.Equal(0, scene.refCount);
+        _world.Step();
+        Assert.DoesNotContain(scene, Assets.GetAllLoadedAssets());
+        Assert.NotSame(scene, Assets.Load(path, typeof(TextAsset)));
     }
 
     [Fact]

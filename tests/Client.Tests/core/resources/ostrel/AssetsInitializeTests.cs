@@ -11,22 +11,23 @@ public sealed class AssetsInitializeTests : IDisposable
 
     public void Dispose() => _world.Dispose();
 
-    public static TheoryData<string, Action<OstrelWorld>, string> BrokenStarts => new()
+    public static TheoryData<string, Action<OstrelWorld>, string, bool> BrokenStarts => new()
     {
-        { "no platform bundle", w => File.Delete(Path.Combine(w.PackagedFolder, OstrelWorld.Platform)), "LoadFromFile failed" },
-        { "platform bundle without manifest", w => new BundleWriter(OstrelWorld.Platform).AddText("Assets/x.txt", "x").Write(w.PackagedFolder), "holds no \"AssetBundleManifest\"" },
-        { "no asset manifest bundle", w => File.Delete(Path.Combine(w.PackagedFolder, "manifest")), "manifest == null" },
+        { "no platform bundle", w => File.Delete(Path.Combine(w.PackagedFolder, OstrelWorld.Platform)), "LoadFromFile failed", false },
+        { "platform bundle without manifest", w => new BundleWriter(OstrelWorld.Platform).AddText("Assets/x.txt", "x").Write(w.PackagedFolder), "holds no \"AssetBundleManifest\"", false },
+        { "no asset manifest bundle", w => File.Delete(Path.Combine(w.PackagedFolder, "manifest")), "manifest == null", true },
     };
 
     [Theory]
     [MemberData(nameof(BrokenStarts))]
-    public void TestABrokenStartReachesTheErrorCallback(string why, Action<OstrelWorld> breakIt, string expected)
+    public void TestABrokenStartReachesTheErrorCallback(string why, Action<OstrelWorld> breakIt, string expected, bool exact)
     {
         _world.Package(OstrelWorld.TextBundles(1));
         breakIt(_world);
 
         Assert.False(_world.Initialize(), why);
         Assert.Contains(expected, _world.InitError, StringComparison.Ordinal);
+        Assert.True(!exact || expected == _world.InitError, $"{why}: the callback got \"{_world.InitError}\"");
     }
 
     [Fact]

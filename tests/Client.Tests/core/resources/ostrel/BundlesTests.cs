@@ -95,6 +95,26 @@ public sealed class BundlesTests : IDisposable
         Assert.Equal(warned, _world.LogSink.Contains("Ambiguous asset bundle variant chosen"));
     }
 
+    [Theory]
+    [InlineData(3, true)]
+    [InlineData(100, true)]
+    [InlineData(101, false)]
+    public void TestUnloadAllGivesBackOneCountPerRepetition(int counts, bool unloaded)
+    {
+        _world.Package(OstrelWorld.TextBundles(1));
+        Assert.True(_world.Initialize(), _world.InitError);
+        Bundle held = Bundles.Load("b0")!;
+        for (int i = 1; i < counts; i++)
+        {
+            held.Retain();
+        }
+
+        Bundles.UnloadAll();
+        Assert.Equal(unloaded, held.assetBundle is null);
+        Assert.Equal(unloaded, Bundles.LiveBundles.Count == 0);
+        Assert.Equal(!unloaded, _world.LogSink.Contains("卸载死循环"));
+    }
+
     [Fact]
     public void TestALoadBeforeInitialisationAsksForIt()
     {

@@ -19,7 +19,7 @@ public sealed class GridPanelTests : IDisposable
         var view = new SceneObject("Map", withRectTransform: true).AddComponent<MapSelectDragView>();
         for (int i = 0; i < 49; i++)
         {
-            MyDropUi board = _ui.Add("Board", Vector2.Zero, Vector2.One).AddComponent<MyDropUi>();
+            FightUiBlank board = _ui.Add("Board", Vector2.Zero, Vector2.One).AddComponent<FightUiBlank>();
             _ui.Add("Label", Vector2.Zero, Vector2.One, board.Transform).AddComponent<TextLabel>();
             view.MapShow.Add(board);
             view.DropItems.Add(_ui.Add("Drop", Vector2.Zero, Vector2.One).AddComponent<MyDropUi>());
@@ -27,11 +27,10 @@ public sealed class GridPanelTests : IDisposable
 
         view.GoGrid();
 
-        foreach (MyDropUi cell in new[] { view.MapShow[index], view.DropItems[index] })
-        {
-            Assert.Equal(new Vector2Int(x, y), cell.PosXy);
-            Assert.Equal(name, cell.SceneObject.Name);
-        }
+        Assert.Equal(new Vector2Int(x, y), view.MapShow[index].PosXy);
+        Assert.Equal(name, view.MapShow[index].SceneObject.Name);
+        Assert.Equal(new Vector2Int(x, y), view.DropItems[index].PosXy);
+        Assert.Equal(name, view.DropItems[index].SceneObject.Name);
 
         TextLabel label = view.MapShow[index].Transform.GetChild(0).SceneObject.GetComponent<TextLabel>()!;
         Assert.Equal(name, label.Text);

@@ -22,6 +22,16 @@ public sealed class RichTextWalkTests : IDisposable
         Assert.Empty(_ui.Logs.Entries);
     }
 
+    [Theory]
+    [InlineData("<b>ab</b>", 2)]
+    [InlineData("x<color=#00ff00>yz</color>", 3)]
+    [InlineData("<i></i>", 0)]
+    public void TestTrailingTagsAddNoEntry(string text, int visible)
+    {
+        Assert.Equal(visible, StringExt.RichTextFomatList(text).Count);
+        Assert.Empty(_ui.Logs.Entries);
+    }
+
     [Fact]
     public void TestNestedTagsKeepTheOuterTagOnEveryPiece()
     {
