@@ -25,6 +25,7 @@ public static class HotFixMgr
         LoadedFromAssetBundle = loadFormAssetBundle;
         Log.Info("[HotFix] GameStart: loaded from " + (loadFormAssetBundle ? "the enciphered asset" : "the disk build")
             + "; start-up completes in " + StartFrames + " frames");
+        InitialPayment();
         ScriptRunner.Run(CompleteStart(loadFinished));
     }
 
@@ -32,6 +33,7 @@ public static class HotFixMgr
     public static void GameStartDebug()
     {
         Log.Info("[HotFix] GameStartDebug: debug start, skipping the update check and the login; the load is marked finished");
+        InitialPayment();
         MarkFinished();
     }
 
@@ -82,9 +84,33 @@ public static class HotFixMgr
     {
         Started = false;
         LoadedFromAssetBundle = false;
+        LastPayment = null;
         ViewState.Reset();
         Log.Info("[HotFix] ClearData: script state cleared");
         onCleared?.Invoke();
+    }
+
+    /// <summary>The last payment result the payment SDK reported, or nothing before one.</summary>
+    public static PayCallBackData? LastPayment { get; private set; }
+
+    /// <summary>
+    /// Hands the payment facade its callback; the publisher bridge serves script code's "SDK_" requests on
+    /// the event bus only from this call on. Without a start-up object there is no facade to call.
+    /// </summary>
+    private static void InitialPayment()
+    {
+        PaySDKMgr? pay = GameMgr.PaySDKMgr;
+        if (!pay.IsAlive())
+        {
+            Log.Info("[HotFix] no payment facade: no start-up object made one, so payments stay off");
+            return;
+        }
+
+        pay!.Initial(result =>
+        {
+            LastPayment = result;
+            Log.Info("[HotFix] payment reported: " + (result is null ? "nothing" : result.State.ToString()));
+        });
     }
 
     private static IEnumerator CompleteStart(Action loadFinished)

@@ -59,14 +59,17 @@ public static class DebugLogRedirection
     [MethodImpl(MethodImplOptions.NoInlining)]
     public static void LogException_23(Exception exception, EngineObject? context) => Log.Error(GetMessage(exception), context);
 
-    /// <summary>The four-part text: the message ("Null" for none), the calling script's stack, two rules.</summary>
+    /// <summary>The four-part text: the message ("Null" for none), the calling script's stack (an empty line when none), two rules.</summary>
     internal static string GetMessage(object? message)
     {
         string stack = ScriptDomain.CallingScript()?.StackTrace ?? string.Empty;
         var text = new StringBuilder();
         text.Append(message?.ToString() ?? "Null").Append('\n');
         text.Append(stack);
-        if (stack.Length > 0 && stack[^1] != '\n')
+
+        // The stack keeps its own line even when empty (a redirected delegate invoked by the shell), so the
+        // text always has its four parts.
+        if (stack.Length == 0 || stack[^1] != '\n')
         {
             text.Append('\n');
         }

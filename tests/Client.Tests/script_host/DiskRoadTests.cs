@@ -55,6 +55,30 @@ public class DiskRoadTests : ScriptHostTestBase
     }
 
     [Fact]
+    public void TestSampleStartHandsThePaymentFacadeItsCallback()
+    {
+        PlaceDiskBuild(ScriptCompiler.Sample);
+        var sdk = new RecordingPaySdk();
+        PaySDKMgr pay = new SceneObject("Pay").AddComponent<PaySDKMgr>();
+        pay.AddSDK(sdk);
+        GameMgr.PaySDKMgr = pay;
+        try
+        {
+            ILMgr host = NewHost();
+            host.InitialFormStreamingAssets(() => UnityHotFixMgr.InitDebug(host.appdomain!));
+
+            // The bridge serves script code's bus requests only once its callback is in; it reaches script code.
+            Action<PayCallBackData>? callback = Assert.Single(sdk.Callbacks);
+            callback!(new PayCallBackData { State = PayCallbackState.PaySuccess });
+            Assert.True(Logs.Contains("[HotFix] payment reported: PaySuccess"));
+        }
+        finally
+        {
+            GameMgr.PaySDKMgr = null;
+        }
+    }
+
+    [Fact]
     public void TestMissingBuildReachesCaller()
     {
         Directory.SetCurrentDirectory(WorkFolder);
@@ -117,5 +141,18 @@ public class DiskRoadTests : ScriptHostTestBase
         Assert.Equal(["start 56000", "stop"], debug.Calls);
         Assert.Null(host.appdomain);
         Assert.Null(ILMgr.Current);
+    }
+
+    private sealed class RecordingPaySdk : IPaySDK
+    {
+        public List<Action<PayCallBackData>?> Callbacks { get; } = [];
+
+        public string? SDKName => "Recording";
+
+        public void Initial(Action<PayCallBackData>? onPayCallBack) => Callbacks.Add(onPayCallBack);
+
+        public void StartPay(string? param)
+        {
+        }
     }
 }

@@ -92,6 +92,9 @@ public class LogRedirectionTests : ScriptHostTestBase
 
         Assert.Equal(["Null", "y"], Logs.Entries.Select(e => e.Message.Split('\n')[0]));
         Assert.All(Logs.Entries, e => Assert.EndsWith(Rule + "\n", e.Message, StringComparison.Ordinal));
+
+        // Invoked by the shell, the delegate has no script frame above it: the stack line is there, empty.
+        Assert.Equal(["y", string.Empty, Rule, Rule, string.Empty], Logs.Entries[1].Message.Split('\n'));
     }
 
     [Fact]
