@@ -79,6 +79,48 @@ public sealed class ViewModelTests : ScriptHostTestBase
     }
 
     [Fact]
+    public void TestCurCameraWithoutMainCameraKeepsUiCameraUntilDestroyed()
+    {
+        while (Camera.Main is { } existing)
+        {
+            EngineObject.DestroyImmediate(existing.SceneObject);
+        }
+
+        TipsView tips = new SceneObject("Tips", withRectTransform: true).AddComponent<TipsView>();
+        GameUiMgr ui = new SceneObject("UiMgr").AddComponent<GameUiMgr>();
+        var uiCameraObject = new SceneObject("UiCamera");
+        ui.UiCamera = uiCameraObject.AddComponent<Camera>();
+        uiCameraObject.SetActive(false);
+        Assert.Null(Camera.Main);
+
+        Assert.Same(ui.UiCamera, tips.CurCamera);
+        Camera main = new SceneObject("Main").AddComponent<Camera>();
+        Assert.Same(ui.UiCamera, tips.CurCamera);
+
+        EngineObject.DestroyImmediate(uiCameraObject);
+        Assert.Same(main, tips.CurCamera);
+    }
+
+    [Fact]
+    public void TestTipsViewHoldsItsShellsByTheirOwnTypes()
+    {
+        string[] fields = typeof(TipsView)
+            .GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.DeclaredOnly)
+            .Select(f => f.Name + ":" + f.FieldType.Name)
+            .ToArray();
+
+        Assert.Equal(
+            [
+                "ItemViewEquip:ItemViewEquip", "ItemViewOther:ItemViewOther", "ItemViewRune:ItemViewRune",
+                "ItemInfoTips:ItemInfoTips", "SystemTipView:SystemTipView", "CostConfirm:CostConfirmView",
+                "DialogPanelView:DialogPanelView", "DialogEventView:DialogEventView", "GetRewardsView:GetRewardsView",
+                "CanvasGroupFloat:GroupFader", "DesTips:TextLabel", "ObjHandTip:SceneObject", "TopRaycastMask:SceneObject",
+                "DialogEventRoot:Transform", "DialogTopMostRoot:Transform", "GuideSkipButtonPanel:UiSlot",
+            ],
+            fields);
+    }
+
+    [Fact]
     public void TestViewTakesItsOwnFaderOnlyWhenTemplateLeftItEmpty()
     {
         var bare = new SceneObject("Bare", withRectTransform: true).AddComponent<View>();

@@ -1,21 +1,21 @@
 using Engine;
 using Engine.UI;
 
-/// <summary>The host of tips and dialogs. The view shells it holds are typed by their base until they exist.</summary>
+/// <summary>The host of tips and dialogs: the view shells of its tips, confirmations and dialogs, and their parents.</summary>
 public class TipsView : View
 {
     private RectTransform? _canvasRoot;
     private Camera? _curCamera;
 
-    public View? ItemViewEquip;
-    public View? ItemViewOther;
-    public View? ItemViewRune;
-    public View? ItemInfoTips;
-    public View? SystemTipView;
-    public View? CostConfirm;
-    public View? DialogPanelView;
-    public View? DialogEventView;
-    public View? GetRewardsView;
+    public ItemViewEquip? ItemViewEquip;
+    public ItemViewOther? ItemViewOther;
+    public ItemViewRune? ItemViewRune;
+    public ItemInfoTips? ItemInfoTips;
+    public SystemTipView? SystemTipView;
+    public CostConfirmView? CostConfirm;
+    public DialogPanelView? DialogPanelView;
+    public DialogEventView? DialogEventView;
+    public GetRewardsView? GetRewardsView;
     public GroupFader? CanvasGroupFloat;
     public TextLabel? DesTips;
     public SceneObject? ObjHandTip;

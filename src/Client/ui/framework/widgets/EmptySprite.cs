@@ -3,14 +3,18 @@ using Engine.UI;
 
 namespace Client.ui.framework;
 
-/// <summary>Shows the empty sprite (no picture) on an image or a sprite renderer; a missing target is skipped.</summary>
+/// <summary>
+/// Shows the resource manager's empty sprite on an image or a sprite renderer (see
+/// <see cref="ResMgrExtension.SetEmpty(Image)"/>), which also drops a sprite still loading for that target,
+/// so a late load cannot refill a cleared slot. A missing target is skipped.
+/// </summary>
 internal static class EmptySprite
 {
     public static void Show(Image? image)
     {
         if (image.IsAlive())
         {
-            image!.Sprite = null;
+            image!.SetEmpty();
         }
     }
 
@@ -18,7 +22,7 @@ internal static class EmptySprite
     {
         if (renderer.IsAlive())
         {
-            renderer!.Sprite = null;
+            renderer!.SetEmpty();
         }
     }
 }
