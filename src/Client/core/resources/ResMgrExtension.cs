@@ -13,12 +13,15 @@ public static class ResMgrExtension
     /// <summary>The icon frame shown when no frame is named.</summary>
     public const string DefaultIconFrame = "main_icon_frame";
 
+    /// <summary>The resource manager while it lives; a destroyed one (an earlier world's) hands out nothing.</summary>
+    private static ResMgr? LiveResMgr => GameMgr.ResMgr.IsAlive() ? GameMgr.ResMgr : null;
+
     public static void SetEmpty(this Image image)
     {
         if (image.IsAlive())
         {
             Supersede(image.InstanceId);
-            image.Sprite = GameMgr.ResMgr?.Empty;
+            image.Sprite = LiveResMgr?.Empty;
         }
     }
 
@@ -27,7 +30,7 @@ public static class ResMgrExtension
         if (renderer.IsAlive())
         {
             Supersede(renderer.InstanceId);
-            renderer.Sprite = GameMgr.ResMgr?.Empty;
+            renderer.Sprite = LiveResMgr?.Empty;
         }
     }
 
@@ -35,7 +38,7 @@ public static class ResMgrExtension
     {
         if (image.IsAlive())
         {
-            image.Texture = GameMgr.ResMgr?.EmptyTexture;
+            image.Texture = LiveResMgr?.EmptyTexture;
         }
     }
 
@@ -44,7 +47,7 @@ public static class ResMgrExtension
         if (tile.IsAlive())
         {
             Supersede(tile.InstanceId);
-            tile.Sprite = GameMgr.ResMgr?.Empty;
+            tile.Sprite = LiveResMgr?.Empty;
         }
     }
 

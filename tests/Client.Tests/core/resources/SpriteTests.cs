@@ -112,6 +112,19 @@ public sealed class SpriteTests : IDisposable
     }
 
     [Fact]
+    public void TestADestroyedManagerHandsOutNoEmptySprite()
+    {
+        Image image = NewImage();
+        image.SetEmpty();
+        Assert.Same(Res.Empty, image.Sprite);
+
+        EngineObject.DestroyImmediate(Res.SceneObject);
+        image.SetEmpty();
+
+        Assert.Null(image.Sprite);
+    }
+
+    [Fact]
     public void TestTileShowsTheNamedSpriteWhileItLives()
     {
         var tile = new Tile { Name = "grass" };
