@@ -5,7 +5,7 @@ namespace Game;
 
 /// <summary>
 /// The device's identifiers and system type, for script code. The Android-only identifiers are null
-/// elsewhere, and the empty text when the Android helper fails (the failure is logged).
+/// elsewhere, the helper's answer on Android, and the empty text when the helper fails (the failure is logged).
 /// </summary>
 public static class DeviceInfo
 {
@@ -65,7 +65,8 @@ public static class DeviceInfo
         {
             using var helper = new AndroidClass(AndroidHelperClass);
             helper.CallStatic("Initial");
-            return helper.CallStatic<string>(getter) ?? string.Empty;
+            // The helper's answer is passed on as it is, null included; only a failure becomes "".
+            return helper.CallStatic<string?>(getter);
         }
         catch (Exception e)
         {

@@ -2,8 +2,8 @@ using Engine;
 
 /// <summary>
 /// The safe-area facade of the screen-adaptation components. On first use it installs the Android
-/// helper on Android and the emulating helper elsewhere, so a desktop answers 0 unless a notch is
-/// emulated (see <see cref="NotchHelperEditor"/>).
+/// helper on Android and the emulating helper elsewhere, so a desktop reports no notch, and insets of
+/// 0 unless some are emulated (see <see cref="NotchHelperEditor"/>).
 /// </summary>
 public static class NotchHelper
 {

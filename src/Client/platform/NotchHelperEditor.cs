@@ -2,10 +2,11 @@ using System.Globalization;
 using Engine;
 
 /// <summary>
-/// The safe-area helper off Android: no notch and insets of 0, unless a notch is emulated. The
-/// emulation comes from <see cref="Emulation"/>, which starts from the environment setting
+/// The safe-area helper off Android: it never reports a notch, and its insets are 0 unless some are
+/// emulated. The emulation comes from <see cref="Emulation"/>, which starts from the environment setting
 /// "CLIENT_NOTCH" ("top,left,down,right" in pixels, e.g. "88,0,68,0"); when that is unset the start-up
-/// object's <c>DebugInfo</c> is used. With an emulated inset above 0 the screen reports a notch.
+/// object's <c>DebugInfo</c> is used. <see cref="HasNotch"/> stays false even with emulated insets, as
+/// script code expects of this helper; only the inset getters carry the emulation.
 /// </summary>
 public sealed class NotchHelperEditor : INotchHelper
 {
@@ -35,7 +36,7 @@ public sealed class NotchHelperEditor : INotchHelper
         }
     }
 
-    public bool HasNotch() => Current is { } d && (d.NotchTop > 0 || d.NotchDown > 0 || d.NotchLeft > 0 || d.NotchRight > 0);
+    public bool HasNotch() => false;
 
     public float GetNotchTop() => Current?.NotchTop ?? 0;
 

@@ -15,10 +15,15 @@ public static class TapTapHelper
 
         // The activity and its package manager are expected to exist on Android; a failure there reaches the caller.
         AndroidObject activity = AndroidRuntime.CurrentActivity();
-        AndroidObject packageManager = activity.Call<AndroidObject?>("getPackageManager")
-            ?? throw new InvalidOperationException("The Android activity answered no package manager.");
+        AndroidObject? packageManager = activity.Call<AndroidObject?>("getPackageManager");
         try
         {
+            // Only the package query is guarded; a missing package manager fails that query, so it answers false too.
+            if (packageManager is null)
+            {
+                return false;
+            }
+
             return packageManager.Call<AndroidObject?>("getPackageInfo", StorePackage, 0) is not null;
         }
         catch (Exception)

@@ -44,6 +44,10 @@ public sealed class DeviceQueryTests : PlatformTestBase
 
         Assert.Equal(["Initial", "GetOAID", "Initial", "GetOAID"], android.Calls.Select(c => c.Method));
         Assert.Equal([Helper, Helper], android.Released);
+
+        // No answer from the helper is passed on as it is: only a failure turns into the empty text.
+        Assert.Null(DeviceInfo.IMEI);
+        Assert.DoesNotContain(Logs.Entries, e => e.Level == LogLevel.Exception);
     }
 
     [Fact]
@@ -77,6 +81,16 @@ public sealed class DeviceQueryTests : PlatformTestBase
 
         AndroidRuntime.Current = null!;
         Assert.False(TapTapHelper.TapTapInstalled());
+        Assert.Empty(Logs.Entries);
+    }
+
+    [Fact]
+    public void TestStoreCheckWithoutPackageManagerAnswersFalse()
+    {
+        RecordingAndroidRuntime android = UseAndroid();
+
+        Assert.False(TapTapHelper.TapTapInstalled());
+        Assert.Equal(["getPackageManager"], android.Calls.Select(c => c.Method));
         Assert.Empty(Logs.Entries);
     }
 

@@ -8,17 +8,20 @@ public sealed class NotchHelperTests : PlatformTestBase
     private const string Notch = NotchHelperAndroid.AndroidClassName;
 
     [Fact]
-    public void TestDesktopAnswersNoNotchUnlessOneIsEmulated()
+    public void TestDesktopReportsNoNotchAndInsetsOnlyWhenEmulated()
     {
         Assert.IsType<NotchHelperEditor>(NotchHelper.Helper);
         Assert.False(NotchHelper.HasNotch());
         Assert.Equal(0f, NotchHelper.NotchTop());
         Assert.Equal(0f, NotchHelper.NotchDown());
 
-        NotchHelperEditor.Emulation = new DebugInfo { NotchTop = 88, NotchDown = 68 };
-        Assert.True(NotchHelper.HasNotch());
+        // Emulated insets reach the getters, but the editor helper never claims a notch.
+        NotchHelperEditor.Emulation = new DebugInfo { NotchTop = 88, NotchLeft = 4, NotchDown = 68, NotchRight = 6 };
+        var editor = new NotchHelperEditor();
+        Assert.False(NotchHelper.HasNotch());
         Assert.Equal(88f, NotchHelper.NotchTop());
         Assert.Equal(68f, NotchHelper.NotchDown());
+        Assert.Equal((4f, 6f), (editor.GetNotchLeft(), editor.GetNotchRight()));
     }
 
     [Theory]

@@ -65,6 +65,8 @@ public class GridBlankMgr : Component
                         $"Board \"{SceneObject.Name}\" needs a child object for cell ({x},{y}) at index {index} but has {root.ChildCount}; add cells or lower SizeX/SizeY.");
                 }
 
+                // The child is named before its list entry is looked up, so a short list stops after naming it.
+                root.GetChild(index).SceneObject.Name = string.Format(CultureInfo.InvariantCulture, "({0},{1})", x, y);
                 if (index >= Blanks.Count)
                 {
                     throw new ArgumentOutOfRangeException(
@@ -72,7 +74,6 @@ public class GridBlankMgr : Component
                         $"Board \"{SceneObject.Name}\" needs a Blanks entry for cell ({x},{y}) at index {index} but has {Blanks.Count}; fill Blanks in child order.");
                 }
 
-                root.GetChild(index).SceneObject.Name = string.Format(CultureInfo.InvariantCulture, "({0},{1})", x, y);
                 FightBlank blank = Blanks[index];
                 var pos = new Vector2Int(x, y);
                 blank.PosXy = pos;

@@ -37,7 +37,7 @@ public sealed partial class StageDataObject
     public static ReadOnlyCollection<Vector2Int> GetSeatCi(int aiMode) => ByMode(aiMode, Ci_Normal, Ci_Attack, Ci_Defence);
 
     /// <summary>A new list of the enemy side's default seats of a piece class: its table mirrored through the board's centre.</summary>
-    public static List<Vector2Int> GetDefaultSeat(int character, int aiMode)
+    public List<Vector2Int> GetDefaultSeat(int character, int aiMode)
     {
         IReadOnlyList<Vector2Int> table = (StageEditorCharacter)character switch
         {
@@ -52,7 +52,7 @@ public sealed partial class StageDataObject
     }
 
     /// <summary>A new list with every cell's x and y negated, in the same order.</summary>
-    public static List<Vector2Int> ReversePos(IEnumerable<Vector2Int> cells)
+    public List<Vector2Int> ReversePos(IEnumerable<Vector2Int> cells)
     {
         ArgumentNullException.ThrowIfNull(cells);
         return cells.Select(cell => new Vector2Int(-cell.X, -cell.Y)).ToList();

@@ -1,3 +1,4 @@
+using Client.battle.world.maps.tiles;
 using Engine;
 
 /// <summary>
@@ -18,7 +19,7 @@ public sealed partial class StageDataObject : DataAsset
 
     /// <summary>One tile per hero, named by the hero's id. Tiles are engine assets, handed over with the asset or by script code, never stored as JSON.</summary>
     [System.Text.Json.Serialization.JsonIgnore]
-    public List<Asset> AllTiles = [];
+    public List<Tile> AllTiles = [];
 
     /// <summary>Every skill name an extra skill may use.</summary>
     public List<string> AllSkill = [];
@@ -95,6 +96,6 @@ public sealed partial class StageDataObject : DataAsset
     }
 
     /// <summary>The first tile named <paramref name="heroId"/>, or none.</summary>
-    public Asset? GetHeroTile(string? heroId) =>
+    public Tile? GetHeroTile(string? heroId) =>
         AllTiles.Find(tile => tile.IsAlive() && string.Equals(tile.Name, heroId, StringComparison.Ordinal));
 }

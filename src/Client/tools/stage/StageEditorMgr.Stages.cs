@@ -201,13 +201,16 @@ public sealed partial class StageEditorMgr
 
     private void LoadByChapter(int step)
     {
-        if (CurrentIndex() < 0)
+        int index = CurrentIndex();
+        if (index < 0)
         {
             return;
         }
 
-        int chapter = CurEditorData!.Chapter + step;
-        StageData? stage = StageDataObject!.AllStageData.Find(s => s is not null && s.Chapter == chapter);
+        // The current chapter is that of the listed stage with the board's id, which script code may
+        // have handed over as a separate record.
+        int chapter = StageDataObject!.AllStageData[index].Chapter + step;
+        StageData? stage = StageDataObject.AllStageData.Find(s => s is not null && s.Chapter == chapter);
         if (stage is not null)
         {
             LoadStage(stage.GuidId);

@@ -239,7 +239,7 @@ public sealed partial class StageEditorMgr : Component
             var cell = new Vector3Int(pos.X, pos.Y, 0);
             bool boss = name.Contains('b', StringComparison.Ordinal);
             string heroId = StageDataObject!.HeroNameToId(name);
-            if (StageDataObject.GetHeroTile(heroId) is not Tile tile)
+            if (StageDataObject.GetHeroTile(heroId) is not { } tile)
             {
                 Log.Error("找不到Tile：heroId:" + heroId + "-->monName:" + name);
                 continue;

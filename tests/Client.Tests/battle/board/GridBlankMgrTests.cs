@@ -40,9 +40,9 @@ public sealed class GridBlankMgrTests : IDisposable
     }
 
     [Theory]
-    [InlineData(5, 9)]
-    [InlineData(9, 5)]
-    public void TestShortBoardStopsAtFirstMissingEntryAndKeepsEarlierCells(int children, int blanks)
+    [InlineData(5, 9, null)]
+    [InlineData(9, 5, "(1,0)")]
+    public void TestShortBoardStopsAtFirstMissingEntryAndKeepsEarlierCells(int children, int blanks, string? nameAtStop)
     {
         GridBlankMgr board = BoardFixture.MakeBoard(1, 1, Math.Max(children, blanks));
         while (board.Transform.ChildCount > children)
@@ -56,5 +56,10 @@ public sealed class GridBlankMgrTests : IDisposable
 
         Assert.Equal("(0,0)", board.Transform.GetChild(4).SceneObject.Name);
         Assert.Equal(new Vector2Int(0, 0), board.Blanks[4].PosXy);
+        if (nameAtStop is not null)
+        {
+            // The child of the first missing list entry is still named; only its numbering is missing.
+            Assert.Equal(nameAtStop, board.Transform.GetChild(blanks).SceneObject.Name);
+        }
     }
 }

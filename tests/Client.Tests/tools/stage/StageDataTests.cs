@@ -1,3 +1,4 @@
+using Client.battle.world.maps.tiles;
 using Engine;
 
 namespace Client.Tests.tools.stage;
@@ -79,7 +80,7 @@ public class StageDataTests : IDisposable
         var asset = new StageDataObject();
         asset.StageCacheData.Add(new StageCacheData { HeroId = "h1", HeroName = "骑士" });
         asset.StageCacheData.Add(new StageCacheData { HeroId = "h1", HeroName = "second" });
-        var tile = new TextAsset("h1", string.Empty);
+        var tile = new Tile { Name = "h1" };
         asset.AllTiles.Add(tile);
 
         Assert.Equal("骑士", asset.HeroIdToName("h1"));
@@ -114,7 +115,7 @@ public class StageDataTests : IDisposable
     [InlineData(StageDataObject.StageEditorCharacter.马, 2, "(1, 2) (-1, 2) (0, 1) (2, 1) (-2, 1)")]
     public void TestDefaultSeatsMirrorTheTable(StageDataObject.StageEditorCharacter character, int aiMode, string expected)
     {
-        List<Vector2Int> seats = StageDataObject.GetDefaultSeat((int)character, aiMode);
+        List<Vector2Int> seats = new StageDataObject().GetDefaultSeat((int)character, aiMode);
 
         Assert.Equal(expected, string.Join(' ', seats));
     }
@@ -122,8 +123,9 @@ public class StageDataTests : IDisposable
     [Fact]
     public void TestDefaultSeatsAreFreshListsAndTablesStay()
     {
-        List<Vector2Int> first = StageDataObject.GetDefaultSeat(5, 0);
-        List<Vector2Int> second = StageDataObject.GetDefaultSeat(5, 0);
+        var asset = new StageDataObject();
+        List<Vector2Int> first = asset.GetDefaultSeat(5, 0);
+        List<Vector2Int> second = asset.GetDefaultSeat(5, 0);
 
         first[0] = new Vector2Int(9, 9);
 

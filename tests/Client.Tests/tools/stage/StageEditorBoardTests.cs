@@ -108,7 +108,7 @@ public class StageEditorBoardTests : StageEditorFixture
         stage.CastleId = "CastleHum";
         stage.PlayerAddSkill = ["Monster_火球:3"];
         Board.UpdateInfo();
-        Board.TileMapMonster!.SetTile(new Vector3Int(1, 1, 0), (Tile)Data.AllTiles[1]);
+        Board.TileMapMonster!.SetTile(new Vector3Int(1, 1, 0), Data.AllTiles[1]);
         Board.AiMode = StageData.AiMode.优先主角;
         Board.Castle = StageEditorCastle.恶魔城;
         Board.PlayerSkill[0].SkillName = "雷电";
@@ -185,7 +185,7 @@ public class StageEditorBoardTests : StageEditorFixture
 
         Board.FixCurStagePos(stage);
 
-        Assert.Equal(StageDataObject.GetDefaultSeat(0, 0), stage.Pos.Take(5));
+        Assert.Equal(Data.GetDefaultSeat(0, 0), stage.Pos.Take(5));
         Assert.Equal(new Vector2Int(0, -4), stage.Pos[5]);
     }
 

@@ -32,6 +32,11 @@ public class StageEditorStagesTests : StageEditorFixture
 
         Board.LoadBackChapter();
         Assert.Equal("Hum_3_1", Board.CurEditorData!.GuidId);
+
+        // A separate record with a listed id steps from the listed stage's chapter, not its own.
+        Data.CurEditorData = Stage("Hum_3_1", 9, 1);
+        Board.LoadNextChapter();
+        Assert.Equal("Night_4_1", Board.CurEditorData!.GuidId);
     }
 
     [Fact]

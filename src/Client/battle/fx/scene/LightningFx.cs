@@ -84,6 +84,7 @@ public class LightningFx : Component
         _startTime = Time.GameTime;
         _running = true;
         _setOff = false;
+        // A switch-off asked for while no bolt ran belongs to no bolt: it must not fade this new one at once.
         _manualOff = false;
 
         Hold(StartFx, self!);

@@ -120,13 +120,15 @@ public class CloudMgr : Component
             SpriteRenderer? shadow = cloud.Transform.ChildCount > 0
                 ? cloud.Transform.GetChild(0).SceneObject.GetComponent<SpriteRenderer>()
                 : null;
+            // Draw order: the speed, then the reach.
+            float speed = GameRandom.Range(SpeedMin, SpeedMax) * 0.01f;
             int reach = GameRandom.Range(3, 6);
             cloudMoveControls.Add(new CloudMoveControl
             {
                 Target = cloud,
                 SpriteRendererCloud = cloud.GetComponent<SpriteRenderer>(),
                 SpriteRendererShadow = shadow,
-                Speed = GameRandom.Range(SpeedMin, SpeedMax) * 0.01f,
+                Speed = speed,
                 StartPos = cloud.Transform.Position,
                 EndPos = cloud.Transform.TransformPoint(new Vector3(-reach, 0f, 0f)),
             });

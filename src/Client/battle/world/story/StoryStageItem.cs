@@ -62,14 +62,15 @@ public class StoryStageItem : TouchSelectable
                 continue;
             }
 
+            // A grow-in left from an earlier call would otherwise take over the scale set here.
             Transform transform = star.Transform;
+            Tweens.Kill(transform);
             if (!anim)
             {
                 transform.LocalScale = Vector3.One;
                 continue;
             }
 
-            Tweens.Kill(transform);
             transform.LocalScale = Vector3.One * 0.01f;
 
             // The start value is read when the delay ends, so the star stays tiny until its turn.

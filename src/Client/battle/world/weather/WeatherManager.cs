@@ -80,6 +80,7 @@ public sealed class WeatherManager : Component
 
     protected override void OnDestroyed()
     {
+        // Only the current manager clears the singleton; destroying a replaced one leaves the live one in place.
         if (ReferenceEquals(_instance, this))
         {
             _instance = null;

@@ -8,6 +8,9 @@ using Engine.UI;
 /// <see cref="OnMouseDragRightPage"/>, <see cref="OnMouseDragLeftPage"/> and <see cref="OnMouseRelease"/>
 /// (wired to the page areas' pointer events in the template); <see cref="GoToPage"/> turns papers by itself.
 /// All geometry is in the local space of <see cref="BookPanel"/>, origin at its centre, y up.
+/// The template orders the roots under the panel so that <see cref="LeftPagesRoot"/> and
+/// <see cref="RightPagesRoot"/> draw below <see cref="BottomPageRoot"/>, and that below the two upper
+/// roots: the turning paper's flat part then covers the page it reveals, and its flap covers both.
 /// </summary>
 public partial class BookPro : Component
 {

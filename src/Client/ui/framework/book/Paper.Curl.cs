@@ -14,6 +14,8 @@ public partial class Paper
         SetClipPivots(new Vector2(1f, 0.35f));
         BookPro book = Book;
 
+        // The resting roots stay where the template put them: the drawing order during a turn comes
+        // from the book's layering roots alone, so the front's resting parent is not moved.
         Left = FrontImage;
         BookUtility.ShowPage(FrontCanvas, FrontPage);
         if (Left is not null)

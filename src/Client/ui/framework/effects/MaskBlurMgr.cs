@@ -94,6 +94,7 @@ public class MaskBlurMgr : Component
             Log.Exception(e, this);
         }
 
+        // Disarm before the action runs, so that an action which arms the next capture is not undone.
         Action? finish = _renderFinish;
         _curRawImage = null;
         _renderFinish = null;

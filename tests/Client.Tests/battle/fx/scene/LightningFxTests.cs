@@ -164,6 +164,20 @@ public sealed class LightningFxTests : IDisposable
     }
 
     [Fact]
+    public void TestStopWhileIdleDoesNotEndTheNextBolt()
+    {
+        _bolt.StopFx();
+        _host.RunFrame();
+
+        _bolt.LightningGo(_from.Transform, _to.Transform, 1f, false);
+        RunSeconds(0.5f);
+
+        Assert.True(_bolt._running);
+        Assert.False(_bolt._setOff);
+        Assert.Equal(1f, _line.StartColor.A);
+    }
+
+    [Fact]
     public void TestBoltFadesOutWhenAnEndObjectIsDestroyed()
     {
         _bolt.LightningGo(_from.Transform, _to.Transform, 5f, false);

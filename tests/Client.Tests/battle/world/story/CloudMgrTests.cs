@@ -74,6 +74,24 @@ public sealed class CloudMgrTests : IDisposable
     }
 
     [Fact]
+    public void TestSetUpDrawsSpeedThenReach()
+    {
+        var mgr = new SceneObject("clouds").AddComponent<CloudMgr>();
+        mgr.ItemClouds.Add(Cloud(mgr.Transform, "c"));
+        (mgr.SpeedMin, mgr.SpeedMax) = (10f, 30f);
+
+        GameRandom.InitState(7);
+        float speed = GameRandom.Range(10f, 30f) * 0.01f;
+        int reach = GameRandom.Range(3, 6);
+        GameRandom.InitState(7);
+        _host.RunFrame();
+
+        CloudMoveControl control = Assert.Single(mgr.cloudMoveControls);
+        Assert.Equal(speed, control.Speed);
+        Assert.Equal(reach, Vector3.Distance(control.StartPos, control.EndPos), 4);
+    }
+
+    [Fact]
     public void TestLongFrameCannotCarryCloudPastItsEnd()
     {
         (_, CloudMoveControl control) = OneCloud();

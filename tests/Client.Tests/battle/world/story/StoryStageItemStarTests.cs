@@ -83,6 +83,18 @@ public sealed class StoryStageItemStarTests : IDisposable
         Assert.Equal([true, false, false], item.Star.Select(s => s.ActiveSelf));
     }
 
+    [Fact]
+    public void TestStarShownWithoutAnimIsNotTakenOverByAnEarlierGrowIn()
+    {
+        StoryStageItem item = Item(1, 0);
+        item.SetStar(1, anim: true);
+        item.SetStar(0);
+        item.SetStar(1);
+
+        Play(0.1);
+        Assert.Equal(1f, Scale(item, 0));
+    }
+
     [Theory]
     [InlineData(2, new[] { true, true, false, false })]
     [InlineData(0, new[] { false, false, false, false })]

@@ -108,6 +108,31 @@ public sealed class MaskBlurMgrTests : IDisposable
     }
 
     [Fact]
+    public void TestTheFinishActionCanArmTheNextCapture()
+    {
+        int captures = 0;
+        void Finish()
+        {
+            if (++captures == 1)
+            {
+                _blur.GoRenderBlurMask(_backdrop, Finish);
+            }
+        }
+
+        _blur.GoRenderBlurMask(_backdrop, Finish);
+        _ui.Host.RunFrame();
+        Texture first = _backdrop.Texture!;
+        Assert.True(_blur.Enabled);
+
+        _ui.Host.RunFrame();
+        _ui.Host.RunFrame();
+
+        Assert.Equal(2, captures);
+        Assert.False(_blur.Enabled);
+        Assert.NotSame(first, _backdrop.Texture);
+    }
+
+    [Fact]
     public void TestASecondCaptureGivesTheFirstBackdropBack()
     {
         _blur.GoRenderBlurMask(_backdrop, null);

@@ -39,6 +39,7 @@ public sealed class ShellFieldTests
     {
         FieldInfo? style = typeof(FullScreen).GetField("guiStyle", BindingFlags.NonPublic | BindingFlags.Instance);
         Assert.NotNull(style);
+        Assert.Equal(typeof(Client.tools.debuggui.DebugGuiStyle), style.FieldType);
         Assert.Empty(typeof(FullScreen).GetFields(BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly));
     }
 

@@ -44,7 +44,7 @@ public class ShellContractTests
         { "FightHeroDetailNewView", "View",
             "HeroSkillMergView: HeroSkillMergView; HeroStatePanel: HeroStatePanel; HeroTitlePanel: HeroTitlePanel;" +
             " TabBtns: List<UiSlot>; DesPro: List<TextLabel>; EquipSlot1,EquipSlot2,RuneSlot1,RuneSlot2: UiSlot;" +
-            " TftRadarChart: Component; HeroGraphic: SkeletonGraphic; DesGrow: List<TextLabel>; Stars: List<SceneObject>;" +
+            " TftRadarChart: RadarChart; HeroGraphic: SkeletonGraphic; DesGrow: List<TextLabel>; Stars: List<SceneObject>;" +
             " ImageRare,ImageJob: Image" },
         { "FightHeroHud", "Component",
             "References: List<ViewExtraReference>; SliderHp: Slider; DesHp: TextLabel; ImageSlider: Image;" +
@@ -164,7 +164,7 @@ public class ShellContractTests
             " BtnBack: SceneObject; CardCombinationBtns: List<UiSlot>; CardCombinationInfoView: SceneObject;" +
             " CardCombinationInfo: TextLabel" },
         { "EmployHeroView", "View",
-            "HeroGraphic: SkeletonGraphic; TftRadarChart: Component;" +
+            "HeroGraphic: SkeletonGraphic; TftRadarChart: RadarChart;" +
             " DesName,DesEmployInfo,DesBuyInfo,DesBtnEmploy,DesBtnBuy,DesCost1,DesCost2,DesCostDiamond: TextLabel;" +
             " ImageCharacter,ImageRare,ImageSellType1,ImageSellType2: Image; BtnEmploy,BtnRecruit,BtnBuy: SceneObject" },
         { "HeroBagView", "Component", "TabBar: ToggleBar; ListView: GameListView" },
@@ -181,7 +181,7 @@ public class ShellContractTests
             " BtnUploadMyChat,BtnCancel: SceneObject; MyName: TextLabel" },
         { "HeroDrawingView", "View", "DesList: List<TextLabel>; Slots: List<UiSlot>" },
         { "HeroGetBrView", "View",
-            "TftRadarChart: Component; HeroGraphic: SkeletonGraphic; ImageHero,ImageRare,ImageJob: Image; DesInfo: TextLabel; BtnGet: UiSlot;" +
+            "TftRadarChart: RadarChart; HeroGraphic: SkeletonGraphic; ImageHero,ImageRare,ImageJob: Image; DesInfo: TextLabel; BtnGet: UiSlot;" +
             " SlotsEquipAndRune,SlotsItem: List<UiSlot>; DesGrow: List<TextLabel>; Stars: List<SceneObject>" },
         { "HeroGetView", "View", "Slider: Slider; SliderText: TextLabel; GameListView: GameListView; ToggleBar: ToggleBar" },
         { "HeroGiftView", "View", "BtnBuy: UiSlot; Texts: List<TextLabel>; Rewards,TabSlots,OtherSlots: List<UiSlot>" },
@@ -189,7 +189,7 @@ public class ShellContractTests
             "SlotCountry,SlotJob,SlotKind,SlotLocal: UiSlot; TipsObj: List<UiSlot>; DesFightPoint: TextLabel;" +
             " HeroRadar: HeroRadar; ProText,ProDeltaText: List<TextLabel>; DeltaRoot: SceneObject" },
         { "HeroGrowView", "Component",
-            "TftRadarChart: Component; DesHeroInfo,DesCostLv,DesCostStar,DesRace: TextLabel;" +
+            "TftRadarChart: RadarChart; DesHeroInfo,DesCostLv,DesCostStar,DesRace: TextLabel;" +
             " BtnLvUp,BtnStarUp,BtnEvolution: SceneObject; ImageCostType: Image" },
         { "HeroListHandbookView", "Component",
             "RaceBar: ToggleBar; ListView: GameListView; RedPointControllers: List<RedPointController>;" +
@@ -198,7 +198,7 @@ public class ShellContractTests
         { "HeroListPopupView", "View", "Group: GroupFader; PanelRoot: Transform; ToggleBar: ToggleBar; ListView: GameListView" },
         { "HeroListView", "View", "DesTitle: TextLabel; BarPanel: ToggleBar; Handbook: HeroListHandbookView; MainView: HeroListMainView" },
         { "HeroMakeView", "View",
-            "HeroGraphic: SkeletonGraphic; TftRadarChart: Component;" +
+            "HeroGraphic: SkeletonGraphic; TftRadarChart: RadarChart;" +
             " ImageCharacter,ImageRare,ImageRuneType1,ImageRuneType2,ImageEquipType1,ImageEquipType2,ImageTrainingType: Image;" +
             " DesName,DesJianJie,DesTalentDes,DesSkillShow,DesHp,DesAtk,DesPower,DesDef,DesSpd,DesGrow,DesEquipType1,DesEquipType2,DesRuneType1,DesTrainingCost,DesTrainingTip,DesShowCoin,DesShowFood,DesShowWood,DesShowSoul,DesShowBone: TextLabel;" +
             " BtnTraining,BtnRuneTip,BtnEquipTip,BtnStarLvup: SceneObject; Stars: List<SceneObject>;" +
@@ -211,7 +211,7 @@ public class ShellContractTests
         { "HeroMergeView", "View",
             "SlotHero,SlotMainHero: UiSlot; SlotHeroes: List<UiSlot>; HeroList: HeroListMainView; BtnMerge: SceneObject;" +
             " ToggleBar: ToggleBar; OnKeyMerge,OnKeySRMerge: SceneObject" },
-        { "HeroRadar", "Component", "TftRadarChart: Component; DesPro,DesVal: List<TextLabel>" },
+        { "HeroRadar", "Component", "TftRadarChart: RadarChart; DesPro,DesVal: List<TextLabel>" },
         { "HeroRareUpDetailView", "View",
             "OldHero,NewHero: UiSlot; CostItem: List<UiSlot>; BtnRareUp,SkillItemPrefab: SceneObject;" +
             " SkillItemRoot: Transform" },
@@ -223,7 +223,7 @@ public class ShellContractTests
         { "HeroResonateView", "View", "SlotsBigHeroes,HeroResonateList: List<UiSlot>; HeroList: HeroListMainView; HeroListMask: SceneObject" },
         { "HeroSelectPanel", "Component", "SlotItem: UiSlot; GridItem: Transform" },
         { "HeroSimpleInfoView", "View",
-            "HeroSkillPanel: HeroSkillPanel; TftRadarChart: Component; HeroGraphic: SkeletonGraphic; ImageRare,ImageJob: Image;" +
+            "HeroSkillPanel: HeroSkillPanel; TftRadarChart: RadarChart; HeroGraphic: SkeletonGraphic; ImageRare,ImageJob: Image;" +
             " DesInfo: TextLabel; SlotsEquipAndRune: List<UiSlot>; DesGrow: List<TextLabel>; Stars: List<SceneObject>" },
         { "HeroSkillDetail", "Component",
             "DesCd,DesSkillInfo,DesSkillVal,DesUseCount,DesType,DesSkillPage,TextType,TextCd,TextAddVal,TextUseCount: TextLabel;" +

@@ -83,7 +83,7 @@ public sealed class ViewShellContractTests
         { "DialogPanelView", "View", "BtnNo:SceneObject BtnYes:SceneObject DesTitle:TextLabel DesBtnNo:TextLabel DesBtnYes:TextLabel DesInfo:TextLabel" },
         { "GameStoryItem", "ActionPage", "ItemKey:string ItemKey2:string Text:TextLabel Text2:TextLabel TypeWriterFade:TypeWriterFade SkeletonGraphic:SkeletonGraphic Image:Image ScrollRect:ScrollRect UiSlot:UiSlot ObjHold:SceneObject BtnBack:SceneObject ItemList:List<UiSlot> Btns:List<SceneObject>" },
         { "GameStoryView", "View", "Book:BookPro CategoryCanvasGroup:GroupFader RaceToggles:List<Toggle> GuideAnimator:Animator" },
-        { "MovieView", "View", "VideoPlayer:Component Image:RawImage BtnPlay:SceneObject RenderTexture:Texture BtnReplay:SceneObject Tips:TextLabel MovieMask:Image Slider:Slider" },
+        { "MovieView", "View", "VideoPlayer:Component Image:RawImage BtnPlay:SceneObject RenderTexture:RenderTexture BtnReplay:SceneObject Tips:TextLabel MovieMask:Image Slider:Slider" },
         { "PictureView", "View", "Image:RawImage Tips:TextLabel BtnNext:SceneObject BtnPre:SceneObject BtnClose:SceneObject" },
         { "stageStory_treasure", "Component", "ObjUnOpen:SceneObject ObjOpened:SceneObject UnOpenSpriteRenderer:SpriteRenderer OpenSpriteRenderer:SpriteRenderer" },
         { "StoryDialogView", "View", "FrameCanvasGroup:GroupFader LeftManItem:DialogHeroItem RightManItem:DialogHeroItem MiddleItem:DialogHeroItem" },

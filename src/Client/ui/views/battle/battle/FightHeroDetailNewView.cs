@@ -1,3 +1,4 @@
+using Client.ui.views.battle.heroes;
 using Engine;
 using Engine.UI;
 
@@ -14,8 +15,7 @@ public class FightHeroDetailNewView : View
     public UiSlot? RuneSlot1;
     public UiSlot? RuneSlot2;
 
-    /// <summary>The radar chart; held by its component until that kind exists.</summary>
-    public Component? TftRadarChart;
+    public RadarChart? TftRadarChart;
 
     /// <summary>The UI skeleton.</summary>
     public Skeletal.SkeletonGraphic? HeroGraphic;

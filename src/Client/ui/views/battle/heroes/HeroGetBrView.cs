@@ -1,11 +1,11 @@
+using Client.ui.views.battle.heroes;
 using Engine;
 using Engine.UI;
 
 /// <summary>The screen of a hero just gained: radar chart, figure, pictures, equipment, items, growth and stars.</summary>
 public class HeroGetBrView : View
 {
-    /// <summary>The radar chart; held by its component until that kind exists.</summary>
-    public Component? TftRadarChart;
+    public RadarChart? TftRadarChart;
 
     /// <summary>The UI skeleton.</summary>
     public Skeletal.SkeletonGraphic? HeroGraphic;

@@ -1,11 +1,11 @@
+using Client.ui.views.battle.heroes;
 using Engine;
 using Engine.UI;
 
 /// <summary>The level, star and evolution page of a hero.</summary>
 public class HeroGrowView : Component
 {
-    /// <summary>The radar chart; held by its component until that kind exists.</summary>
-    public Component? TftRadarChart;
+    public RadarChart? TftRadarChart;
 
     public TextLabel? DesHeroInfo;
     public TextLabel? DesCostLv;

@@ -1,3 +1,4 @@
+using Client.ui.views.battle.heroes;
 using Engine;
 using Engine.UI;
 
@@ -7,8 +8,7 @@ public class HeroMakeView : View
     /// <summary>The UI skeleton.</summary>
     public Skeletal.SkeletonGraphic? HeroGraphic;
 
-    /// <summary>The radar chart; held by its component until that kind exists.</summary>
-    public Component? TftRadarChart;
+    public RadarChart? TftRadarChart;
 
     public Image? ImageCharacter;
     public Image? ImageRare;

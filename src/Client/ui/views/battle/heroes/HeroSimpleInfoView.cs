@@ -1,3 +1,4 @@
+using Client.ui.views.battle.heroes;
 using Engine;
 using Engine.UI;
 
@@ -6,8 +7,7 @@ public class HeroSimpleInfoView : View
 {
     public HeroSkillPanel? HeroSkillPanel;
 
-    /// <summary>The radar chart; held by its component until that kind exists.</summary>
-    public Component? TftRadarChart;
+    public RadarChart? TftRadarChart;
 
     /// <summary>The UI skeleton.</summary>
     public Skeletal.SkeletonGraphic? HeroGraphic;

@@ -8,7 +8,8 @@ public class MovieView : View
     public Component? VideoPlayer;
     public RawImage? Image;
     public SceneObject? BtnPlay;
-    public Texture? RenderTexture;
+    /// <summary>The off-screen target the video player renders into; <see cref="Image"/> shows it.</summary>
+    public RenderTexture? RenderTexture;
     public SceneObject? BtnReplay;
     public TextLabel? Tips;
     public Image? MovieMask;
