@@ -183,7 +183,7 @@ public class BattleModeMgr : Component
         Instance = this;
         _camera = Camera.Main;
         TouchManager.OnFingerHeldDown += HandleFingerHeldDown;
-        TouchManager.OnFingerSet += HandleFingerSet;
+        TouchManager.OnFingerSet += OnFingerSet;
         if (DragControl.IsAlive())
         {
             DragControl.Instance = DragControl;
@@ -211,7 +211,7 @@ public class BattleModeMgr : Component
     protected override void OnDestroyed()
     {
         TouchManager.OnFingerHeldDown -= HandleFingerHeldDown;
-        TouchManager.OnFingerSet -= HandleFingerSet;
+        TouchManager.OnFingerSet -= OnFingerSet;
         if (ReferenceEquals(Instance, this))
         {
             Instance = null;
@@ -235,7 +235,8 @@ public class BattleModeMgr : Component
         BeginDrag();
     }
 
-    private void HandleFingerSet(TouchFinger finger)
+    /// <summary>Each frame, per touching finger: steers a running drag, or begins one once the finger has moved far enough.</summary>
+    private void OnFingerSet(TouchFinger finger)
     {
         if (!IsAlive || !TapDown || Marker is not { IsRun: true, SourceBlank: not null } marker || FingerCamera is not { } camera)
         {
