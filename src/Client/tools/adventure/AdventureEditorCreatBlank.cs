@@ -42,14 +42,26 @@ public sealed class AdventureEditorCreatBlank : Component
     protected override void OnStart() => RefreshBlanksPos();
 
     /// <summary>Rebuilds the grid for <see cref="SizeX"/> by <see cref="SizeY"/> cells of ground <see cref="GroundName"/>.</summary>
+    /// <summary>The most cells a grid may have; a larger size is refused with an error.</summary>
+    public const int MaxCells = 1_000_000;
+
     public void GoGrid()
     {
         Clear();
+        // Whatever happens below, the names never outlive the tiles they listed.
+        BlanksPos.Clear();
         int columns = Math.Max(SizeX, 0);
         int rows = Math.Max(SizeY, 0);
         if (columns == 0 || rows == 0)
         {
-            BlanksPos.Clear();
+            return;
+        }
+
+        // A size read from a file or typed in could overflow the cell count or exhaust memory (every cell is
+        // a scene object); refuse it instead of crashing.
+        if ((long)columns * rows > MaxCells)
+        {
+            Log.Error($"AdventureEditorCreatBlank: a grid of {columns} x {rows} cells is too large; no grid was built.", this);
             return;
         }
 

@@ -2,8 +2,8 @@ using Client.tools.adventure.dialogs;
 using Engine;
 
 /// <summary>
-/// Opens the adventure editor's file choosers for its layout file (type txt, starting in the user's
-/// data folder). The Windows common dialogs on Windows, zenity elsewhere; tests swap in a recording chooser.
+/// Opens the adventure editor's file choosers for its layout file (type txt, starting in the
+/// application's data folder). The Windows common dialogs on Windows, zenity elsewhere; tests swap in a recording chooser.
 /// </summary>
 public sealed class FileControllor : Component
 {
@@ -24,5 +24,5 @@ public sealed class FileControllor : Component
     public string SaveProject() => Dialog.Save(Request(SaveTitle)) ?? string.Empty;
 
     private static FileDialogRequest Request(string title) =>
-        new(title, Application.PersistentDataPath, "txt (*.txt)", "*.txt", "txt");
+        new(title, Application.DataPath, "txt (*.txt)", "*.txt", "txt");
 }

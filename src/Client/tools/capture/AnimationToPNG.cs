@@ -116,15 +116,6 @@ public partial class AnimationToPNG : Component
         folder = anim;
     }
 
-    protected override void OnStart()
-    {
-        if (DebugUI)
-        {
-            _debugButtons = new DebugButtonBar(Transform, "AnimationToPNG.DebugUI");
-            _debugButtons.Add("Run", 0, 0, 80, 30, Run);
-        }
-    }
-
     protected override void OnUpdate()
     {
         if (Started && !done)
@@ -135,9 +126,32 @@ public partial class AnimationToPNG : Component
 
     protected override void OnLateUpdate()
     {
-        if (done && _needsCleanup)
+        if (done)
         {
-            CleanUp();
+            if (_needsCleanup)
+            {
+                CleanUp();
+            }
+
+            // Held at normal speed every frame once the capture has ended, not only on the frame it ends.
+            Time.TimeScale = 1f;
+        }
+
+        ShowDebugButtons();
+    }
+
+    /// <summary>The "Run" button shows while <see cref="DebugUI"/> is set, whenever it is set or cleared.</summary>
+    private void ShowDebugButtons()
+    {
+        if (DebugUI && _debugButtons is null)
+        {
+            _debugButtons = new DebugButtonBar(Transform, "AnimationToPNG.DebugUI");
+            _debugButtons.Add("Run", 0, 0, 80, 30, Run);
+        }
+
+        if (_debugButtons is not null && _debugButtons.Root.IsAlive() && _debugButtons.Root.ActiveSelf != DebugUI)
+        {
+            _debugButtons.Root.SetActive(DebugUI);
         }
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text;
 using Client.tools.adventure;
+using Client.tools.adventure.dialogs;
 using Engine;
 using Engine.UI;
 
@@ -134,7 +135,10 @@ public sealed class AdventureEditorHelperTests : IDisposable
         Assert.NotEqual(0xEF, bytes[0]);
         Assert.False(File.Exists(path + ".tmp"));
         Assert.Equal([AdventureEditorHelper.DropdownTitle, "Forest|2x1"], ListEntries);
-        Assert.Equal(FileControllor.SaveTitle, _editor.Dialog.Requests.Single().Request.Title);
+        FileDialogRequest request = _editor.Dialog.Requests.Single().Request;
+        Assert.Equal(FileControllor.SaveTitle, request.Title);
+        Assert.Equal(Application.DataPath, request.InitialDirectory);
+        Assert.Equal(("txt (*.txt)", "*.txt", "txt"), (request.FilterName, request.Pattern, request.DefaultExtension));
     }
 
     [Fact]

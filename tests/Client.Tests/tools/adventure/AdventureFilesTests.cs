@@ -81,6 +81,9 @@ public sealed class AdventureFilesTests : IDisposable
         Assert.Equal(256, record.file!.Length);
         Assert.Equal(64, record.maxFileTitle);
         Assert.Equal("txt", record.defExt);
+        // The save dialog must accept a new file name, and the open dialog answers one file only.
+        Assert.Equal(0x80808, record.flags);
+        Assert.Equal(0x81808, WindowsFileDialog.OpenFlags);
         Assert.Null(WindowsFileDialog.ChosenPath(record));
 
         record.file = "C:\\maps\\a.txt\0rest";
@@ -112,7 +115,8 @@ public sealed class AdventureFilesTests : IDisposable
     [Fact]
     public void TestEditorServicesForScriptCodeDoNothing()
     {
-        Assert.Null(EditorHelper_Tessmarch.OpenEditorFilePanel("t", _folder, "txt"));
+        Assert.Equal(typeof(void), typeof(EditorHelper_Tessmarch).GetMethod(nameof(EditorHelper_Tessmarch.OpenEditorFilePanel))!.ReturnType);
+        EditorHelper_Tessmarch.OpenEditorFilePanel("t", _folder, "txt");
         EditorHelper_Tessmarch.ShowEditorNotification(new DebugGuiContent { Text = "hi" });
         Assert.Empty(_log.Sink.Entries);
     }

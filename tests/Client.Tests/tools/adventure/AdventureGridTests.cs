@@ -77,6 +77,9 @@ public sealed class AdventureGridTests : IDisposable
     [Theory]
     [InlineData(0, 5)]
     [InlineData(5, 0)]
+    [InlineData(65536, 65536)]
+    [InlineData(40000, 40000)]
+    [InlineData(1001, 1000)]
     public void TestEmptyGridHasNoTiles(int columns, int rows)
     {
         Grid.SizeX = columns;
@@ -86,6 +89,8 @@ public sealed class AdventureGridTests : IDisposable
         Assert.Empty(Grid.BlanksBg);
         Assert.Empty(Grid.BlanksPos);
         Assert.Equal(0, Grid.SpSceneBlankParent!.ChildCount);
+        // Only a cell count beyond the limit is an error; an empty grid is not.
+        Assert.Equal(columns > 0 && rows > 0, _editor.Log.HasErrors);
     }
 
     [Fact]
@@ -103,6 +108,21 @@ public sealed class AdventureGridTests : IDisposable
         Assert.Empty(Grid.BlanksBg);
         Assert.Equal(0, Grid.SpSceneBlankParent!.ChildCount);
         Assert.Equal(16, Grid.BlanksPos.Count);
+    }
+
+    [Fact]
+    public void TestRebuildWithoutATileParentLeavesNoStaleNames()
+    {
+        Grid.SizeX = 2;
+        Grid.SizeY = 2;
+        Grid.GoGrid();
+        Grid.SpSceneBlankParent = null;
+
+        Grid.GoGrid();
+
+        Assert.Empty(Grid.BlanksBg);
+        Assert.Empty(Grid.BlanksPos);
+        Assert.True(_editor.Log.HasErrors);
     }
 
     [Fact]

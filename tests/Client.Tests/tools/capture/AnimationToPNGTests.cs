@@ -100,6 +100,35 @@ public sealed class AnimationToPNGTests : IDisposable
     }
 
     [Fact]
+    public void TestDebugRunButtonFollowsTheFlagAndAnEndedCaptureHoldsNormalSpeed()
+    {
+        AnimationToPNG recorder = MakeRecorder(MakeCamera("Only"));
+        recorder.framesToCapture = 1;
+        _fx.Host.RunFrame();
+        Assert.Null(SceneObject.Find("Recorder/AnimationToPNG.DebugUI"));
+
+        // Set after start: the button shows from the next pass and runs the capture.
+        recorder.DebugUI = true;
+        _fx.Host.RunFrame();
+        SceneObject button = SceneObject.Find("Recorder/AnimationToPNG.DebugUI/Run")!;
+        Assert.True(button.ActiveInHierarchy);
+        button.GetComponent<Engine.UI.Button>()!.OnClick.Invoke();
+        Assert.True(recorder.Started);
+        Assert.True(_fx.Host.RunUntil(() => recorder.done, maxFrames: 10));
+
+        recorder.DebugUI = false;
+        Time.TimeScale = 0.5f;
+        _fx.Frames(2);
+        Assert.False(button.ActiveInHierarchy);
+        Assert.Equal(1f, Time.TimeScale);
+
+        // Not only on the frame it ended: every later frame is back at normal speed too.
+        Time.TimeScale = 0.25f;
+        _fx.Host.RunFrame();
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
+    [Fact]
     public void TestSkyCameraWritesAnOpaqueBackgroundLayerAndStopEndsCapture()
     {
         Camera sky = MakeCamera("Sky");
