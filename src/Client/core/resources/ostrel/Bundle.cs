@@ -22,6 +22,19 @@ public class Bundle : Asset
         set => asset = value;
     }
 
+    /// <summary>
+    /// The answer of <c>isDone</c> that a bundle opened by a request gives before looking at the request:
+    /// not started yet (done only when cancelled), loaded or unloaded (done), cancelled or without a
+    /// request (done); null while the request is in flight and must be asked.
+    /// </summary>
+    protected bool? SettledDone(object? request) => loadState switch
+    {
+        LoadState.Init => Cancelled,
+        LoadState.Loaded or LoadState.Unload => true,
+        _ when Cancelled || request is null => true,
+        _ => null,
+    };
+
     public override void Load()
     {
         AssetBundle? opened = AssetBundle.LoadFromFile(name);

@@ -11,32 +11,25 @@ public class BundleAsync : Bundle
     {
         get
         {
-            switch (loadState)
+            if (SettledDone(_request) is bool settled)
             {
-                case LoadState.Init:
-                    return Cancelled;
-                case LoadState.Loaded:
-                case LoadState.Unload:
-                    return true;
+                return settled;
             }
 
-            if (Cancelled || _request is null)
-            {
-                return true;
-            }
+            AssetBundleCreateRequest request = _request!;
 
-            if (!_request.TryComplete())
+            if (!request.TryComplete())
             {
                 return false;
             }
 
-            assetBundle = _request.assetBundle;
+            assetBundle = request.assetBundle;
 
             // A missing file is recorded here, as the synchronous bundle does, so a failed platform bundle
             // reaches the start-up's error callback instead of being read as an empty manifest.
             if (assetBundle is null)
             {
-                error = name + " LoadFromFile failed." + (_request.Error is { } why ? " " + why : string.Empty);
+                error = name + " LoadFromFile failed." + (request.Error is { } why ? " " + why : string.Empty);
             }
 
             loadState = LoadState.Loaded;

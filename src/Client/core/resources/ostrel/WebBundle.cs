@@ -24,25 +24,18 @@ public class WebBundle : Bundle
     {
         get
         {
-            switch (loadState)
+            if (SettledDone(_request) is bool settled)
             {
-                case LoadState.Init:
-                    return Cancelled;
-                case LoadState.Loaded:
-                case LoadState.Unload:
-                    return true;
+                return settled;
             }
 
-            if (Cancelled || _request is null)
-            {
-                return true;
-            }
+            WebRequest request = _request!;
 
-            if (_request.IsDone)
+            if (request.IsDone)
             {
-                if (_request.Succeeded)
+                if (request.Succeeded)
                 {
-                    assetBundle = AssetBundle.LoadFromMemory(_request.Bytes, name);
+                    assetBundle = AssetBundle.LoadFromMemory(request.Bytes, name);
                     if (assetBundle is null)
                     {
                         base.error = name + " is not an asset bundle.";
@@ -52,7 +45,7 @@ public class WebBundle : Bundle
                 loadState = LoadState.Loaded;
             }
 
-            return _request.IsDone;
+            return request.IsDone;
         }
     }
 
