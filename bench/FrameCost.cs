@@ -36,11 +36,7 @@ public class FrameCost
     public void Cleanup()
     {
         _host.Dispose();
-        if (_log.Count > 0)
-        {
-            // A frame that logs measures the log, not the loop.
-            Console.WriteLine($"warning: {_log.Count} log entries while measuring; first: {_log.First}");
-        }
+        _log.WarnIfAnyLogged();
     }
 
     [Benchmark(Baseline = true)]

@@ -51,10 +51,7 @@ public class TweenStep
     public void Cleanup()
     {
         _host.Dispose();
-        if (_log.Count > 0)
-        {
-            Console.WriteLine($"warning: {_log.Count} log entries while measuring; first: {_log.First}");
-        }
+        _log.WarnIfAnyLogged();
     }
 
     [Benchmark(Baseline = true, OperationsPerInvoke = TweenCount)]
