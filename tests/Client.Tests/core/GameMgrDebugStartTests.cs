@@ -1,3 +1,4 @@
+using Client.Tests.Core.Resources;
 using Client.Tests.Core.Resources.Ostrel;
 using ContentBuilder.Bundles;
 using Engine;
@@ -7,34 +8,17 @@ namespace Client.Tests.core;
 /// <summary>The debug start over real bundles: resources first, then the scene's web test, then the script host.</summary>
 public sealed class GameMgrDebugStartTests : IDisposable
 {
-    private readonly OstrelWorld _layer = new();
-    private readonly string _settings = Path.Combine(Path.GetTempPath(), $"gamemgr-debug-{Guid.NewGuid():N}.json");
+    private readonly StartUpWorld _world = new();
+    private OstrelWorld Layer => _world.Layer;
 
-    public GameMgrDebugStartTests()
-    {
-        StoredSettings.FilePath = _settings;
-        GameMgr._debugStart = -1;
-        GameMgr.Instance = null;
-        SceneManager.ClearRegistry();
-    }
-
-    public void Dispose()
-    {
-        GameMgr.Instance = null;
-        GameMgr._debugStart = -1;
-        GameMgr.ResMgr = null;
-        PoolManager.Instance = null;
-        SceneManager.ClearRegistry();
-        _layer.Dispose();
-        File.Delete(_settings);
-    }
+    public void Dispose() => _world.Dispose();
 
     [Fact]
     public void TestDebugStartEnablesTheWebTestOnceResourcesAreReady()
     {
         var set = new BundleSetWriter();
         set.Add("index").AddText(ResMgr.AssetIndexPath, "[]");
-        _layer.Package(set);
+        Layer.Package(set);
         WebApiTest? webTest = null;
         bool enabledBeforeResources = false;
         SceneManager.Register("main", _ =>
@@ -46,7 +30,7 @@ public sealed class GameMgrDebugStartTests : IDisposable
 
         SceneManager.LoadScene("main");
         GameMgr mgr = GameMgr.Instance!;
-        _layer.RunUntil(() =>
+        Layer.RunUntil(() =>
         {
             enabledBeforeResources |= webTest!.Enabled && !mgr.Initialized;
             return webTest.Enabled;
@@ -55,7 +39,7 @@ public sealed class GameMgrDebugStartTests : IDisposable
         Assert.True(mgr.ostrelsInitialized);
         Assert.True(mgr.Initialized);
         Assert.False(enabledBeforeResources);
-        Assert.True(_layer.LogSink.Contains("[GameMgr] Initial Finished"));
+        Assert.True(Layer.LogSink.Contains("[GameMgr] Initial Finished"));
     }
 
     [Fact]
@@ -71,13 +55,13 @@ public sealed class GameMgrDebugStartTests : IDisposable
         });
 
         SceneManager.LoadScene("main");
-        _layer.RunUntil(() => _layer.LogSink.Contains("start-up stops here"), 120);
-        _layer.Step();
+        Layer.RunUntil(() => Layer.LogSink.Contains("start-up stops here"), 120);
+        Layer.Step();
 
         GameMgr mgr = GameMgr.Instance!;
         Assert.False(mgr.ostrelsInitialized);
         Assert.False(mgr.Initialized);
         Assert.False(webTest!.Enabled);
-        Assert.False(_layer.LogSink.Contains("[GameMgr] Initial Finished"));
+        Assert.False(Layer.LogSink.Contains("[GameMgr] Initial Finished"));
     }
 }
