@@ -29,10 +29,17 @@ public sealed class OsmarekStatisticSDK : Component, IStatisticSDK
     public void Login(Dictionary<string, string> info, bool success)
     {
         ArgumentNullException.ThrowIfNull(info);
-        string userId = info["UserGuid"];
         string? loginSdkName = GameMgr.LoginSDKMgr?.SDKName;
+        if (!success)
+        {
+            // A failed login carries no user id; it is reported without one.
+            SdkClass.CallStatic("Login", loginSdkName, "False");
+            return;
+        }
+
+        string userId = info["UserGuid"];
         string registered = StoredSettings.GetString(RegisterKey);
-        if (success && (string.IsNullOrEmpty(registered) || registered != userId))
+        if (string.IsNullOrEmpty(registered) || registered != userId)
         {
             SdkClass.CallStatic("Register", loginSdkName);
 
@@ -42,7 +49,7 @@ public sealed class OsmarekStatisticSDK : Component, IStatisticSDK
             return;
         }
 
-        SdkClass.CallStatic("Login", loginSdkName, success ? "True" : "False");
+        SdkClass.CallStatic("Login", loginSdkName, "True");
     }
 
     public void Logout()

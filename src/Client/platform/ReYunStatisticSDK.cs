@@ -33,11 +33,13 @@ public sealed class ReYunStatisticSDK : IStatisticSDK
     public void Login(Dictionary<string, string> info, bool success)
     {
         ArgumentNullException.ThrowIfNull(info);
-        string userId = info["UserGuid"];
         if (!success)
         {
+            // A failed login sends nothing, so its dictionary need not carry a user id.
             return;
         }
+
+        string userId = info["UserGuid"];
 
         using var sdk = new AndroidClass(AndroidClassName);
         if (string.IsNullOrEmpty(StoredSettings.GetString(RegisterKey)))

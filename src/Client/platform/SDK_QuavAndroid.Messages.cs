@@ -5,7 +5,7 @@ public sealed partial class SDK_QuavAndroid
 {
     /// <summary>
     /// The login reply: "fail", or the user id and the token joined by '|'. A reply that is "fail", starts
-    /// with the field "fail" or lacks the token reaches script code as a failure.
+    /// with the field "fail", has an empty user id or lacks the token reaches script code as a failure.
     /// </summary>
     public void FromAndroid_LoginCallback(string? param)
     {
@@ -17,10 +17,10 @@ public sealed partial class SDK_QuavAndroid
             return;
         }
 
-        if (fields.Length < 2 || fields[0] == "fail")
+        if (fields.Length < 2 || fields[0] == "fail" || string.IsNullOrWhiteSpace(fields[0]))
         {
             // A reply without a user id and a token cannot log anyone in; script code hears a failure instead of waiting.
-            Log.Warning("SDK登录失败 ： " + DescribeReply(param) + "; a successful login reply is the user id and the token joined by '|'.");
+            Log.Warning("SDK登录失败 ： " + DescribeReply(param) + "; a successful login reply is a non-empty user id and the token joined by '|'.");
             OnLogin?.Invoke(new LoginCallBackData { State = LoginState.Fail, SDKName = SdkName });
             return;
         }

@@ -3,7 +3,8 @@ using Engine;
 
 /// <summary>
 /// The bridge to the event-tracking analytics service, through the analytics SDK's default instance.
-/// The SDK's component is added to this object at each <see cref="Initial"/>. No transport ships in
+/// The SDK's component is added to this object by the first <see cref="Initial"/>; a later call restarts
+/// that same component, so the log hook and the automatic events stay single. No transport ships in
 /// this build, so events are kept on the device and <see cref="Initial"/> says so in the log; the app
 /// id and receiver address are deployment settings and never reach the log.
 /// </summary>
@@ -19,12 +20,13 @@ public sealed class ThinkingStatisticSDK : Component, IStatisticSDK
 
     public string StatisticSDKName => "ThinkingSDK";
 
-    /// <summary>The SDK component added by the latest <see cref="Initial"/>; null before.</summary>
+    /// <summary>The SDK component that <see cref="Initial"/> added; null before.</summary>
     internal AnalyticsAgent? Agent => _agent;
 
     public void Initial()
     {
-        _agent = SceneObject.AddComponent<AnalyticsAgent>();
+        // A second agent would stay hooked to the log beside the first and record every automatic event twice.
+        _agent = _agent is { IsDestroyed: false } ? _agent : SceneObject.GetComponent<AnalyticsAgent>() ?? SceneObject.AddComponent<AnalyticsAgent>();
         Analytics.EnableLog(false);
         Analytics.SetNetworkType(AnalyticsNetworkType.Default);
         _agent.Tokens = [new AnalyticsToken(AppId, ServerUrl, AnalyticsMode.Normal, TimeZoneInfo.Local)];

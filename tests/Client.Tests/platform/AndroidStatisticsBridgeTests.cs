@@ -129,14 +129,21 @@ public sealed class AndroidStatisticsBridgeTests : PlatformTestBase
     }
 
     [Fact]
-    public void TestLoginWithoutUserGuidFailsInBothBridgesEvenWhenTheLoginFailed()
+    public void TestAFailedLoginNeedsNoUserGuidButASuccessfulOneDoes()
     {
         RecordingAndroidRuntime android = UseAndroid();
         OsmarekStatisticSDK osmarek = NewOsmarek();
+        var reYun = new ReYunStatisticSDK();
+
+        osmarek.Login([], success: false);
+        reYun.Login([], success: false);
+        Assert.Equal("False", Assert.Single(android.Calls).Args[1]);
 
         Assert.Throws<KeyNotFoundException>(() => osmarek.Login([], success: true));
-        Assert.Throws<KeyNotFoundException>(() => new ReYunStatisticSDK().Login([], success: false));
-        Assert.Empty(android.Calls);
+        Assert.Throws<KeyNotFoundException>(() => reYun.Login([], success: true));
+        Assert.Single(android.Calls);
+        Assert.False(StoredSettings.HasKey(OsmarekStatisticSDK.RegisterKey));
+        Assert.False(StoredSettings.HasKey(ReYunStatisticSDK.RegisterKey));
     }
 
     [Fact]

@@ -111,16 +111,31 @@ public sealed class ThinkingStatisticSDKTests : PlatformTestBase
     }
 
     [Fact]
-    public void TestInitialAgainAddsAFurtherAgent()
+    public void TestInitialAgainRestartsTheSameAgentAndRecordsEachCrashOnce()
     {
         ThinkingStatisticSDK sdk = StartedBridge();
+        AnalyticsAgent agent = sdk.Agent!;
         AnalyticsInstance first = Analytics.Default!;
 
         sdk.Initial();
 
-        Assert.Equal(2, sdk.SceneObject.GetComponents<AnalyticsAgent>().Length);
+        Assert.Same(agent, Assert.Single(sdk.SceneObject.GetComponents<AnalyticsAgent>()));
         Assert.NotSame(first, Analytics.Default);
         Assert.Equal(first.DeviceId, Analytics.Default!.DeviceId);
         Assert.DoesNotContain(Analytics.Default.Pending, e => e.Name == "app_install");
+
+        Log.Exception(new InvalidOperationException("boom"));
+        Assert.Single(Analytics.Default.Pending, e => e.Name == "app_crash");
+    }
+
+    [Fact]
+    public void TestTheIdLinesStayAtInfoLevelSoTheRemoteLogNeverSeesThem()
+    {
+        ThinkingStatisticSDK sdk = StartedBridge();
+        AnalyticsInstance instance = Analytics.Default!;
+
+        Assert.All(
+            Logs.Entries.Where(e => e.Message.Contains(instance.DistinctId, StringComparison.Ordinal) || e.Message.Contains(instance.DeviceId, StringComparison.Ordinal)),
+            e => Assert.Equal(LogLevel.Info, e.Level));
     }
 }
