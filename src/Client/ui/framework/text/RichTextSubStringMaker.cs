@@ -6,8 +6,8 @@ namespace RichTextSubstringHelper;
 /// <summary>
 /// Walks a rich text one visible character at a time. Each <see cref="Consume"/> takes the tags in
 /// front of the next visible character, then that character. Malformed tags are logged and the walk
-/// goes on: an unmatched end tag pops nothing, a mismatched one pops the top tag, and a tag the text
-/// ends inside is dropped. A surrogate pair counts as one character.
+/// goes on: an unmatched end tag pops nothing and a mismatched one pops the top tag. A "<" with no
+/// "&gt;" after it is a plain character. A surrogate pair counts as one character.
 /// </summary>
 public sealed class RichTextSubStringMaker
 {
@@ -88,7 +88,9 @@ public sealed class RichTextSubStringMaker
         while (consumedLength < text.Length)
         {
             char c = text[consumedLength];
-            if (c != '<')
+
+            // A "<" that no ">" follows opens no tag: it is a literal character ("HP<50 left").
+            if (c != '<' || text.IndexOf('>', consumedLength + 1) < 0)
             {
                 int length = char.IsHighSurrogate(c) && consumedLength + 1 < text.Length && char.IsLowSurrogate(text[consumedLength + 1]) ? 2 : 1;
                 realChar = text.Substring(consumedLength, length);

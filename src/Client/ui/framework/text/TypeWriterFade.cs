@@ -84,9 +84,12 @@ public class TypeWriterFade : Component
         CurFullText = ms;
         if (!SceneObject.ActiveInHierarchy || !IsActiveAndEnabled)
         {
+            // Nothing types on an inactive object: the whole line shows at once, without its pause
+            // markers, and a later GoWriteFull() shows this line rather than the one before it.
+            RealFullText = WithoutPauseMarkers(ms);
             if (Target.IsAlive())
             {
-                Target!.Text = ms;
+                Target!.Text = RealFullText;
             }
 
             IsTyping = false;
@@ -171,6 +174,15 @@ public class TypeWriterFade : Component
     /// <summary>Ends the current pause.</summary>
     public void ContinuType() => _pauseInfo.Remove(_curPauseIndex);
 
+    /// <summary>Deactivation ends the routines, so the typing ends with it rather than staying "typing" for ever.</summary>
+    protected override void OnDisabled()
+    {
+        if (IsTyping)
+        {
+            StopWrite();
+        }
+    }
+
     /// <summary>The label text of units 0 to <see cref="CurCharIndex"/> at their alphas.</summary>
     public string BuildShownText()
     {
@@ -182,6 +194,20 @@ public class TypeWriterFade : Component
         }
 
         return builder.ToString();
+    }
+
+    private string WithoutPauseMarkers(string text)
+    {
+        var rebuilt = new StringBuilder();
+        foreach (RichStrInfo entry in StringExt.RichTextFomatList(text))
+        {
+            if (string.IsNullOrEmpty(PauseStr) || entry.RealStr != PauseStr)
+            {
+                rebuilt.Append(entry.RichStr);
+            }
+        }
+
+        return rebuilt.ToString();
     }
 
     /// <summary>The colour of the innermost colour tag around the character, else the label's.</summary>

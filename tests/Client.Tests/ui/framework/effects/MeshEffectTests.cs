@@ -24,7 +24,8 @@ public sealed class MeshEffectTests : IDisposable
     [InlineData(new[] { 1 }, 4f)]
     [InlineData(new[] { 3 }, 4f)]
     [InlineData(new[] { 2, 2 }, 2.5f)]
-    public void TestSpacingMovesEachGlyphByItsIndexAcrossLines(int[] lines, float spacing)
+    [InlineData(new[] { 3, 1, 2 }, 3f)]
+    public void TestSpacingMovesEachGlyphByItsIndexWithinItsLine(int[] lines, float spacing)
     {
         GlyphRowGraphic graphic = Glyphs(lines);
         UIVertex[] before = graphic.MeshVertices.ToArray();
@@ -33,14 +34,48 @@ public sealed class MeshEffectTests : IDisposable
         UIVertex[] after = graphic.MeshVertices.ToArray();
 
         Assert.Equal(before.Length, after.Length);
-        bool single = before.Length == 4;
+        int[] columns = lines.SelectMany(count => Enumerable.Range(0, count)).ToArray();
         for (int i = 0; i < after.Length; i++)
         {
-            int g = i / 4;
-            float expected = single ? 0 : spacing * g;
-            Assert.Equal(before[i].Position.X + expected, after[i].Position.X, 3);
+            Assert.Equal(before[i].Position.X + (spacing * columns[i / 4]), after[i].Position.X, 3);
             Assert.Equal(before[i].Position.Y, after[i].Position.Y, 3);
         }
+    }
+
+    [Fact]
+    public void TestSpacingOnALabelStartsEveryLineAtTheSameLeftEdge()
+    {
+        SceneObject obj = _ui.Add("Label", new Vector2(200, 200), new Vector2(300, 200));
+        TextLabel label = obj.AddComponent<TextLabel>();
+        label.Alignment = TextAnchor.UpperLeft;
+        label.Text = "AB\nAB\nAB";
+        float[] plain = LineStarts(label);
+        obj.AddComponent<TextSpacing>()._textSpacing = 6f;
+
+        float[] spaced = LineStarts(label);
+
+        Assert.Equal(3, spaced.Length);
+        Assert.All(spaced.Zip(plain), pair => Assert.Equal(pair.Second, pair.First, 3));
+    }
+
+    // The left edge of the first quad of each line (quads whose middle drops below the one before).
+    private static float[] LineStarts(TextLabel label)
+    {
+        UIVertex[] vertices = label.MeshVertices.ToArray();
+        var starts = new List<float>();
+        float lastMiddle = float.MaxValue;
+        for (int q = 0; q + 3 < vertices.Length; q += 4)
+        {
+            float middle = vertices.Skip(q).Take(4).Average(v => v.Position.Y);
+            if (middle < lastMiddle - 5)
+            {
+                starts.Add(vertices.Skip(q).Take(4).Min(v => v.Position.X));
+            }
+
+            lastMiddle = middle;
+        }
+
+        return [.. starts];
     }
 
     [Fact]

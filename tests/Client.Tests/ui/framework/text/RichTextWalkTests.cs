@@ -47,8 +47,6 @@ public sealed class RichTextWalkTests : IDisposable
     [Theory]
     [InlineData("ab</b>c", "abc", "Could not pop tag b")]
     [InlineData("<b>x</i>y", "xy", "Could not pop tag i expeted b")]
-    [InlineData("ab<color=#f", "ab", "Cannot close start tag")]
-    [InlineData("ab</color", "ab", "Cannot close start tag")]
     [InlineData("<>a", "a", "Empty tag name")]
     public void TestMalformedTagsAreLoggedAndTheWalkGoesOn(string text, string visible, string logged)
     {
@@ -56,6 +54,21 @@ public sealed class RichTextWalkTests : IDisposable
 
         Assert.Equal(visible, string.Concat(list.Select(e => e.RealStr)));
         Assert.True(_ui.Logs.Contains(logged), $"expected the log line \"{logged}\"");
+    }
+
+    [Theory]
+    [InlineData("HP<50 left")]
+    [InlineData("ab<color=#f")]
+    [InlineData("ab</color")]
+    [InlineData("<")]
+    public void TestALessThanSignThatClosesNoTagIsAPlainCharacter(string text)
+    {
+        List<RichStrInfo> list = StringExt.RichTextFomatList(text);
+
+        Assert.Equal(text, string.Concat(list.Select(e => e.RealStr)));
+        Assert.All(list, e => Assert.Equal("", e.Tag));
+        Assert.Equal(text.Length, StringExt.RichTextLength(text));
+        Assert.Empty(_ui.Logs.Entries);
     }
 
     [Fact]

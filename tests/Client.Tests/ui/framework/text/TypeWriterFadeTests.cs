@@ -110,15 +110,39 @@ public sealed class TypeWriterFadeTests : IDisposable
     }
 
     [Fact]
-    public void TestInactiveObjectShowsRawTextAndFinishesAtOnce()
+    public void TestInactiveObjectShowsTheLineWithoutMarkersAndFinishesAtOnce()
     {
         _writer.PauseStr = "|";
+        Type("first");
+        RunTo(0.3);
         _writer.SceneObject.SetActive(false);
+        Assert.False(_writer.IsTyping);
+
         Type("<b>a|b</b>");
 
         Assert.True(Finished);
-        Assert.Equal("<b>a|b</b>", _label.Text);
+        Assert.Equal("<b>a</b><b>b</b>", _label.Text);
         Assert.False(_writer.IsTyping);
+
+        // The full line is this one, not the one typed before.
+        _writer.SceneObject.SetActive(true);
+        _writer.GoWriteFull();
+        Assert.Equal("<b>a</b><b>b</b>", _label.Text);
+    }
+
+    [Fact]
+    public void TestDeactivationMidTypingEndsTheTypingWithoutFinishing()
+    {
+        Type("abcdef");
+        RunTo(0.25);
+        Assert.True(_writer.IsTyping);
+
+        _writer.SceneObject.SetActive(false);
+        _ui.Host.Run(3);
+
+        Assert.False(_writer.IsTyping);
+        Assert.False(_writer.IsPause);
+        Assert.False(Finished);
     }
 
     [Fact]
