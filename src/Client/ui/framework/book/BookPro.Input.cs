@@ -7,7 +7,8 @@ public partial class BookPro
     /// <summary>A press on the right page: starts turning paper <see cref="currentPaper"/> forward.</summary>
     public void OnMouseDragRightPage()
     {
-        if (!interactable || currentPaper < 0 || currentPaper >= papers.Count)
+        // An automatic turn owns the papers until it ends; a drag now would send back the paper under the finger.
+        if (!interactable || PageAutoFlipping || currentPaper < 0 || currentPaper >= papers.Count)
         {
             return;
         }
@@ -36,7 +37,7 @@ public partial class BookPro
     public void OnMouseDragLeftPage()
     {
         // Past the last paper (possible when EndFlippingPaper exceeds the list) there is no left paper to take.
-        if (currentPaper - 1 < 0 || currentPaper - 1 >= papers.Count || !interactable)
+        if (currentPaper - 1 < 0 || currentPaper - 1 >= papers.Count || !interactable || PageAutoFlipping)
         {
             return;
         }
@@ -48,7 +49,9 @@ public partial class BookPro
             return;
         }
 
-        if (!CanConvertPointer())
+        // Like the right side's end: a paper before the first one that may turn stays put, silently, rather
+        // than curling over while the clamp holds currentPaper and snapping back after a reported turn.
+        if (currentPaper - 1 < StartFlippingPaper || !CanConvertPointer())
         {
             return;
         }
@@ -64,7 +67,10 @@ public partial class BookPro
     /// <summary>The finger lifted: the dragged paper turns over or returns.</summary>
     public void OnMouseRelease()
     {
-        if (!interactable)
+        // A drag always ends when the finger lifts, even if the book stopped being interactable meanwhile:
+        // otherwise the paper stays mid-curl and DraggingPage blocks every GoToPage.
+        bool dragging = DraggingPage is not null;
+        if (!interactable && !dragging)
         {
             return;
         }

@@ -107,7 +107,13 @@ public partial class Paper
         float dy = bookCorner.Y - t0.Y;
         float alpha = MathF.Atan2(dy, bookCorner.X - t0.X);
         float x1 = t0.X - (dy * MathF.Tan(alpha));
-        if ((x1 > sb.X && sb.X > bookCorner.X) || (x1 < sb.X && sb.X < bookCorner.X))
+
+        // A corner inside the drag circle folds between the spine and the book corner. Just above the book
+        // corner the fold is nearly level and the tangent of almost 90 degrees throws x1 far past the book
+        // corner (or to infinity); the fold's limit there is the spine, as for a fold across it.
+        float side = MathF.Sign(bookCorner.X - sb.X);
+        bool pastCorner = (x1 - bookCorner.X) * side > 0.001f * MathF.Abs(bookCorner.X - sb.X);
+        if (!float.IsFinite(x1) || pastCorner || (x1 > sb.X && sb.X > bookCorner.X) || (x1 < sb.X && sb.X < bookCorner.X))
         {
             x1 = sb.X;
         }

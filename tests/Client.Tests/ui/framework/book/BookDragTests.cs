@@ -14,7 +14,6 @@ public class BookDragTests
     [InlineData(FlipMode.RightToLeft, -250f, 0, true, 2)]
     [InlineData(FlipMode.LeftToRight, 150f, 0, true, 0)]
     [InlineData(FlipMode.LeftToRight, 100f, 0, false, 1)]
-    [InlineData(FlipMode.LeftToRight, -250f, 1, false, 1)]
     public void TestReleaseTurnsOrReturnsThePaper(FlipMode mode, float x, int startFlipping, bool turns, int expectedCurrent)
     {
         using var fixture = new BookFixture(3, book =>
@@ -101,14 +100,16 @@ public class BookDragTests
     }
 
     [Theory]
-    [InlineData(3, 1, 1, true)]
-    [InlineData(3, 5, 4, false)]
-    [InlineData(3, 5, 0, false)]
-    public void TestDragsOutsideTheBookAreIgnored(int papers, int endFlipping, int current, bool right)
+    [InlineData(3, 1, 0, 1, true)]
+    [InlineData(3, 5, 0, 4, false)]
+    [InlineData(3, 5, 0, 0, false)]
+    [InlineData(3, 2, 1, 1, false)]
+    public void TestDragsOutsideTheFlippingRangeAreIgnored(int papers, int endFlipping, int startFlipping, int current, bool right)
     {
         using var fixture = new BookFixture(papers, book =>
         {
             book.EndFlippingPaper = endFlipping;
+            book.StartFlippingPaper = startFlipping;
             book.currentPaper = current;
         });
         fixture.Record();
@@ -125,5 +126,72 @@ public class BookDragTests
         Assert.Empty(fixture.Events);
         Assert.Null(fixture.Book.DraggingPage);
         Assert.Equal(current, fixture.Book.currentPaper);
+    }
+
+    [Fact]
+    public void TestReleaseEndsTheDragEvenWhenTheBookStoppedBeingInteractable()
+    {
+        using var fixture = new BookFixture(3);
+        BookPro book = fixture.Book;
+        BookFixture.PointAt(new Vector2(290, -190));
+        book.OnMouseDragRightPage();
+        Assert.NotNull(book.DraggingPage);
+
+        book.interactable = false;
+        book.OnMouseRelease();
+        fixture.Settle();
+
+        Assert.Null(book.DraggingPage);
+        Assert.False(fixture.Paper(0).Moving);
+        book.interactable = true;
+        book.GoToPage(2, 0.1f);
+        fixture.Settle();
+        Assert.Equal(2, book.currentPaper);
+    }
+
+    [Fact]
+    public void TestDragsAreIgnoredDuringAnAutomaticTurn()
+    {
+        using var fixture = new BookFixture(4);
+        BookPro book = fixture.Book;
+        book.GoToPage(3, 0.1f);
+        fixture.Host.RunFrame();
+        Assert.True(book.PageAutoFlipping);
+        fixture.Record();
+
+        BookFixture.PointAt(new Vector2(290, -190));
+        book.OnMouseDragRightPage();
+        book.OnMouseDragLeftPage();
+
+        Assert.Empty(fixture.Events);
+        Assert.Null(book.DraggingPage);
+        fixture.Settle();
+        Assert.Equal(3, book.currentPaper);
+    }
+
+    [Theory]
+    [InlineData(FlipMode.RightToLeft, 0f)]
+    [InlineData(FlipMode.RightToLeft, 0.5f)]
+    [InlineData(FlipMode.LeftToRight, 0f)]
+    [InlineData(FlipMode.LeftToRight, 0.5f)]
+    public void TestAFingerStraightAboveTheBookCornerGivesAFiniteFoldInsideTheBook(FlipMode mode, float nudge)
+    {
+        using var fixture = new BookFixture(3, book => book.currentPaper = 1);
+        Paper paper = fixture.Paper(1);
+        Vector3 bookCorner = mode == FlipMode.RightToLeft ? paper.ebr : paper.ebl;
+
+        // The fold of a corner near the book corner is close to level: its tangent is near 90 degrees.
+        foreach (float height in new[] { 0.001f, 0.1f, 5f, 120f })
+        {
+            Vector3 corner = paper.Calc_C_Position(bookCorner + new Vector3(nudge, height, 0));
+            float angle = paper.Calc_T0_T1_Angle(corner, bookCorner, out Vector3 t1);
+
+            Assert.True(float.IsFinite(angle) && float.IsFinite(t1.X), $"finger {height} above the corner");
+            Assert.True(MathF.Abs(t1.X - paper.sb.X) <= paper.radius2, $"h={height} c={corner} K={bookCorner} t1={t1} r1={paper.radius1} r2={paper.radius2}");
+        }
+
+        // Unconstrained, the level fold meets the bottom edge nowhere and folds at the spine.
+        paper.Calc_T0_T1_Angle(bookCorner, bookCorner, out Vector3 atCorner);
+        Assert.True(float.IsFinite(atCorner.X));
     }
 }
