@@ -32,15 +32,16 @@ public class EditorTeamPositionView : View
         }
     }
 
-    /// <summary>Appends the world position of every drop cell to <see cref="pos"/>.</summary>
+    /// <summary>
+    /// Replaces <see cref="pos"/> with the world position of every drop cell, index for index (a cell that
+    /// is gone keeps its place in the list with a zero position, which a restore skips).
+    /// </summary>
     public void StorePos()
     {
+        pos.Clear();
         foreach (MyDropUi cell in DropItems)
         {
-            if (cell.IsAlive())
-            {
-                pos.Add(cell.Transform.Position);
-            }
+            pos.Add(cell.IsAlive() ? cell.Transform.Position : Vector3.Zero);
         }
     }
 

@@ -31,6 +31,7 @@ public class MyDragUi : Selectable, IBeginDragHandler, IEndDragHandler, IDragHan
     private RectTransform? rectTransform;
     public Vector2 anchoredPosition;
     private bool _droppedOnCell;
+    private bool _inDrag;
 
     /// <summary><see cref="Target"/> when set, else the slot's own UI rectangle.</summary>
     public RectTransform TargetTransform => Target.IsAlive() ? Target! : OwnRect;
@@ -43,6 +44,7 @@ public class MyDragUi : Selectable, IBeginDragHandler, IEndDragHandler, IDragHan
         ArgumentNullException.ThrowIfNull(eventData);
         oldPositon = Transform.Position;
         _droppedOnCell = false;
+        _inDrag = true;
         RectTransform target = TargetTransform;
         if (UIGeometry.ScreenPointToLocalPointInRectangle(target, eventData.Position, out _))
         {
@@ -60,6 +62,7 @@ public class MyDragUi : Selectable, IBeginDragHandler, IEndDragHandler, IDragHan
     {
         ArgumentNullException.ThrowIfNull(eventData);
         dragging = false;
+        _inDrag = false;
         SetRaycastTarget(true);
 
         // The event system delivers the drop before this; only a cell that took it keeps the slot.
@@ -105,6 +108,25 @@ public class MyDragUi : Selectable, IBeginDragHandler, IEndDragHandler, IDragHan
         CurPosition = cell.PosXy;
         Transform.Position = cell.Transform.Position;
         _droppedOnCell = true;
+    }
+
+    /// <summary>
+    /// A slot switched off mid-drag (its view closed) hears no end of the drag: it goes home and takes
+    /// touches again, so that it still works when it comes back.
+    /// </summary>
+    protected override void OnDisabled()
+    {
+        base.OnDisabled();
+        if (!_inDrag)
+        {
+            return;
+        }
+
+        _inDrag = false;
+        dragging = false;
+        _droppedOnCell = false;
+        SetRaycastTarget(true);
+        Transform.Position = oldPositon;
     }
 
     protected override void OnCreated()

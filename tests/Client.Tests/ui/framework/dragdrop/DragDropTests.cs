@@ -39,6 +39,22 @@ public sealed class DragDropTests : IDisposable
         Assert.True(_ui.Logs.Contains("\"drop_hero\""));
     }
 
+    [Fact]
+    public void TestSlotSwitchedOffMidDragGoesHomeAndTakesTouchesAgain()
+    {
+        MyDragUi slot = Slot();
+        _ui.Press(Home);
+        _ui.Drag(CellCenter - Home);
+        Assert.True(slot.dragging);
+
+        slot.SceneObject.SetActive(false);
+        slot.SceneObject.SetActive(true);
+
+        Assert.False(slot.dragging);
+        Assert.True(slot.GetComponent<Empty4Raycast>()!.RaycastTarget);
+        AssertNear(Home, slot.Transform.Position);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

@@ -51,13 +51,21 @@ public sealed class GridPanelTests : IDisposable
         Assert.Equal("2x1", view.DropItems[7].SceneObject.Name);
 
         view.StorePos();
-        view.pos.Add(new Vector3(1, 2, 3));
         Vector3 stored = view.DropItems[3].Transform.Position;
         view.DropItems[3].Transform.Position = new Vector3(700, 700, 0);
-        view.RestorePos();
 
-        Assert.Equal(11, view.pos.Count);
-        Assert.Equal(stored, view.DropItems[3].Transform.Position);
+        // A second store replaces the first rather than appending to it.
+        view.StorePos();
+        Assert.Equal(10, view.pos.Count);
+        Assert.Equal(new Vector3(700, 700, 0), view.pos[3]);
+        view.DropItems[3].Transform.Position = stored;
+        view.RestorePos();
+        Assert.Equal(new Vector3(700, 700, 0), view.DropItems[3].Transform.Position);
+
+        // A store longer than the grid moves only the cells that exist.
+        view.pos.Add(new Vector3(1, 2, 3));
+        view.RestorePos();
+        Assert.Equal(new Vector3(700, 700, 0), view.DropItems[3].Transform.Position);
     }
 
     [Theory]
