@@ -26,10 +26,12 @@ public sealed class WidgetTests : IDisposable
         Assert.Empty(fired);
     }
 
-    [Fact]
-    public void TestToggleBarSelectsAndRefiresCurrentTab()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TestToggleBarSelectsAndRefiresCurrentTab(bool withGroup)
     {
-        ToggleBar bar = Bar(out List<int> fired);
+        ToggleBar bar = Bar(out List<int> fired, withGroup);
         Assert.Equal(-1, bar.GetCurrentIndex());
 
         bar.SetCurrent(2);
@@ -41,7 +43,7 @@ public sealed class WidgetTests : IDisposable
 
         Assert.Equal([0], fired);
         Assert.Equal(0, bar.GetCurrentIndex());
-        Assert.False(bar.Toggles[2].IsOn);
+        Assert.Equal(withGroup, !bar.Toggles[2].IsOn);
     }
 
     [Fact]
@@ -127,12 +129,12 @@ public sealed class WidgetTests : IDisposable
         Assert.Equal(expected.A, actual.A, 3);
     }
 
-    private ToggleBar Bar(out List<int> fired)
+    private ToggleBar Bar(out List<int> fired, bool withGroup = true)
     {
         var source = new SceneObject("Bar", withRectTransform: true);
         source.Transform.SetParent(_ui.CanvasObject.Transform, worldPositionStays: false);
         ToggleBar proto = source.AddComponent<ToggleBar>();
-        proto.ToggleGroup = source.AddComponent<ToggleGroup>();
+        proto.ToggleGroup = withGroup ? source.AddComponent<ToggleGroup>() : null;
         for (int i = 0; i < 3; i++)
         {
             var tab = new SceneObject("Tab" + i, withRectTransform: true);

@@ -12,7 +12,8 @@ public class ToggleBar : Component
 
     /// <summary>
     /// Turns the tab at <paramref name="index"/> on so that its change event fires, even when it is already
-    /// on (unless its group allows all tabs off). An index out of range only logs.
+    /// on (unless its group allows all tabs off); a bar without a group follows the same rule. An index
+    /// out of range only logs.
     /// </summary>
     public void SetCurrent(int index)
     {
@@ -22,12 +23,22 @@ public class ToggleBar : Component
             return;
         }
 
+        // One rule with or without a group: a tab that is already on fires its change event again, unless
+        // its group lets every tab be off (then choosing it again changes nothing).
         Toggle toggle = Toggles[index];
-        if (toggle.IsOn && ToggleGroup.IsAlive() && !ToggleGroup!.AllowSwitchOff)
+        bool group = ToggleGroup.IsAlive();
+        if (toggle.IsOn && !(group && ToggleGroup!.AllowSwitchOff))
         {
-            ToggleGroup.AllowSwitchOff = true;
+            if (group)
+            {
+                ToggleGroup!.AllowSwitchOff = true;
+            }
+
             toggle.SetIsOnWithoutNotify(false);
-            ToggleGroup.AllowSwitchOff = false;
+            if (group)
+            {
+                ToggleGroup!.AllowSwitchOff = false;
+            }
         }
 
         toggle.IsOn = true;

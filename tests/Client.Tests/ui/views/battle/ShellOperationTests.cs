@@ -149,10 +149,10 @@ public sealed class ShellOperationTests : IDisposable
 
     public static TheoryData<string, bool, string?> ReParentCases => new()
     {
-        // parent name, parent has a child "Top", expected parent after enabling (null: top level)
+        // parent name, parent has a child "Top", expected parent after enabling
         { "Views", true, "Top" },
         { "Top", false, "Top" },
-        { "Views", false, null },
+        { "Views", false, "Views" },
     };
 
     [Theory]
@@ -174,10 +174,7 @@ public sealed class ShellOperationTests : IDisposable
         viewObject.SetActive(true);
 
         Assert.Equal(expectedParent, viewObject.Transform.Parent?.SceneObject.Name);
-        if (expectedParent is null)
-        {
-            Assert.Contains(viewObject, viewObject.Scene.GetRootObjects());
-        }
+        Assert.DoesNotContain(viewObject, viewObject.Scene.GetRootObjects());
     }
 
     [Fact]

@@ -4,12 +4,12 @@ using Engine.UI;
 
 /// <summary>
 /// The show of a hero's change: the figure, its name, the effect and the typed words. When enabled it
-/// moves under its sibling "Top", so that it draws above the other views.
+/// moves under its sibling "Top", so that it draws above the other views; without one it stays put.
 /// </summary>
 public class HeroChangeView : View
 {
     /// <summary>The name of the sibling this view belongs under.</summary>
-    public const string TopName = "Top";
+    public const string TopName = TopSibling.Name;
 
     /// <summary>The world skeleton.</summary>
     public Skeletal.SkeletonAnimation? HeroGraphic;
@@ -22,19 +22,6 @@ public class HeroChangeView : View
     protected override void OnEnabled()
     {
         base.OnEnabled();
-        Transform? parent = Transform.Parent;
-        if (parent is null || parent.SceneObject.Name == TopName)
-        {
-            return;
-        }
-
-        // With no sibling "Top" the view goes to the top level of the scene.
-        Transform? top = parent.Find(TopName);
-        if (ReferenceEquals(top, Transform))
-        {
-            return;
-        }
-
-        Transform.SetParent(top);
+        TopSibling.MoveUnder(this);
     }
 }
