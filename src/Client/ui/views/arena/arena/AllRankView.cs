@@ -5,7 +5,7 @@ using Engine.UI;
 public class AllRankView : View
 {
     public UiSlot? MyRankSlot;
-    public GameListView? GameListView;
+    public GameListView GameListView = new();
     public ToggleBar? ToggleBar;
     public TextLabel? Title;
     public SceneObject? BtnReward;

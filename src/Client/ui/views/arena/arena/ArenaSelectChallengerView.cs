@@ -5,6 +5,6 @@ using Engine.UI;
 public class ArenaSelectChallengerView : View
 {
     public TextLabel? SelectViewTitle;
-    public GameListView? ListView;
+    public GameListView ListView = new();
     public TextLabel? DesTimes;
 }

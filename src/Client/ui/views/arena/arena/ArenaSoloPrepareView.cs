@@ -10,5 +10,5 @@ public class ArenaSoloPrepareView : View
     public TextLabel? EnemyNickName;
     public Image? ImageCharacter;
     public SceneObject? BtnChallenge;
-    public GameListView? ListView;
+    public GameListView ListView = new();
 }

@@ -4,7 +4,7 @@ using Engine.UI;
 /// <summary>View shell of the ArenaView screen; its parts are bound by the template and driven by script code.</summary>
 public class ArenaView : View
 {
-    public GameListView? ListView;
+    public GameListView ListView = new();
     public UiSlot? MyRankInfo;
     public SceneObject? BtnRefresh;
     public SceneObject? BtnRank;

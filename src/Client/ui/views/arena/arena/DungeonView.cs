@@ -8,7 +8,7 @@ public class DungeonView : View
     public SceneObject? BtnGoFight;
     public SceneObject? PassInfo;
     public SceneObject? BtnGetReward;
-    public GameListView? ListView;
+    public GameListView ListView = new();
     public UiSlot? SlotRole;
     public UiSlot? Boss;
     public SceneObject? RewardImage;

@@ -5,5 +5,5 @@ using Engine.UI;
 public class GetRankRewardView : View
 {
     public TextLabel? Title;
-    public GameListView? GameListView;
+    public GameListView GameListView = new();
 }

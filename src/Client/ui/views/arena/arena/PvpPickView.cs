@@ -6,7 +6,7 @@ public class PvpPickView : Component
 {
     public TextLabel? MyNickName;
     public TextLabel? TargetNickName;
-    public GameListView? MyHeroBagView;
+    public GameListView MyHeroBagView = new();
     public UiSlot? PickMiddleInfo;
     public MapSelectDragView? MapSelectDragView;
     public SceneObject? BtnReady;

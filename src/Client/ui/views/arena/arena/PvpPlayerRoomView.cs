@@ -7,7 +7,7 @@ public class PvpPlayerRoomView : View
     public SceneObject? BtnCreatRoom;
     public InputField? SearchRoomName;
     public SceneObject? BtnSearch;
-    public GameListView? GameListView;
+    public GameListView GameListView = new();
     public SceneObject? InputPwdPanel;
     public SceneObject? InputPwdPanelMask;
     public InputField? InputPwd;

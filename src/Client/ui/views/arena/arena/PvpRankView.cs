@@ -3,5 +3,5 @@ using Engine;
 /// <summary>View shell of the PvpRankView screen; its parts are bound by the template and driven by script code.</summary>
 public class PvpRankView : View
 {
-    public GameListView? GameListView;
+    public GameListView GameListView = new();
 }

@@ -4,6 +4,6 @@ using Engine.UI;
 /// <summary>View shell of the PvpRewardView screen; its parts are bound by the template and driven by script code.</summary>
 public class PvpRewardView : View
 {
-    public GameListView? GameListView;
+    public GameListView GameListView = new();
     public ToggleBar? ToggleBar;
 }

@@ -7,5 +7,5 @@ public class PvpRoomView : View
     public InputField? SearchRoomName;
     public SceneObject? BtnSearch;
     public List<UiSlot> BtnList = [];
-    public GameListView? GameListView;
+    public GameListView GameListView = new();
 }

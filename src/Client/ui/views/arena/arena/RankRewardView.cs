@@ -6,6 +6,6 @@ public class RankRewardView : View
 {
     public TextLabel? DesInfo;
     public TextLabel? DesTitle;
-    public GameListView? ListView;
+    public GameListView ListView = new();
     public ToggleBar? ToggleBar;
 }

@@ -5,6 +5,6 @@ using Engine.UI;
 public class GuildApplyListView : Component
 {
     public TextLabel? MemberCount;
-    public GameListView? GameListView;
+    public GameListView GameListView = new();
     public SceneObject? BtnRejectAll;
 }

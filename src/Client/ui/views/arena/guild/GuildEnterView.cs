@@ -4,7 +4,7 @@ using Engine;
 public class GuildEnterView : View
 {
     public UiSlot? GuildInfo;
-    public GameListView? GameListView;
+    public GameListView GameListView = new();
     public SceneObject? BtnJoin;
     public SceneObject? BtnHadApply;
 }

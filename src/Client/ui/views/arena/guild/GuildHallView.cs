@@ -16,5 +16,5 @@ public class GuildHallView : View
     public Button? BtnSetting;
     public Button? BtnGuildList;
     public Button? BtnUpgrade;
-    public GameListView? MemberListView;
+    public GameListView MemberListView = new();
 }

@@ -3,5 +3,5 @@ using Engine;
 /// <summary>View shell of the GuildIconSelectView screen; its parts are bound by the template and driven by script code.</summary>
 public class GuildIconSelectView : View
 {
-    public GameListView? GameListView;
+    public GameListView GameListView = new();
 }

@@ -4,7 +4,7 @@ using Engine.UI;
 /// <summary>Part of a view shell; its fields are bound by the template and driven by script code.</summary>
 public class IconSelectView : Component
 {
-    public GameListView? GameListView;
+    public GameListView GameListView = new();
     public SceneObject? IconSelected;
     public SceneObject? IconConfirm;
     public SceneObject? IconCancel;

@@ -7,6 +7,6 @@ public class ShopView : View
     public TextLabel? DesTime;
     public Button? BtnRefresh;
     public TextLabel? DesTitle;
-    public GameListView? ListView;
+    public GameListView ListView = new();
     public ToggleBar? ToggleBar;
 }

@@ -6,6 +6,6 @@ public class EmailView : View
 {
     public Button? BtnGetAll;
     public Button? BtnDeleteAll;
-    public GameListView? ListView;
+    public GameListView ListView = new();
     public EmailDetailPanel? DetailPanel;
 }

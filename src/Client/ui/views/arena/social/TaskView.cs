@@ -7,7 +7,7 @@ public class TaskView : View
     public TextLabel? DesTitle;
     public Slider? Slider;
     public List<TaskTreasureItem> BtnRewards = [];
-    public GameListView? ListView;
+    public GameListView ListView = new();
     public ToggleBar? TabGroups;
     public TextLabel? DesActivityPoint;
     public LayoutElement? TopPanelLayoutElement;

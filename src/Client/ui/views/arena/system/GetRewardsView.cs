@@ -4,5 +4,5 @@ using Engine;
 public class GetRewardsView : View
 {
     public SceneObject? BtnOk;
-    public GameListView? ListView;
+    public GameListView ListView = new();
 }

@@ -7,7 +7,7 @@ public class IdleView : View
     public TextLabel? DesName;
     public TextLabel? DesTime;
     public List<UiSlot> TimeRewardItems = [];
-    public GameListView? ListView;
+    public GameListView ListView = new();
     public List<Button> Btns = [];
     public HomeLandIdleSprite? IdleSprite;
     public UiSlot? ExItem;

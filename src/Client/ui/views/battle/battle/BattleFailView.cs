@@ -7,7 +7,7 @@ public class BattleFailView : View
     public UiSlot? HeroItemRight;
     public UiSlot? BtnReStart;
     public UiSlot? BtnShowData;
-    public List<SceneObject>? TipsButton;
+    public List<SceneObject> TipsButton = [];
     public UiSlot? PvpRewardPanel;
     public SceneObject? TipsPanel;
 }

@@ -3,5 +3,5 @@ using Engine;
 /// <summary>The pause menu of a battle.</summary>
 public class BattlePauseView : View
 {
-    public List<SceneObject>? Btns;
+    public List<SceneObject> Btns = [];
 }

@@ -23,8 +23,8 @@ public class BattleView : View
     public UiSlot? SlotKill;
     public UiSlot? SlotPlayerPoint;
     public UiSlot? SlotEnemyPoint;
-    public List<UiSlot>? HeroCard;
-    public List<Transform>? DayNightPosObjs;
+    public List<UiSlot> HeroCard = [];
+    public List<Transform> DayNightPosObjs = [];
     public GroupFader? AniEndRound;
     public SceneObject? ObjPhasePlayer;
     public SceneObject? ObjPhaseEnemy;

@@ -8,7 +8,7 @@ public class BattleWinView : View
     public UiSlot? BtnShowData;
     public UiSlot? HeroItemLeft;
     public UiSlot? HeroItemRight;
-    public List<UiSlot>? SlotRewards;
+    public List<UiSlot> SlotRewards = [];
     public SceneObject? RootRewardPanel;
     public UiSlot? PvpPanel;
 }

@@ -7,7 +7,7 @@ public class FightBagView : View
     public SceneObject? Mask;
     public GroupFader? CanvasGroup;
     public SceneObject? Title;
-    public List<UiSlot>? Items;
+    public List<UiSlot> Items = [];
     public UiSlot? ItemsGetted;
     public SceneObject? ItemsGettedGrid;
 }

@@ -8,8 +8,8 @@ public class FightHeroDetailNewView : View
     public HeroSkillMergView? HeroSkillMergView;
     public HeroStatePanel? HeroStatePanel;
     public HeroTitlePanel? HeroTitlePanel;
-    public List<UiSlot>? TabBtns;
-    public List<TextLabel>? DesPro;
+    public List<UiSlot> TabBtns = [];
+    public List<TextLabel> DesPro = [];
     public UiSlot? EquipSlot1;
     public UiSlot? EquipSlot2;
     public UiSlot? RuneSlot1;
@@ -20,8 +20,8 @@ public class FightHeroDetailNewView : View
     /// <summary>The UI skeleton.</summary>
     public Skeletal.SkeletonGraphic? HeroGraphic;
 
-    public List<TextLabel>? DesGrow;
-    public List<SceneObject>? Stars;
+    public List<TextLabel> DesGrow = [];
+    public List<SceneObject> Stars = [];
     public Image? ImageRare;
     public Image? ImageJob;
 }

@@ -16,5 +16,5 @@ public class FightHeroInfo : Component
     public TextLabel? DesDef;
     public TextLabel? DesSpd;
     public TextLabel? DesMag;
-    public List<UiSlot>? BuffItems;
+    public List<UiSlot> BuffItems = [];
 }

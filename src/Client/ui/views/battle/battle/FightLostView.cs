@@ -10,6 +10,6 @@ public class FightLostView : View
     public SceneObject? BtnReFight;
     public UiSlot? RoleItem;
     public UiSlot? EnemyItem;
-    public List<UiSlot>? ItemSlots;
+    public List<UiSlot> ItemSlots = [];
     public GroupFader? CanvasGroupBtn;
 }

@@ -26,7 +26,7 @@ public class FightNewView : View
     public UiSlot? SlotActivityScore;
     public SceneObject? ObjSun;
     public SceneObject? ObjMoon;
-    public List<Transform>? DayNightPosObjs;
+    public List<Transform> DayNightPosObjs = [];
     public TextLabel? DesRound;
     public UiSlot? SlotPlayerPoint;
     public UiSlot? SlotEnemyPoint;

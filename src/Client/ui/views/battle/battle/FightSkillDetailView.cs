@@ -9,5 +9,5 @@ public class FightSkillDetailView : Component
     public TextLabel? DesName;
     public TextLabel? DesInfo;
     public TextLabel? DesCd;
-    public List<UiSlot>? CostSlots;
+    public List<UiSlot> CostSlots = [];
 }

@@ -21,7 +21,7 @@ public class FightView : View
     public SceneObject? ObjMoon;
     public SceneObject? ObjWave;
     public SceneObject? ObjDayAndNightPanel;
-    public List<Transform>? DayNightPosObjs;
+    public List<Transform> DayNightPosObjs = [];
     public GroupFader? AniEndRound;
     public GroupFader? CanvasGroupBottomPanel;
     public SceneObject? ObjPhasePlayer;
@@ -39,9 +39,9 @@ public class FightView : View
     public Animator? AnimatorSpeedCompare;
     public TextLabel? DesEnemySpeed;
     public TextLabel? DesPlayerSpeed;
-    public List<UiSlot>? HeroItems;
-    public List<UiSlot>? PlayerPointItems;
-    public List<UiSlot>? EnemyPointItems;
+    public List<UiSlot> HeroItems = [];
+    public List<UiSlot> PlayerPointItems = [];
+    public List<UiSlot> EnemyPointItems = [];
     public bool IsShowDetail;
     public PvpSoloView? PvpSoloPanel;
     public SceneObject? ActionPlayer;

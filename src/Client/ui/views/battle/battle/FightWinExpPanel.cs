@@ -8,5 +8,5 @@ public class FightWinExpPanel : Component
     public Slider? SliderRoleExp;
     public TextLabel? DesRoleExp;
     public TextLabel? DesGetRoleExp;
-    public List<FightWinItem>? FightWinItems;
+    public List<FightWinItem> FightWinItems = [];
 }

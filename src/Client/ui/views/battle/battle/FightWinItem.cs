@@ -7,7 +7,7 @@ using Engine.UI;
 /// <summary>One hero of the victory screen's experience page: level, experience and health gained, and the level-up mark.</summary>
 public class FightWinItem : Component
 {
-    public string? HeroId;
+    public string HeroId = string.Empty;
     public int HeroLv;
     public int CurExp;
     public TextLabel? DesLv;

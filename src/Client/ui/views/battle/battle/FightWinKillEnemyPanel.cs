@@ -5,5 +5,5 @@ using Engine.UI;
 public class FightWinKillEnemyPanel : Component
 {
     public GroupFader? CanvasGroup;
-    public List<UiSlot>? Items;
+    public List<UiSlot> Items = [];
 }

@@ -6,5 +6,5 @@ public class FightWinRewardPanel : Component
 {
     public SceneObject? BtnAd;
     public GroupFader? CanvasGroup;
-    public List<FightRewardItem>? RewardItems;
+    public List<FightRewardItem> RewardItems = [];
 }

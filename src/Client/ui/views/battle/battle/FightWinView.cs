@@ -21,5 +21,5 @@ public class FightWinView : View
     public SceneObject? BtnArrowLeft;
     public SceneObject? BtnArrowRight;
     public GroupFader? CanvasGroup3StarPanel;
-    public List<SceneObject>? StageStar;
+    public List<SceneObject> StageStar = [];
 }

@@ -4,7 +4,7 @@ using Engine.UI;
 public class AiModifyView : View
 {
     public ToggleBar? ToggleBar;
-    public List<UiSlot>? SettingItemList;
-    public GameListView? GameListView;
+    public List<UiSlot> SettingItemList = [];
+    public GameListView GameListView = new();
     public TextLabel? Title;
 }

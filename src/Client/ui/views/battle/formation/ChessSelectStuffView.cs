@@ -11,5 +11,5 @@ public class ChessSelectStuffView : View
     public BagItem? CurBagItem;
     public int BagCurPage;
     public int BagMaxPage;
-    public List<BagItem>? ShowItems;
+    public List<BagItem> ShowItems = [];
 }

@@ -14,8 +14,8 @@ public class EditorTeamView : View
     public SceneObject? BtnSetPos;
     public SceneObject? BtnInfo;
     public SceneObject? BtnChangeLeader;
-    public List<SceneObject>? TabList;
-    public List<TextLabel>? TabCountList;
-    public List<EditorTeamItem>? Items;
-    public List<Image>? MapShow;
+    public List<SceneObject> TabList = [];
+    public List<TextLabel> TabCountList = [];
+    public List<EditorTeamItem> Items = [];
+    public List<Image> MapShow = [];
 }

@@ -10,10 +10,10 @@ public class LeaderJobPanel : Component
     public Skeletal.SkeletonGraphic? Spine;
 
     public SkillDesItem? SkillDesItem;
-    public List<SkillItem>? SkillItems;
-    public List<UiSlot>? Level0;
-    public List<UiSlot>? Level1;
-    public List<UiSlot>? Level2;
+    public List<SkillItem> SkillItems = [];
+    public List<UiSlot> Level0 = [];
+    public List<UiSlot> Level1 = [];
+    public List<UiSlot> Level2 = [];
     public Button? BtnConfirm;
     public HeroRadar? HeroRadar;
 }

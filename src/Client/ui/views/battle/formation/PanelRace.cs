@@ -4,6 +4,6 @@ using Engine;
 public class PanelRace : Component
 {
     public SceneObject? BtnInfo;
-    public List<UiSlot>? Item;
-    public List<UiSlot>? ItemRank;
+    public List<UiSlot> Item = [];
+    public List<UiSlot> ItemRank = [];
 }

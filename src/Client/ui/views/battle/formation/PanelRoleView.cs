@@ -18,5 +18,5 @@ public class PanelRoleView : Component
     public SceneObject? NicknameCancel;
     public SceneObject? NicknameMask;
     public IconSelectView? IconPanel;
-    public List<UiSlot>? ShowHeroes;
+    public List<UiSlot> ShowHeroes = [];
 }

@@ -7,7 +7,7 @@ public class RaceUnlockAnimation : Component
     public Animator? Animator;
     public Transform? ImageCenter;
     public Image? HeroImage;
-    public List<Image>? HeroAnimationImages;
+    public List<Image> HeroAnimationImages = [];
 
     /// <summary>The UI skeleton.</summary>
     public Skeletal.SkeletonGraphic? Graphic;

@@ -4,7 +4,7 @@ using Engine.UI;
 /// <summary>The race unlocking screen: the races, the info panel of the chosen one and its unlock cost.</summary>
 public class RaceUnlockView : View
 {
-    public List<UiSlot>? RaceSlots;
+    public List<UiSlot> RaceSlots = [];
     public SceneObject? InfoPanel;
     public SceneObject? InfoPanelMask;
     public TextLabel? InfoPanelTitle;
@@ -15,7 +15,7 @@ public class RaceUnlockView : View
     public SceneObject? UnlockPanel;
     public SceneObject? HadUnlock;
     public Transform? CenterPoint;
-    public List<Image>? InfoPanelImages;
+    public List<Image> InfoPanelImages = [];
     public TextLabel? InfoPanelDesCount;
     public RaceUnlockAnimation? Animation;
 }

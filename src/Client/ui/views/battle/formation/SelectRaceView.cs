@@ -12,8 +12,8 @@ public class SelectRaceView : View
     public SceneObject? BtnBackHero;
     public InputField? InputField;
     public SceneObject? BtnRandomName;
-    public List<Slider>? Sliders;
+    public List<Slider> Sliders = [];
     public Image? ImageRace;
-    public List<UiSlot>? HeroShows;
-    public List<UiSlot>? Items;
+    public List<UiSlot> HeroShows = [];
+    public List<UiSlot> Items = [];
 }

@@ -6,9 +6,9 @@ public class SelectViewItem : Component
 {
     public UiSlot? Slot;
     public UiSlot? SlotLegendSkill;
-    public List<SkillItem>? SkillItems;
-    public List<TextLabel>? DesProps;
-    public List<SceneObject>? ObjProps;
-    public List<Image>? ObjChange;
-    public List<TextLabel>? DesDelta;
+    public List<SkillItem> SkillItems = [];
+    public List<TextLabel> DesProps = [];
+    public List<SceneObject> ObjProps = [];
+    public List<Image> ObjChange = [];
+    public List<TextLabel> DesDelta = [];
 }

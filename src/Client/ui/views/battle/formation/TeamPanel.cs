@@ -5,7 +5,7 @@ using Engine.UI;
 public class TeamPanel : Component
 {
     public UiSlot? Leader;
-    public List<UiSlot>? TeamMembers;
+    public List<UiSlot> TeamMembers = [];
     public Button? BtnFight;
     public Button? BtnEditor;
 }

@@ -8,12 +8,12 @@ public class CardBagView : Component
     public SceneObject? EquipCardPanel;
     public UiSlot? Card;
     public SceneObject? BtnCloseDetailPanel;
-    public List<UiSlot>? EquipCardItems;
+    public List<UiSlot> EquipCardItems = [];
     public Transform? BagCardGrid;
     public UiSlot? BagCardItem;
-    public List<UiSlot>? CardTypeToggles;
+    public List<UiSlot> CardTypeToggles = [];
     public SceneObject? BtnBack;
-    public List<UiSlot>? CardCombinationBtns;
+    public List<UiSlot> CardCombinationBtns = [];
     public SceneObject? CardCombinationInfoView;
     public TextLabel? CardCombinationInfo;
 }

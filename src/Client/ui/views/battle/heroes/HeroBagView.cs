@@ -4,5 +4,5 @@ using Engine;
 public class HeroBagView : Component
 {
     public ToggleBar? TabBar;
-    public GameListView? ListView;
+    public GameListView ListView = new();
 }

@@ -8,10 +8,10 @@ public class HeroCard : Component
     public Image? ImageHero;
     public SceneObject? ObjSelect;
     public SceneObject? CardBack;
-    public List<Image>? ImageCorner1;
-    public List<Image>? ImageCorner2;
-    public List<Image>? ImageType;
-    public List<Image>? ImageNum;
-    public List<SceneObject>? Stars;
+    public List<Image> ImageCorner1 = [];
+    public List<Image> ImageCorner2 = [];
+    public List<Image> ImageType = [];
+    public List<Image> ImageNum = [];
+    public List<SceneObject> Stars = [];
     public TextLabel? DesName;
 }

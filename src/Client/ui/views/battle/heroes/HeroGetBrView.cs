@@ -15,8 +15,8 @@ public class HeroGetBrView : View
     public Image? ImageJob;
     public TextLabel? DesInfo;
     public UiSlot? BtnGet;
-    public List<UiSlot>? SlotsEquipAndRune;
-    public List<UiSlot>? SlotsItem;
-    public List<TextLabel>? DesGrow;
-    public List<SceneObject>? Stars;
+    public List<UiSlot> SlotsEquipAndRune = [];
+    public List<UiSlot> SlotsItem = [];
+    public List<TextLabel> DesGrow = [];
+    public List<SceneObject> Stars = [];
 }

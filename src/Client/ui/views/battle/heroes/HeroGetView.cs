@@ -5,6 +5,6 @@ public class HeroGetView : View
 {
     public Slider? Slider;
     public TextLabel? SliderText;
-    public GameListView? GameListView;
+    public GameListView GameListView = new();
     public ToggleBar? ToggleBar;
 }

@@ -4,8 +4,8 @@ using Engine.UI;
 public class HeroGiftView : View
 {
     public UiSlot? BtnBuy;
-    public List<TextLabel>? Texts;
-    public List<UiSlot>? Rewards;
-    public List<UiSlot>? TabSlots;
-    public List<UiSlot>? OtherSlots;
+    public List<TextLabel> Texts = [];
+    public List<UiSlot> Rewards = [];
+    public List<UiSlot> TabSlots = [];
+    public List<UiSlot> OtherSlots = [];
 }

@@ -8,10 +8,10 @@ public class HeroGrowPanel : Component
     public UiSlot? SlotJob;
     public UiSlot? SlotKind;
     public UiSlot? SlotLocal;
-    public List<UiSlot>? TipsObj;
+    public List<UiSlot> TipsObj = [];
     public TextLabel? DesFightPoint;
     public HeroRadar? HeroRadar;
-    public List<TextLabel>? ProText;
-    public List<TextLabel>? ProDeltaText;
+    public List<TextLabel> ProText = [];
+    public List<TextLabel> ProDeltaText = [];
     public SceneObject? DeltaRoot;
 }

@@ -5,7 +5,7 @@ using Engine.UI;
 public class HeroListHandbookView : Component
 {
     public ToggleBar? RaceBar;
-    public GameListView? ListView;
-    public List<RedPointController>? RedPointControllers;
-    public List<TextLabel>? Texts;
+    public GameListView ListView = new();
+    public List<RedPointController> RedPointControllers = [];
+    public List<TextLabel> Texts = [];
 }

@@ -5,6 +5,6 @@ using Engine.UI;
 public class HeroListMainView : Component
 {
     public ToggleBar? RaceBar;
-    public GameListView? ListView;
-    public List<TextLabel>? DesCount;
+    public GameListView ListView = new();
+    public List<TextLabel> DesCount = [];
 }

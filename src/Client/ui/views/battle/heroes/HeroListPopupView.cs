@@ -7,5 +7,5 @@ public class HeroListPopupView : View
     public GroupFader? Group;
     public Transform? PanelRoot;
     public ToggleBar? ToggleBar;
-    public GameListView? ListView;
+    public GameListView ListView = new();
 }

@@ -41,6 +41,6 @@ public class HeroMakeView : View
     public SceneObject? BtnRuneTip;
     public SceneObject? BtnEquipTip;
     public SceneObject? BtnStarLvup;
-    public List<SceneObject>? Stars;
-    public List<TextLabel>? DesHeroSkill;
+    public List<SceneObject> Stars = [];
+    public List<TextLabel> DesHeroSkill = [];
 }

@@ -6,7 +6,7 @@ public class HeroMergeConfirmView : View
     public UiSlot? HeroLeft;
     public UiSlot? HeroRight;
     public UiSlot? FragSlot;
-    public List<TextLabel>? DesProperties;
-    public List<TextLabel>? DesPropertiesChange;
+    public List<TextLabel> DesProperties = [];
+    public List<TextLabel> DesPropertiesChange = [];
     public Button? BtnConfirm;
 }

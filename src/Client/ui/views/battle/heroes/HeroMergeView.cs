@@ -5,7 +5,7 @@ public class HeroMergeView : View
 {
     public UiSlot? SlotHero;
     public UiSlot? SlotMainHero;
-    public List<UiSlot>? SlotHeroes;
+    public List<UiSlot> SlotHeroes = [];
     public HeroListMainView? HeroList;
     public SceneObject? BtnMerge;
     public ToggleBar? ToggleBar;

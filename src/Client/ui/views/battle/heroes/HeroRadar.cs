@@ -7,6 +7,6 @@ public class HeroRadar : Component
 {
     public RadarChart? TftRadarChart;
 
-    public List<TextLabel>? DesPro;
-    public List<TextLabel>? DesVal;
+    public List<TextLabel> DesPro = [];
+    public List<TextLabel> DesVal = [];
 }

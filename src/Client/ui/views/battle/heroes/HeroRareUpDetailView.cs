@@ -5,7 +5,7 @@ public class HeroRareUpDetailView : View
 {
     public UiSlot? OldHero;
     public UiSlot? NewHero;
-    public List<UiSlot>? CostItem;
+    public List<UiSlot> CostItem = [];
     public SceneObject? BtnRareUp;
     public SceneObject? SkillItemPrefab;
     public Transform? SkillItemRoot;

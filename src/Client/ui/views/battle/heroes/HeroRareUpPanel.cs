@@ -4,6 +4,6 @@ using Engine;
 public class HeroRareUpPanel : Component
 {
     public UiSlot? BtnRareUp;
-    public List<UiSlot>? HeroShow;
-    public List<UiSlot>? CostList;
+    public List<UiSlot> HeroShow = [];
+    public List<UiSlot> CostList = [];
 }

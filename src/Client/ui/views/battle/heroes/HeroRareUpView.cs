@@ -14,7 +14,7 @@ public class HeroRareUpView : View
     public Skeletal.SkeletonGraphic? HeroGraphic;
 
     public TextLabel? NameLabel;
-    public List<SceneObject>? RareFxs;
+    public List<SceneObject> RareFxs = [];
     public SceneObject? RareFx;
     public SceneObject? RareObject;
     public SceneObject? BackButton;

@@ -15,7 +15,7 @@ public class HeroSimpleInfoView : View
     public Image? ImageRare;
     public Image? ImageJob;
     public TextLabel? DesInfo;
-    public List<UiSlot>? SlotsEquipAndRune;
-    public List<TextLabel>? DesGrow;
-    public List<SceneObject>? Stars;
+    public List<UiSlot> SlotsEquipAndRune = [];
+    public List<TextLabel> DesGrow = [];
+    public List<SceneObject> Stars = [];
 }

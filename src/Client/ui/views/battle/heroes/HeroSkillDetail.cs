@@ -22,9 +22,9 @@ public class HeroSkillDetail : Component
     public Image? ImageCurRare;
     public Image? ImageShowRare;
     public UiSlot? SkillUiSlot;
-    public List<UiSlot>? TabList;
-    public List<UiSlot>? SkillItems;
-    public List<UiSlot>? CostItems;
+    public List<UiSlot> TabList = [];
+    public List<UiSlot> SkillItems = [];
+    public List<UiSlot> CostItems = [];
 
     /// <summary>How many skills the page holds: the entries of <see cref="SkillItems"/>, 0 while it is unbound.</summary>
     public int CountInPage => SkillItems?.Count ?? 0;

@@ -7,5 +7,5 @@ public class HeroSkillMergView : Component
     public SceneObject? PanelNormal;
     public SceneObject? PanelMerg;
     public SceneObject? BtnChangePanel;
-    public List<UiSlot>? MergSkillItems;
+    public List<UiSlot> MergSkillItems = [];
 }

@@ -5,7 +5,7 @@ public class HeroSkillPanel : Component
 {
     public SkillDesItem? SkillDesItem;
     public SceneObject? ObjSelect;
-    public List<SkillItem>? SkillItem;
-    public List<UiSlot>? OtherSlots;
-    public GameListView? ListView;
+    public List<SkillItem> SkillItem = [];
+    public List<UiSlot> OtherSlots = [];
+    public GameListView ListView = new();
 }

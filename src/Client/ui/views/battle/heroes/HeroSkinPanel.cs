@@ -5,7 +5,7 @@ public class HeroSkinPanel : Component
 {
     public SceneObject? ObjSelect;
     public SkillDesItem? SkillDesItem;
-    public List<UiSlot>? OtherUiSlots;
-    public List<SkillItem>? SkillItem;
-    public GameListView? ListView;
+    public List<UiSlot> OtherUiSlots = [];
+    public List<SkillItem> SkillItem = [];
+    public GameListView ListView = new();
 }

@@ -7,6 +7,6 @@ public class HeroStarUpView : View
     public UiSlot? HeroSlot;
     public SceneObject? StarAniObj;
     public TextLabel? Des;
-    public List<UiSlot>? ItemSlots;
+    public List<UiSlot> ItemSlots = [];
     public Button? BtnConfirm;
 }

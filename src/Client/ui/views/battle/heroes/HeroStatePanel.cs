@@ -10,7 +10,7 @@ public class HeroStatePanel : View
     public TextLabel? DesRace;
     public SkillDesItem? SkillDesItem;
     public ScrollRect? ScrollRectSkill;
-    public List<UiSlot>? BuffItems;
+    public List<UiSlot> BuffItems = [];
     public UiSlot? SkillItem;
     public Transform? SkillItemGrid;
 }

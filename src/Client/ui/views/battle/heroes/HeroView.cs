@@ -21,8 +21,8 @@ public class HeroView : View
     public ParticleSystem? LvUpFx;
     public TextLabel? HeroName;
     public TextLabel? HeroRare;
-    public List<UiSlot>? SlotsEquipAndRune;
-    public List<SceneObject>? Stars;
+    public List<UiSlot> SlotsEquipAndRune = [];
+    public List<SceneObject> Stars = [];
     public GroupFader? TextPanel;
     public TextLabel? TextPanelText;
     public List<SceneObject> BGRace = [];

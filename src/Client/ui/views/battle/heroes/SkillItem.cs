@@ -11,7 +11,7 @@ public class SkillItem : UiSlot
     public SceneObject? NormalState;
     public SceneObject? LockState;
     public SceneObject? StateEmpty;
-    public string? Skill;
+    public string Skill = string.Empty;
     public int SkillValueSource;
     public bool LockVal;
     public int UnlockLevel;

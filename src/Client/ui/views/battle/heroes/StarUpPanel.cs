@@ -5,7 +5,7 @@ using Engine.UI;
 public class StarUpPanel : Component
 {
     public GroupFader? CanvasGroup;
-    public List<UiSlot>? CostSlots;
+    public List<UiSlot> CostSlots = [];
     public TextLabel? DesLvAdd;
     public TextLabel? DesStarAdd;
 }

@@ -8,7 +8,7 @@ public class TitleItemDetail : Component
     public SceneObject? BtnBuy;
     public SceneObject? BtnReset;
     public UiSlot? ShowSlot;
-    public List<UiSlot>? ItemSlot;
+    public List<UiSlot> ItemSlot = [];
     public Image? SellType;
     public TextLabel? DesCost;
     public Image? ResetType;

@@ -6,8 +6,8 @@ public class RoleChangeFightView : View
 {
     public TextLabel? DesTitle;
     public TextLabel? DesTitle2;
-    public GameListView? FirstItemsView;
-    public List<UiSlot>? SecondItems;
+    public GameListView FirstItemsView = new();
+    public List<UiSlot> SecondItems = [];
     public SceneObject? FirstPanel;
     public SceneObject? SecondPanel;
 }

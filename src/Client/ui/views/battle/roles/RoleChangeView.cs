@@ -23,7 +23,7 @@ public class RoleChangeView : View
     /// <summary>The UI skeleton.</summary>
     public Skeletal.SkeletonGraphic? SkeletonGraphic;
 
-    public List<UiSlot>? HeroItems;
-    public List<UiSlot>? CharactItems;
-    public List<Image>? ImageListInfo;
+    public List<UiSlot> HeroItems = [];
+    public List<UiSlot> CharactItems = [];
+    public List<Image> ImageListInfo = [];
 }

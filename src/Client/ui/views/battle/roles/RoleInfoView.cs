@@ -6,5 +6,5 @@ public class RoleInfoView : View
     public SettingRole? SettingRole;
     public SettingFeedBack? SettingFeedBack;
     public SettingSubView? SettingSubView;
-    public List<SceneObject>? TabBtns;
+    public List<SceneObject> TabBtns = [];
 }

@@ -5,7 +5,7 @@ public class RoleTransferItem : Component
 {
     public UiSlot? ShowHero;
     public SceneObject? BtnGo;
-    public List<UiSlot>? EquipItems;
-    public List<UiSlot>? JobItems;
-    public List<UiSlot>? CostItems;
+    public List<UiSlot> EquipItems = [];
+    public List<UiSlot> JobItems = [];
+    public List<UiSlot> CostItems = [];
 }

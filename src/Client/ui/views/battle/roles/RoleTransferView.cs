@@ -6,5 +6,5 @@ public class RoleTransferView : View
     public TypeWriterFade? TypeWriterFade;
     public TextLabel? DesInfo;
     public TextLabel? DesTitle;
-    public List<RoleTransferItem>? Items;
+    public List<RoleTransferItem> Items = [];
 }

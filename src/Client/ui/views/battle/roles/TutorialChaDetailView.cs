@@ -13,6 +13,6 @@ public class TutorialChaDetailView : View
     public TextLabel? DesCharacter;
     public TextLabel? DesCharacterPoition;
     public TextLabel? DesCharacterDes;
-    public List<SceneObject>? MoveRangesBlank;
-    public Dictionary<Vector2, SceneObject>? MapMoveRanges;
+    public List<SceneObject> MoveRangesBlank = [];
+    public Dictionary<Vector2, SceneObject> MapMoveRanges = [];
 }
