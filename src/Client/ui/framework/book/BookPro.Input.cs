@@ -125,27 +125,27 @@ public partial class BookPro
                 local = BookPanel.InverseTransformPoint(new Vector3(mouseScreenPos, 0));
                 break;
             case CanvasRenderMode.ScreenSpaceCamera:
-            {
-                Camera camera = canvas.WorldCamera ?? throw new InvalidOperationException("The book's camera canvas has no camera.");
-                Vector3 onPlane = camera.ScreenToWorldPoint(mouseScreenPos) + (Forward(camera.Transform) * canvas.PlaneDistance);
-                local = BookPanel.InverseTransformPoint(onPlane);
-                break;
-            }
+                {
+                    Camera camera = canvas.WorldCamera ?? throw new InvalidOperationException("The book's camera canvas has no camera.");
+                    Vector3 onPlane = camera.ScreenToWorldPoint(mouseScreenPos) + (Forward(camera.Transform) * canvas.PlaneDistance);
+                    local = BookPanel.InverseTransformPoint(onPlane);
+                    break;
+                }
 
             case CanvasRenderMode.WorldSpace:
-            {
-                Camera camera = Camera.Main ?? throw new InvalidOperationException("A world-space book needs a main camera to map the pointer.");
-                Vector3 origin = camera.ScreenToWorldPoint(mouseScreenPos);
-                Vector3 direction = Forward(camera.Transform);
-                Vector3 a = Transform.TransformPoint(ebr);
-                Vector3 b = Transform.TransformPoint(ebl);
-                Vector3 c = Transform.TransformPoint(st);
-                Vector3 normal = Vector3.Normalize(Vector3.Cross(b - a, c - a));
-                float facing = Vector3.Dot(normal, direction);
-                float distance = Math.Abs(facing) < 1e-6f ? 0f : Vector3.Dot(a - origin, normal) / facing;
-                local = BookPanel.InverseTransformPoint(origin + (direction * distance));
-                break;
-            }
+                {
+                    Camera camera = Camera.Main ?? throw new InvalidOperationException("A world-space book needs a main camera to map the pointer.");
+                    Vector3 origin = camera.ScreenToWorldPoint(mouseScreenPos);
+                    Vector3 direction = Forward(camera.Transform);
+                    Vector3 a = Transform.TransformPoint(ebr);
+                    Vector3 b = Transform.TransformPoint(ebl);
+                    Vector3 c = Transform.TransformPoint(st);
+                    Vector3 normal = Vector3.Normalize(Vector3.Cross(b - a, c - a));
+                    float facing = Vector3.Dot(normal, direction);
+                    float distance = Math.Abs(facing) < 1e-6f ? 0f : Vector3.Dot(a - origin, normal) / facing;
+                    local = BookPanel.InverseTransformPoint(origin + (direction * distance));
+                    break;
+                }
 
             default:
                 throw new ArgumentOutOfRangeException(nameof(mouseScreenPos), canvas.RenderMode, "Unknown canvas render mode.");

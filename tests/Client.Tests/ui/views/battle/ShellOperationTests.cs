@@ -1,7 +1,7 @@
 using System.Numerics;
-using TouchInput;
 using Engine;
 using Engine.UI;
+using TouchInput;
 
 namespace Client.Tests.ui.views.battle;
 
