@@ -112,4 +112,92 @@ internal static class BuiltInShaders
             finalColor = vec4(toRgb(hsv), c.a * (1.0 - clamp(_Alpha, 0.0, 1.0)));
         }
         """;
+
+    /// <summary>
+    /// Skeleton tint. The main colour ("_Color") arrives multiplied into the vertex colours; it tints the light
+    /// parts of the texture while the dark tint "_Black" fills the dark parts, in proportion to how dark each
+    /// channel is (black keeps the texture's own darks). "_Glow" (alpha its strength) is added on top.
+    /// </summary>
+    public const string SkeletonTint = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec4 _Black;
+        uniform vec4 _Glow;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 t = texture(texture0, fragTexCoord) * colDiffuse;
+            vec3 light = t.rgb * fragColor.rgb;
+            vec3 dark = (vec3(1.0) - t.rgb) * _Black.rgb;
+            vec3 glow = _Glow.rgb * clamp(_Glow.a, 0.0, 1.0);
+            finalColor = vec4(clamp(light + dark + glow, 0.0, 1.0), t.a * fragColor.a);
+        }
+        """;
+
+    /// <summary>A sprite with "_Glow" (alpha its strength) added on top of its colour.</summary>
+    public const string SpriteGlow = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec4 _Glow;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 c = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            finalColor = vec4(clamp(c.rgb + (_Glow.rgb * clamp(_Glow.a, 0.0, 1.0)), 0.0, 1.0), c.a);
+        }
+        """;
+
+    /// <summary>
+    /// 2D water: "_NormalTex", placed by "_NormalTex_ST" (scale xy, offset zw; wrapped), bends where the main
+    /// texture is read by "_Distortion" texture units per unit of normal, and the parts whose normals lean
+    /// toward the upper right shine by "_Specular", so the surface visibly moves as the offset scrolls.
+    /// </summary>
+    public const string Water2D = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform sampler2D _NormalTex;
+        uniform vec4 _NormalTex_ST;
+        uniform vec4 colDiffuse;
+        uniform float _Distortion;
+        uniform float _Specular;
+        out vec4 finalColor;
+        void main()
+        {
+            vec2 at = fract(fragTexCoord * _NormalTex_ST.xy + _NormalTex_ST.zw);
+            vec2 normal = texture(_NormalTex, at).rg * 2.0 - 1.0;
+            vec4 c = texture(texture0, fragTexCoord + normal * _Distortion) * colDiffuse * fragColor;
+            float shine = pow(clamp(dot(normal, vec2(0.7071, 0.7071)), 0.0, 1.0), 3.0) * _Specular;
+            finalColor = vec4(clamp(c.rgb + vec3(shine), 0.0, 1.0), c.a);
+        }
+        """;
+
+    /// <summary>
+    /// The soft-light environment over a camera's picture (texture0 is the frame so far): lit by the ambient light
+    /// ("_AmbientLight", alpha its intensity) times "_Exposure", then laid under "_FogColor" by its alpha.
+    /// </summary>
+    public const string SoftLightEnvironment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 _AmbientLight;
+        uniform vec4 _FogColor;
+        uniform float _Exposure;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 c = texture(texture0, fragTexCoord);
+            vec3 lit = c.rgb * _AmbientLight.rgb * max(_AmbientLight.a, 0.0) * max(_Exposure, 0.0);
+            lit = mix(lit, _FogColor.rgb, clamp(_FogColor.a, 0.0, 1.0));
+            finalColor = vec4(clamp(lit, 0.0, 1.0), 1.0);
+        }
+        """;
 }

@@ -17,11 +17,14 @@ public sealed partial class RaylibRenderer
 
     /// <summary>
     /// Adds (or replaces) the GLSL 330 program drawn for materials whose shader name is
-    /// <paramref name="shaderName"/>. Uniforms named like the material's float and colour properties
-    /// are set from it; <paramref name="defaults"/> gives floats for properties a material lacks.
-    /// Answers false (and logs why) when the program does not compile.
+    /// <paramref name="shaderName"/>. Uniforms named like the material's float, colour and texture
+    /// properties are set from it (a texture's offset and scale go to "name_ST"); <paramref name="defaults"/>
+    /// and <paramref name="vectorDefaults"/> give floats and vec4s for properties a material lacks (colours
+    /// and "name_ST" are otherwise white and (1, 1, 0, 0)). Answers false (and logs why) when the program
+    /// does not compile.
     /// </summary>
-    public bool RegisterShader(string shaderName, string fragmentSource, string? vertexSource = null, IReadOnlyDictionary<string, float>? defaults = null)
+    public bool RegisterShader(string shaderName, string fragmentSource, string? vertexSource = null, IReadOnlyDictionary<string, float>? defaults = null,
+        IReadOnlyDictionary<string, Vector4>? vectorDefaults = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(shaderName);
         ArgumentException.ThrowIfNullOrEmpty(fragmentSource);
@@ -37,7 +40,7 @@ public sealed partial class RaylibRenderer
             RL.UnloadShader(old.Shader);
         }
 
-        _shaders[shaderName] = new ShaderProgram(shader, defaults ?? new Dictionary<string, float>());
+        _shaders[shaderName] = new ShaderProgram(shader, defaults ?? new Dictionary<string, float>(), vectorDefaults ?? new Dictionary<string, Vector4>());
         return true;
     }
 
@@ -53,6 +56,30 @@ public sealed partial class RaylibRenderer
             ["_Tolerance"] = 1f,
             ["_Sat"] = 1f,
             ["_Val"] = 1f,
+        });
+        RegisterShader(WorldMaterials.SkeletonTintShader, BuiltInShaders.SkeletonTint, vectorDefaults: new Dictionary<string, Vector4>
+        {
+            [WorldMaterials.BlackProperty] = new(0, 0, 0, 1),
+            [WorldMaterials.GlowProperty] = Vector4.Zero,
+        });
+        RegisterShader(WorldMaterials.SpriteGlowShader, BuiltInShaders.SpriteGlow, vectorDefaults: new Dictionary<string, Vector4>
+        {
+            [WorldMaterials.GlowProperty] = Vector4.Zero,
+        });
+        RegisterShader(WorldMaterials.Water2DShader, BuiltInShaders.Water2D, defaults: new Dictionary<string, float>
+        {
+            [WorldMaterials.DistortionProperty] = 0.02f,
+            [WorldMaterials.SpecularProperty] = 0.35f,
+        }, vectorDefaults: new Dictionary<string, Vector4>
+        {
+            [WorldMaterials.NormalTextureProperty + "_ST"] = new(1, 1, 0, 0),
+        });
+        RegisterShader(WorldMaterials.SoftLightEnvironmentShader, BuiltInShaders.SoftLightEnvironment, defaults: new Dictionary<string, float>
+        {
+            ["_Exposure"] = 1f,
+        }, vectorDefaults: new Dictionary<string, Vector4>
+        {
+            ["_FogColor"] = Vector4.Zero,
         });
     }
 
@@ -89,14 +116,17 @@ public sealed partial class RaylibRenderer
             SetFloat(program, name, value);
         }
 
+        foreach ((string name, Vector4 value) in program.VectorDefaults)
+        {
+            if (!material.Colors.ContainsKey(name) && !IsTextureTransformOf(material, name))
+            {
+                SetVector(program, name, value);
+            }
+        }
+
         foreach ((string name, Color value) in material.Colors)
         {
-            int location = program.Location(name);
-            if (location >= 0)
-            {
-                var v = new Vector4(value.R, value.G, value.B, value.A);
-                RL.SetShaderValue(program.Shader, location, v, ShaderUniformDataType.Vec4);
-            }
+            SetVector(program, name, new Vector4(value.R, value.G, value.B, value.A));
         }
 
         // Colour properties the material does not set read as white.
@@ -104,8 +134,53 @@ public sealed partial class RaylibRenderer
         {
             if (!material.Colors.ContainsKey(name))
             {
-                RL.SetShaderValue(program.Shader, program.Location(name), Vector4.One, ShaderUniformDataType.Vec4);
+                SetVector(program, name, Vector4.One);
             }
+        }
+
+        foreach (string name in material.Textures.Keys)
+        {
+            SetVector(program, name + "_ST", material.TextureTransform(name));
+        }
+
+        foreach ((string name, Vector4 transform) in material.TextureTransforms)
+        {
+            SetVector(program, name + "_ST", transform);
+        }
+
+        BindMaterialTextures();
+    }
+
+    /// <summary>
+    /// Hands the current material's textures to their samplers. The window library forgets extra samplers
+    /// whenever it draws its batch, so this runs again before every command that draws with them.
+    /// </summary>
+    private void BindMaterialTextures()
+    {
+        if (_currentProgram is not { } program || _currentMaterial is not { } material || material.Textures.Count == 0)
+        {
+            return;
+        }
+
+        foreach ((string name, Texture? texture) in material.Textures)
+        {
+            int location = program.Location(name);
+            if (location >= 0 && TextureFor(texture ?? Texture.White) is { Id: > 0 } gpu)
+            {
+                RL.SetShaderValueTexture(program.Shader, location, gpu);
+            }
+        }
+    }
+
+    private static bool IsTextureTransformOf(Material material, string uniform) =>
+        uniform.EndsWith("_ST", StringComparison.Ordinal) && material.TextureTransforms.ContainsKey(uniform[..^3]) || uniform.EndsWith("_ST", StringComparison.Ordinal) && material.Textures.ContainsKey(uniform[..^3]);
+
+    private static void SetVector(ShaderProgram program, string name, Vector4 value)
+    {
+        int location = program.Location(name);
+        if (location >= 0)
+        {
+            RL.SetShaderValue(program.Shader, location, value, ShaderUniformDataType.Vec4);
         }
     }
 
@@ -162,13 +237,16 @@ public sealed partial class RaylibRenderer
         _shaders.Clear();
     }
 
-    private sealed class ShaderProgram(Shader shader, IReadOnlyDictionary<string, float> defaults)
+    private sealed class ShaderProgram(Shader shader, IReadOnlyDictionary<string, float> defaults, IReadOnlyDictionary<string, Vector4> vectorDefaults)
     {
         private readonly Dictionary<string, int> _locations = new(StringComparer.Ordinal);
 
         public Shader Shader { get; } = shader;
 
         public IReadOnlyDictionary<string, float> Defaults { get; } = defaults;
+
+        /// <summary>Colours and "name_ST" placements a material lacks; others read white and (1, 1, 0, 0).</summary>
+        public IReadOnlyDictionary<string, Vector4> VectorDefaults { get; } = vectorDefaults;
 
         /// <summary>Colour uniforms of the built-in programs, white unless the material sets them.</summary>
         public IEnumerable<string> ColorUniforms

@@ -11,20 +11,22 @@ public sealed partial class RaylibRenderer
     /// <summary>Engine textures held on the GPU now.</summary>
     public int UploadedTextureCount => _textures.Count;
 
-    /// <summary>The GPU texture of an engine texture, uploaded on first use and again when its version changed; 0 to skip.</summary>
-    private unsafe uint TextureIdFor(Texture? texture)
+    /// <summary>The GPU texture id of an engine texture, uploaded on first use and again when its version changed; 0 to skip.</summary>
+    private uint TextureIdFor(Texture? texture) => TextureFor(texture ?? Texture.White) is { } gpu ? gpu.Id : 0;
+
+    /// <summary>The GPU texture of an engine texture (see <see cref="TextureIdFor"/>); null to skip.</summary>
+    private unsafe Texture2D? TextureFor(Texture texture)
     {
-        texture ??= Texture.White;
         if (texture.IsDestroyed || texture.Pixels.Length == 0)
         {
-            return 0;
+            return null;
         }
 
         if (_textures.TryGetValue(texture.InstanceId, out GpuTexture? gpu))
         {
             if (gpu.Version == texture.Version && gpu.Smooth == texture.Smooth)
             {
-                return gpu.Texture.Id;
+                return gpu.Texture;
             }
 
             if (gpu.Texture.Width == texture.Width && gpu.Texture.Height == texture.Height)
@@ -37,7 +39,7 @@ public sealed partial class RaylibRenderer
                 ApplyFilter(gpu.Texture, texture.Smooth);
                 gpu.Version = texture.Version;
                 gpu.Smooth = texture.Smooth;
-                return gpu.Texture.Id;
+                return gpu.Texture;
             }
 
             RL.UnloadTexture(gpu.Texture);
@@ -61,13 +63,13 @@ public sealed partial class RaylibRenderer
         if (uploaded.Id == 0)
         {
             Log.Error($"Texture \"{texture.Name}\" ({texture.Width} x {texture.Height}) could not be uploaded.");
-            return 0;
+            return null;
         }
 
         RL.SetTextureWrap(uploaded, TextureWrap.Clamp);
         ApplyFilter(uploaded, texture.Smooth);
         _textures[texture.InstanceId] = new GpuTexture(new WeakReference<Texture>(texture), uploaded, texture.Version, texture.Smooth);
-        return uploaded.Id;
+        return uploaded;
     }
 
     private static void ApplyFilter(Texture2D texture, bool smooth) =>

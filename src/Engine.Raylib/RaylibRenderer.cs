@@ -7,8 +7,9 @@ namespace Engine.Raylib;
 /// <summary>
 /// Draws the frame's draw list into an off-screen target through rlgl, as textured, vertex-coloured
 /// triangles in draw order with alpha blending, scissor clips and per-material shaders, then shows
-/// the target in the window. The draw list is y up; the one flip happens as vertices are sent.
-/// Screenshots read the target, so they work after the frame was presented.
+/// the target in the window. A command that reads the frame (a pass over a camera's picture) copies the
+/// target into a second one and draws that copy through its material. The draw list is y up; the one
+/// flip happens as vertices are sent. Screenshots read the target, so they work after the frame was presented.
 /// </summary>
 public sealed partial class RaylibRenderer : IRenderBackend
 {
@@ -22,6 +23,8 @@ public sealed partial class RaylibRenderer : IRenderBackend
     private readonly RaylibWindow? _window;
     private RenderTexture2D _target;
     private bool _hasTarget;
+    private RenderTexture2D _frameCopy;
+    private bool _hasFrameCopy;
     private bool _hasFrame;
     private bool _disposed;
 
@@ -138,6 +141,12 @@ public sealed partial class RaylibRenderer : IRenderBackend
             _hasTarget = false;
         }
 
+        if (_hasFrameCopy)
+        {
+            RL.UnloadRenderTexture(_frameCopy);
+            _hasFrameCopy = false;
+        }
+
         _window?.Dispose();
     }
 
@@ -163,6 +172,12 @@ public sealed partial class RaylibRenderer : IRenderBackend
         ReadOnlySpan<int> indices = list.Indices;
         foreach (ref readonly DrawCommand command in list.Commands)
         {
+            if (command.ReadsFrame)
+            {
+                DrawFramePass(command, vertices, indices, height);
+                continue;
+            }
+
             uint textureId = TextureIdFor(command.Texture);
             if (textureId == 0)
             {
@@ -187,37 +202,101 @@ public sealed partial class RaylibRenderer : IRenderBackend
             }
 
             BeginMaterial(command.Material);
+            BindMaterialTextures();
+            SendTriangles(command, vertices, indices, textureId, height, flipV: true);
+        }
+    }
 
-            // Quads mode throughout: a triangle goes as a quad whose last corner repeats its third.
-            Rlgl.SetTexture(textureId);
-            Rlgl.Begin(DrawMode.Quads);
-            int end = command.FirstIndex + command.IndexCount;
-            int i = command.FirstIndex;
-            while (i + 2 < end)
+    /// <summary>Sends a command's triangles with one texture; <paramref name="flipV"/> for engine textures, whose rows run top down.</summary>
+    private void SendTriangles(in DrawCommand command, ReadOnlySpan<Vertex> vertices, ReadOnlySpan<int> indices, uint textureId, int height, bool flipV)
+    {
+        // Quads mode throughout: a triangle goes as a quad whose last corner repeats its third.
+        Rlgl.SetTexture(textureId);
+        Rlgl.Begin(DrawMode.Quads);
+        int end = command.FirstIndex + command.IndexCount;
+        int i = command.FirstIndex;
+        while (i + 2 < end)
+        {
+            if (Rlgl.CheckRenderBatchLimit(4))
             {
-                Rlgl.CheckRenderBatchLimit(4);
-                if (i + 5 < end && indices[i + 3] == indices[i] && indices[i + 4] == indices[i + 2])
-                {
-                    // Two triangles (a b c)(a c d) sharing a diagonal: one quad a b c d.
-                    Send(vertices[indices[i]], height);
-                    Send(vertices[indices[i + 1]], height);
-                    Send(vertices[indices[i + 2]], height);
-                    Send(vertices[indices[i + 5]], height);
-                    i += 6;
-                }
-                else
-                {
-                    Send(vertices[indices[i]], height);
-                    Send(vertices[indices[i + 1]], height);
-                    Send(vertices[indices[i + 2]], height);
-                    Send(vertices[indices[i + 2]], height);
-                    i += 3;
-                }
+                // The batch was drawn to make room, and the extra samplers went with it.
+                BindMaterialTextures();
             }
 
-            Rlgl.End();
-            Rlgl.SetTexture(0);
+            if (i + 5 < end && indices[i + 3] == indices[i] && indices[i + 4] == indices[i + 2])
+            {
+                // Two triangles (a b c)(a c d) sharing a diagonal: one quad a b c d.
+                Send(vertices[indices[i]], height, flipV);
+                Send(vertices[indices[i + 1]], height, flipV);
+                Send(vertices[indices[i + 2]], height, flipV);
+                Send(vertices[indices[i + 5]], height, flipV);
+                i += 6;
+            }
+            else
+            {
+                Send(vertices[indices[i]], height, flipV);
+                Send(vertices[indices[i + 1]], height, flipV);
+                Send(vertices[indices[i + 2]], height, flipV);
+                Send(vertices[indices[i + 2]], height, flipV);
+                i += 3;
+            }
         }
+
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    /// <summary>
+    /// Draws a pass over the picture: everything drawn so far is copied into the second target, which is then
+    /// drawn back through the command's material (its texture coordinates span the whole surface).
+    /// </summary>
+    private void DrawFramePass(in DrawCommand command, ReadOnlySpan<Vertex> vertices, ReadOnlySpan<int> indices, int height)
+    {
+        int width = _target.Texture.Width;
+        EndMaterial();
+        EndClip();
+        Rlgl.DrawRenderBatchActive();
+        if (!_hasFrameCopy || _frameCopy.Texture.Width != width || _frameCopy.Texture.Height != height)
+        {
+            if (_hasFrameCopy)
+            {
+                RL.UnloadRenderTexture(_frameCopy);
+            }
+
+            _frameCopy = RL.LoadRenderTexture(width, height);
+            RL.SetTextureFilter(_frameCopy.Texture, TextureFilter.Point);
+            _hasFrameCopy = true;
+        }
+
+        RL.EndTextureMode();
+        RL.BeginTextureMode(_frameCopy);
+        Rlgl.DisableColorBlend();
+        // Both targets keep their rows bottom-up: a negative source height copies them one to one.
+        RL.DrawTexturePro(_target.Texture, new Rectangle(0, 0, width, -height), new Rectangle(0, 0, width, height), Vector2.Zero, 0, Raylib_cs.Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+        RL.EndTextureMode();
+        RL.BeginTextureMode(_target);
+        Rlgl.DisableBackfaceCulling();
+
+        if (command.HasClip)
+        {
+            BeginClip(command.Clip);
+        }
+
+        if (command.Blend != _blend)
+        {
+            SetBlend(command.Blend);
+        }
+
+        Rlgl.SetBlendMode(Raylib_cs.BlendMode.CustomSeparate);
+        BeginMaterial(command.Material);
+        BindMaterialTextures();
+
+        // The copy is a render target: its texture coordinates already run bottom up like the draw list's.
+        SendTriangles(command, vertices, indices, _frameCopy.Texture.Id, height, flipV: false);
+        Rlgl.DrawRenderBatchActive();
+        EndMaterial();
     }
 
     /// <summary>
@@ -244,11 +323,11 @@ public sealed partial class RaylibRenderer : IRenderBackend
         }
     }
 
-    private static void Send(in Vertex v, int height)
+    private static void Send(in Vertex v, int height, bool flipV)
     {
         Rlgl.Color4ub(v.Color.R, v.Color.G, v.Color.B, v.Color.A);
         // Engine texture rows start at the top, engine v starts at the bottom.
-        Rlgl.TexCoord2f(v.Uv.X, 1f - v.Uv.Y);
+        Rlgl.TexCoord2f(v.Uv.X, flipV ? 1f - v.Uv.Y : v.Uv.Y);
         Rlgl.Vertex2f(v.Position.X, height - v.Position.Y);
     }
 

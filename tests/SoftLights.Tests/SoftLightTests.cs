@@ -6,11 +6,13 @@ namespace SoftLights.Tests;
 public sealed class SoftLightTests : IDisposable
 {
     private readonly GameHost _host = GameHost.CreateHeadless();
+    private readonly SceneObject _cameraObject;
     private readonly SoftLight _light;
 
     public SoftLightTests()
     {
         var cameraObject = new SceneObject("Camera");
+        _cameraObject = cameraObject;
         cameraObject.AddComponent<Camera>().OrthographicSize = 5f;
         _light = new SceneObject("Light").AddComponent<SoftLight>();
         _light.Color = new Color(1f, 0.5f, 0.25f, 0.8f);
@@ -67,5 +69,53 @@ public sealed class SoftLightTests : IDisposable
         Assert.Equal(Color.Red, material.GetColor(SoftLightRenderer.ScatterColorProperty));
         Assert.Equal(Color.Blue, material.GetColor(SoftLightRenderer.FogColorProperty));
         Assert.Equal(1.4f, material.GetFloat(SoftLightRenderer.ExposureProperty));
+    }
+
+    [Fact]
+    public void TestANeutralEnvironmentAddsNoPass()
+    {
+        SoftLightRenderer environment = _cameraObject.AddComponent<SoftLightRenderer>();
+        _light.Intensity = 0f;
+        _host.RunFrame();
+        Assert.Equal(0, _host.LastDrawList.CommandCount);
+
+        // An ambient colour whose alpha is below one is dimmer than full light: that is a change.
+        environment.AmbientLight = new Color(1f, 1f, 1f, 0.5f);
+        _host.RunFrame();
+        Assert.True(Assert.Single(_host.LastDrawList.Commands.ToArray()).ReadsFrame);
+    }
+
+    [Fact]
+    public void TestTheLightingPassCoversTheCameraPictureAndLightsDrawAfterItWithExposureAndScatter()
+    {
+        SoftLightRenderer environment = _cameraObject.AddComponent<SoftLightRenderer>();
+        var quad = new SceneObject("Board").AddComponent<QuadRenderer>();
+        quad.SortingOrder = 100;
+        _light.SortingOrder = -100;
+        environment.AmbientLight = new Color(0.3f, 0.3f, 0.4f, 1f);
+        environment.Exposure = 0.5f;
+        environment.ScatterColor = new Color(0.2f, 0.4f, 1f, 0.5f);
+        _light.Intensity = 1f;
+
+        _host.RunFrame();
+
+        DrawCommand[] commands = _host.LastDrawList.Commands.ToArray();
+        Assert.Equal(3, commands.Length);
+        Assert.False(commands[0].ReadsFrame);
+        Assert.True(commands[1].ReadsFrame, "the lighting pass comes after the board, whatever the light's own order");
+        Assert.Same(environment.EnvironmentMaterial, commands[1].Material);
+        Assert.Equal(DrawKeys.AfterCamera(0, SoftLightRenderer.EnvironmentStep), commands[1].SortKey);
+        Assert.Equal(DrawKeys.AfterCamera(0, SoftLightRenderer.LightStep), commands[2].SortKey);
+        Assert.Equal(2 * _light.Segments * 3, commands[2].IndexCount);
+
+        // The halo of the scatter colour lies under the light, twice as wide; the light is scaled by the exposure.
+        ReadOnlySpan<Vertex> vertices = _host.LastDrawList.Vertices;
+        int halo = _host.LastDrawList.Indices[commands[2].FirstIndex];
+        int light = halo + _light.Segments + 1;
+        Assert.Equal(((Color32)new Color(0.1f, 0.2f, 0.5f, 0.5f)).B, vertices[halo].Color.B);
+        Assert.Equal(((Color32)new Color(0.5f, 0.25f, 0.125f, 0.8f)).R, vertices[light].Color.R);
+        float haloRadius = Vector2.Distance(vertices[halo].Position, vertices[halo + 1].Position);
+        float lightRadius = Vector2.Distance(vertices[light].Position, vertices[light + 1].Position);
+        Assert.Equal(2f * lightRadius, haloRadius, 2);
     }
 }

@@ -196,7 +196,14 @@ public sealed partial class ArtCatalog
                 pivot = new Vector2(p[0], p[1]);
             }
 
-            return new SpriteDescription(name, kind, width, height, ReadColor(sprite.Color, name, owner), sprite.Label, ReadSymbol(sprite.Symbol, name, owner), pivot);
+            bool tight = sprite.Mesh switch
+            {
+                null or "rect" => false,
+                "tight" => true,
+                _ => throw Fail($"Sprite \"{name}\" of {owner} has the mesh \"{sprite.Mesh}\"; use \"rect\" (the default) or \"tight\"."),
+            };
+
+            return new SpriteDescription(name, kind, width, height, ReadColor(sprite.Color, name, owner), sprite.Label, ReadSymbol(sprite.Symbol, name, owner), pivot, tight);
         }
 
         private LooseSpriteDescription Claim(LooseSpriteDescription sprite, string owner)
@@ -334,6 +341,8 @@ public sealed partial class ArtCatalog
         public string? Symbol { get; set; }
 
         public float[]? Pivot { get; set; }
+
+        public string? Mesh { get; set; }
     }
 
     private sealed class LooseSpriteFile : SpriteFile

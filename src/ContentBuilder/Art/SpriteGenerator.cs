@@ -66,7 +66,7 @@ public static class SpriteGenerator
                 throw new ArgumentOutOfRangeException(nameof(description), $"Sprite \"{description.Name}\" has the unknown kind {description.Kind}.");
         }
 
-        return new GeneratedSprite(description.Name, canvas, description.Pivot ?? pivot, border);
+        return new GeneratedSprite(description.Name, canvas, description.Pivot ?? pivot, border, description.TightMesh);
     }
 
     /// <summary>The symbol a kind draws when the description leaves it to the kind.</summary>

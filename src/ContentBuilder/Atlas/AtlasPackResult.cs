@@ -33,14 +33,23 @@ public sealed class AtlasPackResult
     public SpriteAtlas CreateSpriteAtlas(string atlasName)
     {
         IReadOnlyList<Texture> textures = CreatePageTextures(atlasName);
-        IEnumerable<Sprite> sprites = Sprites.Select(s => new Sprite(
-            textures[s.Page],
-            new RectF(s.X, s.Y, s.Width, s.Height),
-            new Vector2(s.PivotX, s.PivotY),
-            s.PixelsPerUnit,
-            new Vector4(s.BorderLeft, s.BorderBottom, s.BorderRight, s.BorderTop))
+        IEnumerable<Sprite> sprites = Sprites.Select(s =>
         {
-            Name = s.Name,
+            var sprite = new Sprite(
+                textures[s.Page],
+                new RectF(s.X, s.Y, s.Width, s.Height),
+                new Vector2(s.PivotX, s.PivotY),
+                s.PixelsPerUnit,
+                new Vector4(s.BorderLeft, s.BorderBottom, s.BorderRight, s.BorderTop))
+            {
+                Name = s.Name,
+            };
+            if (s.PolygonVertices is { } corners && s.PolygonTriangles is { } triangles)
+            {
+                sprite.SetPolygon(SpritePolygon.Corners(corners), triangles);
+            }
+
+            return sprite;
         });
         return new SpriteAtlas(atlasName, sprites);
     }

@@ -73,6 +73,7 @@ public static class AtlasPacker
             Canvas target = pages[page];
             target.Blit(sprite.Image, left, top);
             Vector2 pivot = sprite.Pivot;
+            SpritePolygon? polygon = sprite.TightMesh ? SpritePolygon.Trace(sprite.Image) : null;
             records[i] = new AtlasSpriteRecord
             {
                 Name = sprite.Name,
@@ -88,6 +89,8 @@ public static class AtlasPacker
                 BorderRight = sprite.Border.Right,
                 BorderTop = sprite.Border.Top,
                 PixelsPerUnit = options.PixelsPerUnit,
+                PolygonVertices = polygon?.Vertices,
+                PolygonTriangles = polygon?.Triangles,
             };
         }
 

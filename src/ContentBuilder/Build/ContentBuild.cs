@@ -1,5 +1,6 @@
 using System.Numerics;
 using ContentBuilder.Art;
+using ContentBuilder.Atlas;
 using ContentBuilder.Bundles;
 using Engine;
 using Game;
@@ -145,6 +146,8 @@ public static partial class ContentBuild
                 rect = [s.X, s.Y, s.Width, s.Height],
                 pivot = [s.PivotX, s.PivotY],
                 border = [s.BorderLeft, s.BorderBottom, s.BorderRight, s.BorderTop],
+                vertices = s.PolygonVertices,
+                triangles = s.PolygonTriangles,
             }), atlas.Pack.Sprites.Count > 0 ? atlas.Pack.Sprites[0].PixelsPerUnit : 100f);
         }
 
@@ -165,7 +168,8 @@ public static partial class ContentBuild
                     new RectF(0, 0, image.Image.Width, image.Image.Height),
                     image.Pivot,
                     new Vector4(image.Border.Left, image.Border.Bottom, image.Border.Right, image.Border.Top),
-                    sprite.PixelsPerUnit);
+                    sprite.PixelsPerUnit,
+                    image.TightMesh ? SpritePolygon.Trace(image.Image) : null);
             }
         }
 

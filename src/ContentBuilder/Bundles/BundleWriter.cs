@@ -4,6 +4,7 @@ using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
+using ContentBuilder.Atlas;
 using Engine;
 using StbImageWriteSharp;
 
@@ -72,7 +73,8 @@ public sealed class BundleWriter
     public BundleWriter AddTexture(string path, int width, int height, byte[] rgba, bool smooth = true) =>
         AddPng(path, EncodePng(width, height, rgba), smooth);
 
-    public BundleWriter AddSprite(string path, string textureObject, RectF rect, Vector2 pivot, Vector4 border = default, float pixelsPerUnit = 100f) =>
+    /// <summary>Adds a sprite over a texture object of the bundle; with <paramref name="polygon"/> it carries that packed polygon.</summary>
+    public BundleWriter AddSprite(string path, string textureObject, RectF rect, Vector2 pivot, Vector4 border = default, float pixelsPerUnit = 100f, SpritePolygon? polygon = null) =>
         Add(path, new BundleObject
         {
             type = BundleObjectTypes.Sprite,
@@ -81,6 +83,8 @@ public sealed class BundleWriter
             pivot = [pivot.X, pivot.Y],
             border = [border.X, border.Y, border.Z, border.W],
             pixelsPerUnit = pixelsPerUnit,
+            vertices = polygon?.Vertices,
+            triangles = polygon?.Triangles,
         }, null);
 
     public BundleWriter AddAtlas(string path, string textureObject, IEnumerable<BundleSprite> sprites, float pixelsPerUnit = 100f) =>

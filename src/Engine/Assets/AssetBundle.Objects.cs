@@ -180,14 +180,14 @@ public sealed partial class AssetBundle
                     return texture;
                 }
 
-                return () => texture() is { } t ? MakeSprite(t, name, entry.rect, entry.pivot, entry.border, entry.pixelsPerUnit) : null;
+                return () => texture() is { } t ? WithPolygon(MakeSprite(t, name, entry.rect, entry.pivot, entry.border, entry.pixelsPerUnit), entry.vertices, entry.triangles) : null;
             }
 
             case BundleObjectTypes.Atlas:
             {
                 Func<Texture?> texture = PrepareTexture(contents, TextureEntry(contents, entry));
                 return () => texture() is { } t
-                    ? new SpriteAtlas(StripExtension(name), (entry.sprites ?? []).Select(s => MakeSprite(t, s.name, s.rect, s.pivot, s.border, entry.pixelsPerUnit)))
+                    ? new SpriteAtlas(StripExtension(name), (entry.sprites ?? []).Select(s => WithPolygon(MakeSprite(t, s.name, s.rect, s.pivot, s.border, entry.pixelsPerUnit), s.vertices, s.triangles)))
                     : null;
             }
 
@@ -315,6 +315,37 @@ public sealed partial class AssetBundle
         Vector2 pivotAt = pivot is { Length: 2 } p ? new Vector2(p[0], p[1]) : new Vector2(0.5f, 0.5f);
         Vector4 borders = border is { Length: 4 } b ? new Vector4(b[0], b[1], b[2], b[3]) : default;
         return new Sprite(texture, area, pivotAt, pixelsPerUnit, borders) { Name = name };
+    }
+
+    /// <summary>Gives the sprite its packed polygon; a malformed one is logged and the sprite keeps its rectangle.</summary>
+    private Sprite WithPolygon(Sprite sprite, float[]? vertices, int[]? triangles)
+    {
+        if (vertices is null && triangles is null)
+        {
+            return sprite;
+        }
+
+        try
+        {
+            if (vertices is null || triangles is null || vertices.Length % 2 != 0)
+            {
+                throw new ArgumentException("its polygon needs x, y pairs of corners and triangles together");
+            }
+
+            var corners = new Vector2[vertices.Length / 2];
+            for (int i = 0; i < corners.Length; i++)
+            {
+                corners[i] = new Vector2(vertices[2 * i], vertices[(2 * i) + 1]);
+            }
+
+            sprite.SetPolygon(corners, triangles);
+        }
+        catch (ArgumentException e)
+        {
+            Log.Error($"The sprite \"{sprite.Name}\" of the asset bundle \"{Path}\" has a malformed polygon ({e.Message}); it is drawn as its rectangle.");
+        }
+
+        return sprite;
     }
 
     private static string StripExtension(string name) =>

@@ -19,6 +19,11 @@ public sealed class BundleObject
 
     public float pixelsPerUnit = 100f;
 
+    /// <summary>A sprite's packed polygon (see <see cref="BundleSprite.vertices"/>).</summary>
+    public float[]? vertices;
+
+    public int[]? triangles;
+
     public bool smooth = true;
 
     public List<BundleSprite>? sprites;

@@ -11,4 +11,10 @@ public sealed class BundleSprite
     public float[]? pivot;
 
     public float[]? border;
+
+    /// <summary>A packed polygon's corners as x, y pairs in pixels from the sprite's lower-left corner; absent for a plain rectangle.</summary>
+    public float[]? vertices;
+
+    /// <summary>The packed polygon's triangles (three corner indices each), with <see cref="vertices"/>.</summary>
+    public int[]? triangles;
 }

@@ -190,7 +190,9 @@ public sealed class World
         for (int c = 0; c < _cameras.Count; c++)
         {
             Camera camera = _cameras[c];
-            DrawRenderers(list, new RenderView(camera, c, camera.WorldToScreenMatrix(ScreenWidth, ScreenHeight)));
+            var view = new RenderView(camera, c, camera.WorldToScreenMatrix(ScreenWidth, ScreenHeight));
+            DrawRenderers(list, view);
+            RunCameraPasses(list, view);
         }
 
         // A snapshot: a drawer may register another drawer (made on first use) while the frame is drawn.
@@ -218,8 +220,30 @@ public sealed class World
         list.Width = width;
         list.Height = height;
         list.ClearColor = camera.BackgroundColor;
-        DrawRenderers(list, new RenderView(camera, 0, camera.WorldToScreenMatrix(width, height)));
+        var view = new RenderView(camera, 0, camera.WorldToScreenMatrix(width, height));
+        DrawRenderers(list, view);
+        RunCameraPasses(list, view);
         list.Sort();
+    }
+
+    /// <summary>Lets the camera's passes add to the frame after its renderers; a pass that throws is logged and skipped.</summary>
+    private static void RunCameraPasses(DrawList list, in RenderView view)
+    {
+        IReadOnlyList<Component> components = view.Camera.SceneObject.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is ICameraPass pass && components[i].IsActiveAndEnabled)
+            {
+                try
+                {
+                    pass.OnCameraRendered(list, view);
+                }
+                catch (Exception e)
+                {
+                    Log.Exception(e, components[i]);
+                }
+            }
+        }
     }
 
     /// <summary>Draws every visible renderer on a layer the view's camera sees; a renderer that throws is logged and skipped.</summary>

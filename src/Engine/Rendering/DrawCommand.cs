@@ -19,4 +19,11 @@ public struct DrawCommand
 
     /// <summary>How the command blends into the frame; <see cref="BlendMode.Alpha"/> unless a renderer asks otherwise.</summary>
     public BlendMode Blend;
+
+    /// <summary>
+    /// The command samples the frame as drawn so far (every command before it) in place of <see cref="Texture"/>,
+    /// through its material: an image effect over the picture. Its texture coordinates (0, 0) to (1, 1) span the
+    /// whole surface. Drawers that cannot read the frame (the CPU rasteriser) leave it out.
+    /// </summary>
+    public bool ReadsFrame;
 }

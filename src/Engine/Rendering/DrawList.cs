@@ -73,12 +73,35 @@ public sealed class DrawList
     public void AddFullScreen(long sortKey, Color32 color, BlendMode blend) =>
         AddRect(Texture.White, null, sortKey, new RectF(0, 0, Width, Height), new RectF(0, 0, 1, 1), color, null, blend);
 
+    /// <summary>
+    /// Adds a pass over the picture: the frame drawn so far (every command of lower sort key, and those of
+    /// the same key added before) is drawn again through <paramref name="material"/> over <paramref name="area"/>
+    /// (the whole surface when null). See <see cref="DrawCommand.ReadsFrame"/>.
+    /// </summary>
+    public void AddFramePass(long sortKey, Material material, RectF? area = null)
+    {
+        ArgumentNullException.ThrowIfNull(material);
+        RectF rect = area ?? new RectF(0, 0, Width, Height);
+        float w = Math.Max(1, Width);
+        float h = Math.Max(1, Height);
+        Span<Vertex> quad = stackalloc Vertex[4];
+        Color32 white = Color.White;
+        quad[0] = new Vertex(rect.Min, new Vector2(rect.XMin / w, rect.YMin / h), white);
+        quad[1] = new Vertex(new Vector2(rect.XMin, rect.YMax), new Vector2(rect.XMin / w, rect.YMax / h), white);
+        quad[2] = new Vertex(rect.Max, new Vector2(rect.XMax / w, rect.YMax / h), white);
+        quad[3] = new Vertex(new Vector2(rect.XMax, rect.YMin), new Vector2(rect.XMax / w, rect.YMin / h), white);
+        AddTriangles(null, material, sortKey, quad, [0, 1, 2, 0, 2, 3], null, BlendMode.Alpha, readsFrame: true);
+    }
+
     /// <summary>Adds indexed triangles; <paramref name="indices"/> index into <paramref name="vertices"/>.</summary>
     public void AddTriangles(Texture? texture, Material? material, long sortKey, ReadOnlySpan<Vertex> vertices, ReadOnlySpan<int> indices, RectF? clip = null) =>
         AddTriangles(texture, material, sortKey, vertices, indices, clip, BlendMode.Alpha);
 
     /// <summary>Adds indexed triangles that blend into the frame by <paramref name="blend"/>.</summary>
-    public void AddTriangles(Texture? texture, Material? material, long sortKey, ReadOnlySpan<Vertex> vertices, ReadOnlySpan<int> indices, RectF? clip, BlendMode blend)
+    public void AddTriangles(Texture? texture, Material? material, long sortKey, ReadOnlySpan<Vertex> vertices, ReadOnlySpan<int> indices, RectF? clip, BlendMode blend) =>
+        AddTriangles(texture, material, sortKey, vertices, indices, clip, blend, readsFrame: false);
+
+    private void AddTriangles(Texture? texture, Material? material, long sortKey, ReadOnlySpan<Vertex> vertices, ReadOnlySpan<int> indices, RectF? clip, BlendMode blend, bool readsFrame)
     {
         if (vertices.IsEmpty || indices.IsEmpty)
         {
@@ -97,7 +120,8 @@ public sealed class DrawList
 
         bool hasClip = clip.HasValue;
         RectF clipRect = clip ?? default;
-        if (CommandCount > 0)
+        // A pass over the picture reads everything before it, so nothing joins it, nor it anything.
+        if (CommandCount > 0 && !readsFrame && !_commands[CommandCount - 1].ReadsFrame)
         {
             ref DrawCommand last = ref _commands[CommandCount - 1];
             if (last.Texture == texture && last.Material == material && last.SortKey == sortKey && last.Blend == blend && last.HasClip == hasClip && (!hasClip || last.Clip == clipRect)
@@ -121,6 +145,7 @@ public sealed class DrawList
             Clip = clipRect,
             HasClip = hasClip,
             Blend = blend,
+            ReadsFrame = readsFrame,
         };
         IndexCount += indices.Length;
     }

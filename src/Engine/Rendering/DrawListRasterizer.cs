@@ -5,7 +5,8 @@ namespace Engine;
 /// <summary>
 /// Draws a draw list into RGBA8 pixels on the CPU: textured, vertex-coloured triangles in draw order,
 /// nearest-texel sampling, each command's blend mode (alpha accumulates as in the window backend) and
-/// rectangular clips. Materials are not applied. Used for off-screen captures, headless or not.
+/// rectangular clips. Materials are not applied, so passes over the picture (commands that read the frame)
+/// are left out. Used for off-screen captures, headless or not.
 /// </summary>
 internal static class DrawListRasterizer
 {
@@ -27,6 +28,11 @@ internal static class DrawListRasterizer
         ReadOnlySpan<int> indices = list.Indices;
         foreach (ref readonly DrawCommand command in list.Commands)
         {
+            if (command.ReadsFrame)
+            {
+                continue;
+            }
+
             Texture texture = command.Texture is { IsDestroyed: false, Pixels.Length: > 0 } t ? t : Texture.White;
             float clipMinX = 0, clipMinY = 0, clipMaxX = width, clipMaxY = height;
             if (command.HasClip)

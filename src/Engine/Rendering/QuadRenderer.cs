@@ -19,7 +19,7 @@ public sealed class QuadRenderer : Renderer
         Vector2 tl = Project(-h.X, h.Y, m);
         Vector2 tr = Project(h.X, h.Y, m);
         Vector2 br = Project(h.X, -h.Y, m);
-        list.AddQuad(Texture ?? Texture.White, Material, SortKey(view), bl, tl, tr, br, new RectF(0, 0, 1, 1), Color);
+        list.AddQuad(Texture ?? Texture.White, DrawMaterial(), SortKey(view), bl, tl, tr, br, new RectF(0, 0, 1, 1), Color);
     }
 
     private static Vector2 Project(float x, float y, in Matrix4x4 m)

@@ -46,7 +46,7 @@ public sealed class SpriteRenderer : Renderer
             uv = new RectF(uv.X, uv.YMax, uv.Width, -uv.Height);
         }
 
-        list.AddQuad(sprite.Texture, Material, SortKey(view), P(min.X, min.Y, m), P(min.X, max.Y, m), P(max.X, max.Y, m), P(max.X, min.Y, m), uv, Color);
+        list.AddQuad(sprite.Texture, DrawMaterial(), SortKey(view), P(min.X, min.Y, m), P(min.X, max.Y, m), P(max.X, max.Y, m), P(max.X, min.Y, m), uv, Color);
     }
 
     private static Vector2 P(float x, float y, in Matrix4x4 m)

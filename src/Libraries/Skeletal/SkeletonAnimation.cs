@@ -9,10 +9,17 @@ namespace Skeletal;
 /// <see cref="timeScale"/>, poses the bones and draws each slot's sprite as a quad on its bone, under this
 /// object's transform. Sprites are found by name (<see cref="SpriteResolver"/>, else
 /// <see cref="SkeletonSprites.Resolver"/>).
+/// <para>
+/// When a <see cref="MeshRenderer"/> sits on the same object, that renderer draws the skeleton: the
+/// skeleton fills its mesh as it draws (one run per texture, in slot order), and the renderer's material,
+/// sorting and per-renderer property override (a status tint's "_Color" and "_Black") apply. Without one
+/// the skeleton draws itself with its own; either way the skeleton tint shader is used when no material is set.
+/// </para>
 /// </summary>
-public sealed class SkeletonAnimation : Renderer, ISkeletonComponent
+public sealed class SkeletonAnimation : Renderer, ISkeletonComponent, IMeshSource
 {
     private readonly SkeletonRuntime _runtime = new();
+    private MeshRenderer? _meshRenderer;
 
     public SkeletonDataAsset? SkeletonDataAsset;
 
@@ -57,19 +64,89 @@ public sealed class SkeletonAnimation : Renderer, ISkeletonComponent
 
     protected override void OnUpdate() => _runtime.Step(Time.DeltaTime * timeScale);
 
+    /// <summary>The mesh renderer on this object that draws the skeleton, or null when the skeleton draws itself.</summary>
+    public MeshRenderer? DrawnBy
+    {
+        get
+        {
+            if (_meshRenderer is not { IsDestroyed: false })
+            {
+                _meshRenderer = SceneObject.GetComponent<MeshRenderer>();
+            }
+
+            return _meshRenderer is { } renderer && ReferenceEquals(renderer.Source, this) ? renderer : null;
+        }
+    }
+
     public override void Draw(DrawList list, in RenderView view)
     {
-        if (_runtime.Skeleton is null)
+        if (_runtime.Skeleton is null || DrawnBy is not null)
         {
             return;
         }
 
         Matrix4x4 m = Transform.LocalToWorld * view.WorldToScreen;
         long key = SortKey(view);
-        Material? material = Material;
+        Material? material = DrawMaterial();
+        Color tint = MainColor();
         _runtime.ForEachQuad(SpriteResolver, 0, (sprite, corners, color) =>
-            list.AddQuad(sprite.Texture, material, key, P(corners[0], m), P(corners[1], m), P(corners[2], m), P(corners[3], m), sprite.Uv, color));
+            list.AddQuad(sprite.Texture, material, key, P(corners[0], m), P(corners[1], m), P(corners[2], m), P(corners[3], m), sprite.Uv, color * tint));
     }
+
+    /// <summary>
+    /// Writes the posed slots into <paramref name="renderer"/>'s mesh in skeleton space, a run per texture in
+    /// draw order. A disabled skeleton leaves the last mesh as it is (the figure freezes); an unbuilt one empties it.
+    /// </summary>
+    public void FillMesh(MeshRenderer renderer)
+    {
+        ArgumentNullException.ThrowIfNull(renderer);
+        if (!IsActiveAndEnabled && _runtime.Skeleton is not null)
+        {
+            return;
+        }
+
+        renderer.ClearMesh();
+        if (_runtime.Skeleton is null)
+        {
+            return;
+        }
+
+        Texture? runTexture = null;
+        int runStart = 0;
+        _runtime.ForEachQuad(SpriteResolver, 0, (sprite, corners, color) =>
+        {
+            if (renderer.Indices.Count > 0 && sprite.Texture != runTexture)
+            {
+                renderer.Submeshes.Add(new MeshSubmesh(runTexture, runStart, renderer.Indices.Count - runStart));
+                runStart = renderer.Indices.Count;
+            }
+
+            runTexture = sprite.Texture;
+            RectF uv = sprite.Uv;
+            int first = renderer.Vertices.Count;
+            renderer.Vertices.Add(new Vertex(corners[0], new Vector2(uv.XMin, uv.YMin), color));
+            renderer.Vertices.Add(new Vertex(corners[1], new Vector2(uv.XMin, uv.YMax), color));
+            renderer.Vertices.Add(new Vertex(corners[2], new Vector2(uv.XMax, uv.YMax), color));
+            renderer.Vertices.Add(new Vertex(corners[3], new Vector2(uv.XMax, uv.YMin), color));
+            renderer.Indices.Add(first);
+            renderer.Indices.Add(first + 1);
+            renderer.Indices.Add(first + 2);
+            renderer.Indices.Add(first);
+            renderer.Indices.Add(first + 2);
+            renderer.Indices.Add(first + 3);
+        });
+
+        if (renderer.Indices.Count > runStart)
+        {
+            renderer.Submeshes.Add(new MeshSubmesh(runTexture, runStart, renderer.Indices.Count - runStart));
+        }
+    }
+
+    /// <summary>A copy of this skeleton's material, or a new skeleton tint when it has none.</summary>
+    public Material CreateMaterial() =>
+        Material is { IsDestroyed: false } own ? new Material(own) : WorldMaterials.CreateSkeletonTint(SceneObject.Name + " Skeleton Tint");
+
+    protected override Material? FallbackMaterial => WorldMaterials.SkeletonDefault;
 
     private static Vector2 P(Vector2 p, in Matrix4x4 m)
     {

@@ -7,12 +7,19 @@ namespace Skeletal;
 /// <summary>
 /// A skeleton drawn on a canvas, with the same data, state and per-frame step as
 /// <see cref="SkeletonAnimation"/>. Skeleton units become UI pixels through <see cref="PixelsPerUnit"/>
-/// around the rectangle's pivot; sprites are drawn at their pixel size. A graphic draws one texture, so
-/// only slots whose sprites share the first shown sprite's texture (one atlas) are drawn.
+/// around the rectangle's pivot; sprites are drawn at their pixel size. A graphic draws one texture: when
+/// the slots show sprites of several textures, their areas are copied once into a texture of the
+/// skeleton's own (kept while the slots show them), so every slot is drawn in draw order. A property
+/// override (<see cref="SetPropertyBlock"/>) tints it as it tints a world skeleton.
 /// </summary>
 public sealed class SkeletonGraphic : MaskableGraphic, ISkeletonComponent
 {
     private readonly SkeletonRuntime _runtime = new();
+    private readonly RendererPropertyOverride _override = new();
+    private readonly MaterialOverlay _overlay = new();
+    private readonly SkeletonTextureComposite _composite = new();
+    private readonly List<Quad> _quads = [];
+    private readonly List<Sprite> _sprites = [];
     private Texture? _texture;
 
     public SkeletonDataAsset? SkeletonDataAsset;
@@ -50,6 +57,40 @@ public sealed class SkeletonGraphic : MaskableGraphic, ISkeletonComponent
 
     public override Texture MainTexture => _texture is { IsDestroyed: false } ? _texture : Texture.White;
 
+    /// <summary>The material drawn with: the graphic's own, with this skeleton's override laid over while one is set.</summary>
+    public override Material Material
+    {
+        get => _overlay.Resolve(base.Material, _override) ?? base.Material;
+        set => base.Material = value;
+    }
+
+    /// <summary>Without a material of its own: the UI default, or the skeleton tint while an override is set (so its dark tint shows).</summary>
+    public override Material DefaultMaterial => _override.IsEmpty ? base.DefaultMaterial : WorldMaterials.SkeletonDefault;
+
+    public bool HasPropertyBlock => !_override.IsEmpty;
+
+    /// <summary>Copies <paramref name="properties"/> into this skeleton's override ("_Color" tints the vertices, the rest reaches the shader); null clears it.</summary>
+    public void SetPropertyBlock(RendererPropertyOverride? properties)
+    {
+        if (properties is null)
+        {
+            _override.Clear();
+        }
+        else
+        {
+            _override.CopyFrom(properties);
+        }
+
+        SetVerticesDirty();
+        SetMaterialDirty();
+    }
+
+    public void GetPropertyBlock(RendererPropertyOverride destination)
+    {
+        ArgumentNullException.ThrowIfNull(destination);
+        destination.CopyFrom(_override);
+    }
+
     public void Initialize(bool overwrite)
     {
         _runtime.Build(SkeletonDataAsset, loop, overwrite, initialSkinName);
@@ -76,31 +117,51 @@ public sealed class SkeletonGraphic : MaskableGraphic, ISkeletonComponent
     protected override void OnPopulateMesh(VertexHelper vh)
     {
         vh.Clear();
-        Texture? texture = null;
         float unitsPerPixel = PixelsPerUnit > 0 ? 1f / PixelsPerUnit : 0.01f;
         float scale = PixelsPerUnit > 0 ? PixelsPerUnit : 100f;
+        _quads.Clear();
+        _sprites.Clear();
         _runtime.ForEachQuad(SpriteResolver, unitsPerPixel, (sprite, corners, color) =>
         {
-            texture ??= sprite.Texture;
-            if (sprite.Texture != texture)
-            {
-                return;
-            }
-
-            RectF uv = sprite.Uv;
-            int start = vh.CurrentVertCount;
-            vh.AddVert(new Vector3(corners[0] * scale, 0), color, new Vector2(uv.XMin, uv.YMin));
-            vh.AddVert(new Vector3(corners[1] * scale, 0), color, new Vector2(uv.XMin, uv.YMax));
-            vh.AddVert(new Vector3(corners[2] * scale, 0), color, new Vector2(uv.XMax, uv.YMax));
-            vh.AddVert(new Vector3(corners[3] * scale, 0), color, new Vector2(uv.XMax, uv.YMin));
-            vh.AddTriangle(start, start + 1, start + 2);
-            vh.AddTriangle(start + 2, start + 3, start);
+            _quads.Add(new Quad(sprite, corners[0] * scale, corners[1] * scale, corners[2] * scale, corners[3] * scale, color));
+            _sprites.Add(sprite);
         });
 
+        Texture? texture = _quads.Count == 0 ? null : _quads[0].Sprite.Texture;
+        bool composite = _quads.Exists(q => q.Sprite.Texture != texture);
+        if (composite)
+        {
+            texture = _composite.Prepare(_sprites);
+        }
+
+        Color tint = _override.TryGetColor(Renderer.MainColorProperty, out Color main) ? main : Color.White;
+        foreach (Quad quad in _quads)
+        {
+            RectF uv = composite ? _composite.UvOf(quad.Sprite) : quad.Sprite.Uv;
+            Color color = quad.Color * tint;
+            int start = vh.CurrentVertCount;
+            vh.AddVert(new Vector3(quad.BottomLeft, 0), color, new Vector2(uv.XMin, uv.YMin));
+            vh.AddVert(new Vector3(quad.TopLeft, 0), color, new Vector2(uv.XMin, uv.YMax));
+            vh.AddVert(new Vector3(quad.TopRight, 0), color, new Vector2(uv.XMax, uv.YMax));
+            vh.AddVert(new Vector3(quad.BottomRight, 0), color, new Vector2(uv.XMax, uv.YMin));
+            vh.AddTriangle(start, start + 1, start + 2);
+            vh.AddTriangle(start + 2, start + 3, start);
+        }
+
+        _sprites.Clear();
         if (texture != _texture)
         {
             _texture = texture;
             SetMaterialDirty();
         }
     }
+
+    protected override void OnDestroyed()
+    {
+        base.OnDestroyed();
+        _composite.Release();
+        _overlay.Release();
+    }
+
+    private readonly record struct Quad(Sprite Sprite, Vector2 BottomLeft, Vector2 TopLeft, Vector2 TopRight, Vector2 BottomRight, Color Color);
 }

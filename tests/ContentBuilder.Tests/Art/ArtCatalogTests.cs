@@ -16,7 +16,7 @@ public class ArtCatalogTests
               { "name": "btn_a", "kind": "button_pressed", "width": 120, "height": 40, "label": "确定", "pivot": [0.5, 0] }
             ] },
             { "name": "Second", "padding": 1, "sprites": [
-              { "name": "icon_a", "kind": "item_icon", "color": "#aabbcc80", "width": 32, "height": 32, "symbol": "gem" }
+              { "name": "icon_a", "kind": "item_icon", "color": "#aabbcc80", "width": 32, "height": 32, "symbol": "gem", "mesh": "tight" }
             ] }
           ],
           "sprites": [ { "name": "main_icon_frame", "dir": "Sprites/Icons", "kind": "frame", "width": 64, "height": 64 } ],
@@ -40,6 +40,8 @@ public class ArtCatalogTests
         Assert.Equal(new System.Numerics.Vector2(0.5f, 0), button.Pivot);
         Assert.Equal(0x80 / 255f, catalog.FindAtlas("Second")!.Sprites[0].Color.A, 3);
         Assert.Equal(IconSymbol.Gem, catalog.FindAtlas("Second")!.Sprites[0].Symbol);
+        Assert.True(catalog.FindAtlas("Second")!.Sprites[0].TightMesh);
+        Assert.False(button.TightMesh);
 
         // A sprite without a colour gets the same colour from its name every time.
         Assert.Equal(button.Color, ArtCatalog.Parse(Sample).FindAtlas("First")!.Sprites[1].Color);
@@ -102,6 +104,10 @@ public class ArtCatalogTests
         {
             """{ "atlases": [ { "name": "A", "sprites": [ """,
             ["not valid"]
+        },
+        {
+            """{ "atlases": [ { "name": "A", "sprites": [ { "name": "s", "kind": "red_dot", "width": 8, "height": 8, "mesh": "round" } ] } ] }""",
+            ["\"s\"", "round", "tight"]
         },
     };
 

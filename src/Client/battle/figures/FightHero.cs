@@ -1,5 +1,4 @@
 using Client.battle.board.particles;
-using Client.battle.figures;
 using Engine;
 using Engine.UI;
 using Game;

@@ -1,4 +1,3 @@
-using Client.battle.figures;
 using Engine;
 
 /// <summary>

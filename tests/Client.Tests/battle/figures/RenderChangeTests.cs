@@ -1,5 +1,4 @@
 using System.Numerics;
-using Client.battle.figures;
 using Engine;
 
 namespace Client.Tests.battle.figures;
@@ -121,5 +120,30 @@ public sealed class RenderChangeTests
         Assert.Equal(sharedVersion, shared.Version);
         Assert.False(shared.HasProperty("_Black"));
         Assert.Same(shared, other.DrawMaterial());
+    }
+
+    [Fact]
+    public void TestTintOfAFigureReachesWhatItsSkeletonDraws()
+    {
+        using var host = GameHost.CreateHeadless();
+        new SceneObject("Camera").AddComponent<Camera>();
+        var figure = new FigureFixture();
+        MeshRenderer renderer = figure.Object.AddComponent<MeshRenderer>();
+        figure.Skeleton.SpriteResolver = _ => Sprite.Create(Texture.White);
+        RenderChange change = figure.Object.AddComponent<RenderChange>();
+
+        change.SetFreeze();
+        host.RunFrame();
+
+        DrawCommand command = Assert.Single(host.LastDrawList.Commands.ToArray());
+        Assert.Equal((Color32)RenderChange.freezeColor, host.LastDrawList.Vertices[0].Color);
+        Assert.Equal(RenderChange.freezeBlackColor, command.Material!.GetColor("_Black"));
+        Assert.Equal(WorldMaterials.SkeletonTintShader, command.Material.ShaderName);
+        Assert.Equal(Color.Black, renderer.Material!.GetColor("_Black"));
+
+        change.SetDefault();
+        host.RunFrame();
+        Assert.Equal(Color.Black, host.LastDrawList.Commands[0].Material!.GetColor("_Black"));
+        Assert.Equal(new Color32(255, 255, 255, 255), host.LastDrawList.Vertices[0].Color);
     }
 }

@@ -5,9 +5,9 @@ namespace Client.battle.board.particles;
 
 /// <summary>
 /// Draws the particles of the <see cref="ParticleSystem"/> beside it as part of the canvas above it: in the
-/// canvas's draw order, under its masks and faders, with particle positions in the emitter's local space
-/// (canvas units). The particle system adds it when it finds itself under a canvas and marks it dirty as
-/// its particles move. It never takes pointer hits.
+/// canvas's draw order, under its masks and faders, around the emitter with one of the system's world units
+/// spanning the canvas's <see cref="Canvas.ReferencePixelsPerUnit"/> canvas units. The particle system adds it
+/// when it finds itself under a canvas and marks it dirty as its particles move. It never takes pointer hits.
 /// </summary>
 public sealed class ParticleCanvasGraphic : MaskableGraphic
 {
@@ -46,6 +46,7 @@ public sealed class ParticleCanvasGraphic : MaskableGraphic
     protected override void OnPopulateMesh(VertexHelper vh)
     {
         vh.Clear();
-        System?.FillMesh(vh, Color);
+        float unitsPerWorldUnit = Canvas is { } canvas && canvas.ReferencePixelsPerUnit > 0 ? canvas.ReferencePixelsPerUnit : 100f;
+        System?.FillMesh(vh, Color, unitsPerWorldUnit);
     }
 }

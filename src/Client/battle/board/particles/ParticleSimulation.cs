@@ -81,8 +81,11 @@ internal sealed class ParticleSimulation
         }
     }
 
-    /// <summary>The same quads as <see cref="Draw"/> in the emitter's local space, for a canvas to draw; colours are multiplied by <paramref name="tint"/>.</summary>
-    public void Fill(VertexHelper vh, Color tint, Color endTint, float stretch)
+    /// <summary>
+    /// The same quads as <see cref="Draw"/> in the emitter's local space scaled by <paramref name="scale"/>, for a
+    /// canvas to draw; colours are multiplied by <paramref name="tint"/>.
+    /// </summary>
+    public void Fill(VertexHelper vh, Color tint, Color endTint, float stretch, float scale = 1f)
     {
         Span<Vector3> corners = stackalloc Vector3[4];
         Span<Vector2> uvs = [new(0, 0), new(0, 1), new(1, 1), new(1, 0)];
@@ -92,7 +95,7 @@ internal sealed class ParticleSimulation
             int first = vh.CurrentVertCount;
             for (int k = 0; k < 4; k++)
             {
-                vh.AddVert(corners[k], color, uvs[k]);
+                vh.AddVert(corners[k] * scale, color, uvs[k]);
             }
 
             vh.AddTriangle(first, first + 1, first + 2);

@@ -13,7 +13,10 @@ namespace Client.battle.board.particles;
 /// emitter's local space and are drawn as quads, tinted toward <see cref="EndColor"/> over their life.
 /// Stopping ends emission and lets the particles live out; <see cref="Clear"/> removes them.
 /// Under a canvas the system draws as part of that canvas (through a <see cref="ParticleCanvasGraphic"/> it adds
-/// beside itself) and not through the world cameras; its local units are then canvas units.
+/// beside itself) and not through the world cameras. Its values (sizes, speeds, shape, gravity) stay in world
+/// units, as a template made for the world gives them: around the emitter one world unit spans the canvas's
+/// <see cref="Canvas.ReferencePixelsPerUnit"/> canvas units, as a sprite's pixels do on an image, so the same
+/// effect looks alike in a view and on the board.
 /// </summary>
 public sealed class ParticleSystem : Renderer
 {
@@ -184,8 +187,11 @@ public sealed class ParticleSystem : Renderer
         _simulation.Draw(list, m, SortKey(view), Texture, Material, Blend, EndColor, 0f);
     }
 
-    /// <summary>Adds this system's quads in its local space to a canvas mesh, colours multiplied by <paramref name="tint"/>.</summary>
-    internal void FillMesh(VertexHelper vh, Color tint) => _simulation.Fill(vh, tint, EndColor, 0f);
+    /// <summary>
+    /// Adds this system's quads to a canvas mesh in the emitter's local space, world units turned into canvas
+    /// units by <paramref name="unitsPerWorldUnit"/>, colours multiplied by <paramref name="tint"/>.
+    /// </summary>
+    internal void FillMesh(VertexHelper vh, Color tint, float unitsPerWorldUnit) => _simulation.Fill(vh, tint, EndColor, 0f, unitsPerWorldUnit);
 
     /// <summary>The nearest enabled canvas on <paramref name="start"/> or above it.</summary>
     private static Canvas? FindCanvas(Transform? start)

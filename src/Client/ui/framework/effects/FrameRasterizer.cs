@@ -36,6 +36,12 @@ public static class FrameRasterizer
         ReadOnlySpan<int> indices = list.Indices;
         foreach (DrawCommand command in commands)
         {
+            // Passes over the picture run shaders this painter does not have.
+            if (command.ReadsFrame)
+            {
+                continue;
+            }
+
             RectF bounds = new(0, 0, target.Width, target.Height);
             if (command.HasClip)
             {

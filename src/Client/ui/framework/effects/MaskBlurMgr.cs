@@ -6,7 +6,9 @@ using Engine.UI;
 /// On a camera: captures one rendered frame, blurs it at a reduced size and gives the result to a
 /// raw image (a blurred backdrop behind a window). Disabled between captures;
 /// <see cref="GoRenderBlurMask"/> arms it for exactly one frame. The captured frame itself is
-/// passed on to the screen unchanged.
+/// passed on to the screen unchanged. A backdrop goes back for reuse once its raw image is gone or
+/// shows something else (looked at on every capture); when the manager goes, the backdrops still
+/// shown stay with their images.
 /// </summary>
 public class MaskBlurMgr : Component
 {
@@ -22,6 +24,7 @@ public class MaskBlurMgr : Component
     private Action? _renderFinish;
 
     private readonly CaptureHook _hook;
+    private readonly List<(RawImage Image, Texture Backdrop)> _shown = [];
     private Texture? _frame;
 
     public MaskBlurMgr()
@@ -65,6 +68,28 @@ public class MaskBlurMgr : Component
             DestroyImmediate(_frame);
             _frame = null;
         }
+
+        ReleaseDroppedBackdrops();
+        foreach ((RawImage _, Texture backdrop) in _shown)
+        {
+            TemporaryTextures.Forget(backdrop);
+        }
+
+        _shown.Clear();
+    }
+
+    /// <summary>Gives back the backdrops whose raw image is gone or no longer shows them.</summary>
+    private void ReleaseDroppedBackdrops()
+    {
+        for (int i = _shown.Count - 1; i >= 0; i--)
+        {
+            (RawImage image, Texture backdrop) = _shown[i];
+            if (image.IsDestroyed || image.Texture != backdrop)
+            {
+                TemporaryTextures.Release(backdrop);
+                _shown.RemoveAt(i);
+            }
+        }
     }
 
     private void OnFrameRendered(DrawList frame)
@@ -79,15 +104,12 @@ public class MaskBlurMgr : Component
             if (ImageEffects.Supported && _curRawImage is { IsDestroyed: false } target && frame.Width > 0 && frame.Height > 0)
             {
                 Texture blurred = Blur(frame);
-                Texture? previous = target.Texture;
                 target.Texture = blurred;
-
-                // The backdrop this image showed before came from here: give it back for reuse.
-                if (previous is not null && previous != blurred)
-                {
-                    TemporaryTextures.Release(previous);
-                }
+                _shown.Add((target, blurred));
             }
+
+            // The backdrop an image showed before this one goes back for reuse here, as do those of images gone since.
+            ReleaseDroppedBackdrops();
         }
         catch (Exception e)
         {

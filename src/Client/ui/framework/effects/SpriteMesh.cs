@@ -74,6 +74,18 @@ public sealed class SpriteMesh
         return FromSpritePixels(sprite, local, [0, 1, 2, 2, 3, 0], pivot);
     }
 
+    /// <summary>The packed polygon the sprite carries, or its rectangle mesh when it carries none.</summary>
+    public static SpriteMesh FromPolygon(Sprite sprite)
+    {
+        ArgumentNullException.ThrowIfNull(sprite);
+        if (!sprite.HasPolygon)
+        {
+            return Rectangle(sprite);
+        }
+
+        return FromSpritePixels(sprite, sprite.PolygonVertices.ToArray(), sprite.PolygonTriangles.ToArray(), sprite.Pivot * sprite.Rect.Size);
+    }
+
     /// <summary>
     /// A tight mesh: the convex hull of the sprite's pixels whose alpha is above
     /// <paramref name="alphaThreshold"/>, as a triangle fan. Answers the rectangle mesh when the

@@ -4,12 +4,13 @@ using Engine;
 namespace Client.ui.framework.effects;
 
 /// <summary>
-/// The meshes of sprites. Sprites carry only a rectangle, so the tight polygon made when content
-/// is packed is kept here beside the sprite; a sprite without one answers its rectangle mesh.
+/// The meshes of sprites: the packed polygon a sprite carries (made when content is packed), a mesh
+/// set here for a sprite (which takes precedence), or else the sprite's rectangle.
 /// </summary>
 public static class SpriteMeshes
 {
     private static readonly ConditionalWeakTable<Sprite, SpriteMesh> Meshes = new();
+    private static readonly ConditionalWeakTable<Sprite, SpriteMesh> Packed = new();
 
     public static void Set(Sprite sprite, SpriteMesh? mesh)
     {
@@ -27,6 +28,11 @@ public static class SpriteMeshes
     public static SpriteMesh Get(Sprite sprite)
     {
         ArgumentNullException.ThrowIfNull(sprite);
-        return Meshes.TryGetValue(sprite, out SpriteMesh? mesh) ? mesh : SpriteMesh.Rectangle(sprite);
+        if (Meshes.TryGetValue(sprite, out SpriteMesh? mesh))
+        {
+            return mesh;
+        }
+
+        return sprite.HasPolygon ? Packed.GetValue(sprite, SpriteMesh.FromPolygon) : SpriteMesh.Rectangle(sprite);
     }
 }

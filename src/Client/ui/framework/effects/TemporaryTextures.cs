@@ -48,6 +48,18 @@ public static class TemporaryTextures
         stack.Push(texture);
     }
 
+    /// <summary>
+    /// Takes a borrowed texture off the books without putting it back for reuse: it now belongs to whoever
+    /// shows it and goes when they drop it. Textures that were not borrowed here are left alone.
+    /// </summary>
+    public static void Forget(Texture? texture)
+    {
+        if (texture is not null)
+        {
+            Borrowed.Remove(texture);
+        }
+    }
+
     /// <summary>Whether the texture is borrowed from here now.</summary>
     public static bool IsBorrowed(Texture texture) => Borrowed.Contains(texture);
 }

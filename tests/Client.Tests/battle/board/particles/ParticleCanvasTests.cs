@@ -84,7 +84,7 @@ public sealed class ParticleCanvasTests : IDisposable
         rect.Position = new Vector3(100, 200, 0);
         masked.AddComponent<RectMask>();
         ParticleSystem system = StillSystem("Clipped", withRectTransform: true, new Vector2(100, 200), masked.Transform);
-        system.StartSize = ParticleValueRange.Constant(40f);
+        system.StartSize = ParticleValueRange.Constant(0.4f);
         system.Emit(1);
 
         _host.RunFrame();
@@ -110,7 +110,25 @@ public sealed class ParticleCanvasTests : IDisposable
         Assert.Null(system.Canvas);
     }
 
-    /// <summary>A system whose particles sit still at its origin, 10 canvas units wide, placed at a canvas pixel.</summary>
+    [Fact]
+    public void TestWorldUnitsOfTheTemplateSpanTheCanvasReferencePixels()
+    {
+        // A template made for the world: 0.2 units wide, rising 2 units per second.
+        ParticleSystem system = StillSystem("FxStart", withRectTransform: true, new Vector2(100, 200));
+        system.StartSize = ParticleValueRange.Constant(0.2f);
+        system.StartSpeed = ParticleValueRange.Constant(2f);
+        _canvas.GetComponent<Canvas>()!.ReferencePixelsPerUnit = 50f;
+        system.Emit(1);
+
+        _host.RunFrame();
+
+        // After 0.1 s it rose 0.2 units: 10 canvas units at 50 per unit, and the quad is 10 wide.
+        Vector2[] quad = _host.LastDrawList.Vertices.ToArray().Select(v => v.Position).ToArray();
+        Assert.Equal(new Vector2(95, 205), quad[0]);
+        Assert.Equal(new Vector2(105, 215), quad[2]);
+    }
+
+    /// <summary>A system whose particles sit still at its origin, 0.1 world units (10 canvas units) wide, placed at a canvas pixel.</summary>
     private ParticleSystem StillSystem(string name, bool withRectTransform, Vector2 at, Transform? parent = null)
     {
         var obj = new SceneObject(name, withRectTransform);
@@ -118,7 +136,7 @@ public sealed class ParticleCanvasTests : IDisposable
         obj.Transform.Position = new Vector3(at, 0);
         ParticleSystem system = obj.AddComponent<ParticleSystem>();
         system.StartSpeed = ParticleValueRange.Constant(0f);
-        system.StartSize = ParticleValueRange.Constant(10f);
+        system.StartSize = ParticleValueRange.Constant(0.1f);
         system.StartLifetime = ParticleValueRange.Constant(10f);
         system.Shape.ShapeType = ParticleShapeType.Box;
         system.Shape.Scale = Vector3.Zero;

@@ -146,6 +146,67 @@ public sealed class MaskBlurMgrTests : IDisposable
         Assert.True(TemporaryTextures.IsBorrowed(_backdrop.Texture!));
     }
 
+    [Theory]
+    [InlineData(12)]
+    [InlineData(40)]
+    public void TestAnyDownSampleGivesABackdropOfAtLeastOnePixel(int downSample)
+    {
+        _blur.DownSampleNum = downSample;
+        bool finished = false;
+
+        _blur.GoRenderBlurMask(_backdrop, () => finished = true);
+        _ui.Host.RunFrame();
+
+        Texture texture = _backdrop.Texture!;
+        Assert.True(finished);
+        Assert.Equal((1, 1), (texture.Width, texture.Height));
+        Assert.InRange(texture.GetPixel(0, 0).B, 119, 121);
+    }
+
+    [Fact]
+    public void TestTheCaptureFrameStillReachesTheScreen()
+    {
+        _ui.AddImage("White", new Vector2(375, 667), new Vector2(200, 200));
+        _ui.Host.RunFrame();
+        Vertex[] before = _ui.Host.LastDrawList.Vertices.ToArray();
+
+        _blur.GoRenderBlurMask(_backdrop, null);
+        _ui.Host.RunFrame();
+
+        Assert.Equal(before, _ui.Host.LastDrawList.Vertices.ToArray());
+    }
+
+    [Fact]
+    public void TestBackdropsOfImagesGoneOrChangedGoBackAndShownOnesStayWithTheirImages()
+    {
+        RawImage other = _ui.Add("Other", new Vector2(300, 300), new Vector2(50, 50)).AddComponent<RawImage>();
+        int borrowedBefore = TemporaryTextures.BorrowedCount;
+        _blur.GoRenderBlurMask(_backdrop, null);
+        _ui.Host.RunFrame();
+        Texture first = _backdrop.Texture!;
+        _blur.GoRenderBlurMask(other, null);
+        _ui.Host.RunFrame();
+        Assert.Equal(borrowedBefore + 2, TemporaryTextures.BorrowedCount);
+
+        // The first image is closed and the second shows a texture of its own: both backdrops go back.
+        SceneObject.DestroyImmediate(_backdrop.SceneObject);
+        Texture second = other.Texture!;
+        other.Texture = Texture.White;
+        RawImage third = _ui.Add("Third", new Vector2(400, 300), new Vector2(50, 50)).AddComponent<RawImage>();
+        _blur.GoRenderBlurMask(third, null);
+        _ui.Host.RunFrame();
+        Assert.False(TemporaryTextures.IsBorrowed(first));
+        Assert.False(TemporaryTextures.IsBorrowed(second));
+        Assert.Equal(borrowedBefore + 1, TemporaryTextures.BorrowedCount);
+
+        // The manager goes: the backdrop still shown is the image's own from then on.
+        Texture shown = third.Texture!;
+        SceneObject.DestroyImmediate(_camera.SceneObject);
+        Assert.False(TemporaryTextures.IsBorrowed(shown));
+        Assert.Same(shown, third.Texture);
+        Assert.False(shown.IsDestroyed);
+    }
+
     [Fact]
     public void TestDestroyedManagerClearsTheInstance()
     {

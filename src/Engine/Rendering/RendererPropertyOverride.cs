@@ -1,6 +1,4 @@
-using Engine;
-
-namespace Client.battle.figures;
+namespace Engine;
 
 /// <summary>
 /// Material property values for one renderer, laid over its shared material when it draws, so a
@@ -33,6 +31,8 @@ public sealed class RendererPropertyOverride
     }
 
     public bool TryGetColor(string name, out Color value) => _colors.TryGetValue(name, out value);
+
+    public bool TryGetFloat(string name, out float value) => _floats.TryGetValue(name, out value);
 
     public void Clear()
     {
