@@ -172,8 +172,17 @@ public sealed partial class RaylibRenderer
         }
     }
 
-    private static bool IsTextureTransformOf(Material material, string uniform) =>
-        uniform.EndsWith("_ST", StringComparison.Ordinal) && material.TextureTransforms.ContainsKey(uniform[..^3]) || uniform.EndsWith("_ST", StringComparison.Ordinal) && material.Textures.ContainsKey(uniform[..^3]);
+    /// <summary>True when <paramref name="uniform"/> is the "name_ST" placement of a texture the material sets.</summary>
+    private static bool IsTextureTransformOf(Material material, string uniform)
+    {
+        if (!uniform.EndsWith("_ST", StringComparison.Ordinal))
+        {
+            return false;
+        }
+
+        string texture = uniform[..^3];
+        return material.TextureTransforms.ContainsKey(texture) || material.Textures.ContainsKey(texture);
+    }
 
     private static void SetVector(ShaderProgram program, string name, Vector4 value)
     {

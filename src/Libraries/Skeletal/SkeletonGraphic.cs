@@ -128,7 +128,12 @@ public sealed class SkeletonGraphic : MaskableGraphic, ISkeletonComponent
         });
 
         Texture? texture = _quads.Count == 0 ? null : _quads[0].Sprite.Texture;
-        bool composite = _quads.Exists(q => q.Sprite.Texture != texture);
+        bool composite = false;
+        foreach (Quad quad in _quads)
+        {
+            composite |= quad.Sprite.Texture != texture;
+        }
+
         if (composite)
         {
             texture = _composite.Prepare(_sprites);
