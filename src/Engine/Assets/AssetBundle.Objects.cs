@@ -162,91 +162,91 @@ public sealed partial class AssetBundle
         switch (entry.type)
         {
             case BundleObjectTypes.Texture:
-            {
-                Func<Texture?> texture = PrepareTexture(contents, entry);
-                if (result == typeof(Sprite))
                 {
-                    return () => texture() is { } t ? new Sprite(t, new RectF(0, 0, t.Width, t.Height), new Vector2(0.5f, 0.5f), entry.pixelsPerUnit) { Name = name } : null;
-                }
+                    Func<Texture?> texture = PrepareTexture(contents, entry);
+                    if (result == typeof(Sprite))
+                    {
+                        return () => texture() is { } t ? new Sprite(t, new RectF(0, 0, t.Width, t.Height), new Vector2(0.5f, 0.5f), entry.pixelsPerUnit) { Name = name } : null;
+                    }
 
-                return texture;
-            }
-
-            case BundleObjectTypes.Sprite:
-            {
-                Func<Texture?> texture = PrepareTexture(contents, TextureEntry(contents, entry));
-                if (result == typeof(Texture))
-                {
                     return texture;
                 }
 
-                return () => texture() is { } t ? WithPolygon(MakeSprite(t, name, entry.rect, entry.pivot, entry.border, entry.pixelsPerUnit), entry.vertices, entry.triangles) : null;
-            }
-
-            case BundleObjectTypes.Atlas:
-            {
-                Func<Texture?> texture = PrepareTexture(contents, TextureEntry(contents, entry));
-                return () => texture() is { } t
-                    ? new SpriteAtlas(StripExtension(name), (entry.sprites ?? []).Select(s => WithPolygon(MakeSprite(t, s.name, s.rect, s.pivot, s.border, entry.pixelsPerUnit), s.vertices, s.triangles)))
-                    : null;
-            }
-
-            case BundleObjectTypes.Text:
-            {
-                byte[] bytes = ReadEntry(contents, entry);
-                return () => new TextAsset(name, bytes);
-            }
-
-            case BundleObjectTypes.Data:
-            {
-                string json = Encoding.UTF8.GetString(ReadEntry(contents, entry));
-                return () =>
+            case BundleObjectTypes.Sprite:
                 {
-                    DataAsset? data = DataAsset.Create(name, entry.@class ?? string.Empty, json, result, out string? problem);
-                    if (data is null && problem is not null)
+                    Func<Texture?> texture = PrepareTexture(contents, TextureEntry(contents, entry));
+                    if (result == typeof(Texture))
                     {
-                        Log.Error($"The data object \"{name}\" of the asset bundle \"{Path}\" does not load as {result.Name}: {problem}");
+                        return texture;
                     }
 
-                    return data;
-                };
-            }
+                    return () => texture() is { } t ? WithPolygon(MakeSprite(t, name, entry.rect, entry.pivot, entry.border, entry.pixelsPerUnit), entry.vertices, entry.triangles) : null;
+                }
+
+            case BundleObjectTypes.Atlas:
+                {
+                    Func<Texture?> texture = PrepareTexture(contents, TextureEntry(contents, entry));
+                    return () => texture() is { } t
+                        ? new SpriteAtlas(StripExtension(name), (entry.sprites ?? []).Select(s => WithPolygon(MakeSprite(t, s.name, s.rect, s.pivot, s.border, entry.pixelsPerUnit), s.vertices, s.triangles)))
+                        : null;
+                }
+
+            case BundleObjectTypes.Text:
+                {
+                    byte[] bytes = ReadEntry(contents, entry);
+                    return () => new TextAsset(name, bytes);
+                }
+
+            case BundleObjectTypes.Data:
+                {
+                    string json = Encoding.UTF8.GetString(ReadEntry(contents, entry));
+                    return () =>
+                    {
+                        DataAsset? data = DataAsset.Create(name, entry.@class ?? string.Empty, json, result, out string? problem);
+                        if (data is null && problem is not null)
+                        {
+                            Log.Error($"The data object \"{name}\" of the asset bundle \"{Path}\" does not load as {result.Name}: {problem}");
+                        }
+
+                        return data;
+                    };
+                }
 
             case BundleObjectTypes.Template:
-            {
-                string json = Encoding.UTF8.GetString(ReadEntry(contents, entry));
-                return () => ObjectTemplate.Parse(name, json);
-            }
+                {
+                    string json = Encoding.UTF8.GetString(ReadEntry(contents, entry));
+                    return () => ObjectTemplate.Parse(name, json);
+                }
 
             case BundleObjectTypes.Audio:
-            {
-                byte[] bytes = ReadEntry(contents, entry);
-                return () => new AudioClip(name, bytes, entry.format ?? "wav", entry.length);
-            }
+                {
+                    byte[] bytes = ReadEntry(contents, entry);
+                    return () => new AudioClip(name, bytes, entry.format ?? "wav", entry.length);
+                }
 
             case BundleObjectTypes.Font:
-            {
-                byte[] bytes = ReadEntry(contents, entry);
-                return () => Font.FromBytes(bytes, name);
-            }
+                {
+                    byte[] bytes = ReadEntry(contents, entry);
+                    return () => Font.FromBytes(bytes, name);
+                }
 
             case BundleObjectTypes.Skeleton:
-            {
-                byte[] bytes = ReadEntry(contents, entry);
-                return () => new SkeletonDataAsset(name, bytes);
-            }
+                {
+                    byte[] bytes = ReadEntry(contents, entry);
+                    return () => new SkeletonDataAsset(name, bytes);
+                }
 
             case BundleObjectTypes.Video:
-            {
-                byte[] bytes = ReadEntry(contents, entry);
-                return () => new VideoClipAsset(name, bytes);
-            }
+                {
+                    byte[] bytes = ReadEntry(contents, entry);
+                    return () => new VideoClipAsset(name, bytes);
+                }
 
             case BundleObjectTypes.Manifest:
-            {
-                string json = Encoding.UTF8.GetString(ReadEntry(contents, entry));
-                return () => AssetBundleManifest.Parse(json);
-            }
+                {
+                    string json = Encoding.UTF8.GetString(ReadEntry(contents, entry));
+                    return () => AssetBundleManifest.Parse(json);
+                }
 
             default:
                 return Nothing;
