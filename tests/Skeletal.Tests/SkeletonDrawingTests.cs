@@ -26,7 +26,11 @@ public sealed class SkeletonDrawingTests : IDisposable
     public void TestAMeshRendererBesideTheSkeletonDrawsItOnceWithItsSortingOverrideAndOwnMaterial()
     {
         SkeletonAnimation skeleton = Figure("hero", out MeshRenderer renderer);
-        SkeletonAnimation other = Figure("other", out MeshRenderer otherRenderer);
+        SkeletonAnimation other = Figure("other", out MeshRenderer otherRenderer, rendererFirst: true);
+
+        // Either order in the template, the renderer has its material before the first frame (glow changes find it).
+        Assert.NotNull(renderer.Material);
+        Assert.NotNull(otherRenderer.Material);
         renderer.SortingOrder = 7;
         var tint = new RendererPropertyOverride();
         tint.SetColor("_Color", new Color(0.5f, 1f, 1f, 1f));
@@ -124,11 +128,12 @@ public sealed class SkeletonDrawingTests : IDisposable
     private static Color32 Sample(Texture texture, Vector2 uv) =>
         texture.GetPixel((int)(uv.X * texture.Width), texture.Height - 1 - (int)(uv.Y * texture.Height));
 
-    private SkeletonAnimation Figure(string name, out MeshRenderer renderer)
+    private SkeletonAnimation Figure(string name, out MeshRenderer renderer, bool rendererFirst = false)
     {
         var obj = new SceneObject(name);
+        MeshRenderer? first = rendererFirst ? obj.AddComponent<MeshRenderer>() : null;
         SkeletonAnimation skeleton = obj.AddComponent<SkeletonAnimation>();
-        renderer = obj.AddComponent<MeshRenderer>();
+        renderer = first ?? obj.AddComponent<MeshRenderer>();
         skeleton.SpriteResolver = Resolve;
         skeleton.SkeletonDataAsset = TestSkeletons.Asset();
         skeleton.Initialize(true);

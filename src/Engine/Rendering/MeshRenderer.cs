@@ -56,6 +56,12 @@ public sealed class MeshRenderer : Renderer
         }
     }
 
+    protected internal override void OnCreated()
+    {
+        base.OnCreated();
+        TakeSourceMaterial();
+    }
+
     /// <summary>Empties the mesh (vertices, indices, sub-meshes).</summary>
     public void ClearMesh()
     {
@@ -64,15 +70,20 @@ public sealed class MeshRenderer : Renderer
         Submeshes.Clear();
     }
 
+    /// <summary>Gives this renderer the material its source makes when it has none yet (so glow and tint changes made before the first frame find one).</summary>
+    public void TakeSourceMaterial()
+    {
+        if (Material is null && Source is { } source)
+        {
+            Material = source.CreateMaterial();
+        }
+    }
+
     public override void Draw(DrawList list, in RenderView view)
     {
         if (Source is { } source)
         {
-            if (Material is null)
-            {
-                Material = source.CreateMaterial();
-            }
-
+            TakeSourceMaterial();
             source.FillMesh(this);
         }
 

@@ -60,7 +60,11 @@ public sealed class SkeletonAnimation : Renderer, ISkeletonComponent, IMeshSourc
 
     public void Initialize(bool overwrite) => _runtime.Build(SkeletonDataAsset, loop, overwrite, initialSkinName);
 
-    protected override void OnCreated() => Initialize(false);
+    protected override void OnCreated()
+    {
+        Initialize(false);
+        DrawnBy?.TakeSourceMaterial();
+    }
 
     protected override void OnUpdate() => _runtime.Step(Time.DeltaTime * timeScale);
 
