@@ -71,7 +71,7 @@ public static class Application
     /// <summary>Set once quitting was requested; the host stops after the current frame.</summary>
     public static bool QuitRequested { get; internal set; }
 
-    /// <summary>Raised when an address is to be opened; tests see requests here instead of a browser.</summary>
+    /// <summary>Raised when an allowed address is to be opened; tests see requests here instead of a browser.</summary>
     public static event Action<string>? OpenUrlRequested;
 
     public static void Quit()
@@ -79,18 +79,24 @@ public static class Application
         QuitRequested = true;
     }
 
-    /// <summary>Opens an address with the system's handler. Only absolute http, https and file addresses are opened.</summary>
+    /// <summary>Schemes <see cref="OpenUrl"/> opens: the web and the app stores' own addresses.</summary>
+    public static IReadOnlyList<string> OpenableSchemes { get; } = ["http", "https", "market", "itms-apps", "taptap"];
+
+    /// <summary>
+    /// Opens a web or store address with the system's handler. Any other address (a local file, a
+    /// program, a script scheme) is refused with a warning and never reaches the handler.
+    /// </summary>
     public static void OpenUrl(string url)
     {
-        if (OpenUrlRequested is not null)
+        if (!Uri.TryCreate(url, UriKind.Absolute, out Uri? uri) || !OpenableSchemes.Contains(uri.Scheme, StringComparer.Ordinal))
         {
-            OpenUrlRequested(url);
+            Log.Warning($"Not opening \"{url}\": only absolute web and store addresses ({string.Join(", ", OpenableSchemes)}) are opened.");
             return;
         }
 
-        if (!Uri.TryCreate(url, UriKind.Absolute, out Uri? uri) || uri.Scheme is not ("http" or "https" or "file"))
+        if (OpenUrlRequested is not null)
         {
-            Log.Warning($"Not opening \"{url}\": only absolute http, https and file addresses are opened.");
+            OpenUrlRequested(url);
             return;
         }
 

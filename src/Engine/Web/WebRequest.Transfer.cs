@@ -8,39 +8,34 @@ public sealed partial class WebRequest
 {
     private const int CopyBufferSize = 81920;
 
-    /// <summary>Runs on a worker thread: sends, reads the body, then hands the outcome to the main thread.</summary>
+    /// <summary>Runs on a worker thread: waits for a slot when queued, sends, reads the body, then hands the outcome to the main thread.</summary>
     private async Task RunAsync(HttpRequestMessage message)
     {
         Outcome outcome;
-        using var timeout = new CancellationTokenSource();
-        if (_timeout > TimeSpan.Zero && _timeout != System.Threading.Timeout.InfiniteTimeSpan)
-        {
-            timeout.CancelAfter(_timeout);
-        }
-
-        using var linked = CancellationTokenSource.CreateLinkedTokenSource(_cancel.Token, timeout.Token);
+        bool entered = false;
         try
         {
-            outcome = await ExchangeAsync(message, linked.Token).ConfigureAwait(false);
+            if (_slot is not null)
+            {
+                await _slot.ConfigureAwait(false);
+            }
+
+            entered = true;
+            _started = true;
+            outcome = await TransferAsync(message).ConfigureAwait(false);
         }
-        catch (OperationCanceledException) when (_cancel.IsCancellationRequested)
+        catch (OperationCanceledException)
         {
             outcome = Outcome.Failed("The request was cancelled.");
         }
-        catch (OperationCanceledException) when (timeout.IsCancellationRequested)
-        {
-            outcome = Outcome.Failed($"The request timed out after {_timeout.TotalSeconds.ToString("0.###", CultureInfo.InvariantCulture)} s.");
-        }
-        catch (HttpRequestException e)
-        {
-            outcome = Outcome.Failed(Describe(e));
-        }
-        catch (Exception e) when (e is IOException or TimeoutException or UnauthorizedAccessException or InvalidOperationException or NotSupportedException)
-        {
-            outcome = Outcome.Failed(e.Message);
-        }
         finally
         {
+            // The slot goes to the next in line as soon as the body is stored, not a frame later.
+            if (entered)
+            {
+                _queue?.Leave();
+            }
+
             message.Dispose();
         }
 
@@ -54,6 +49,37 @@ public sealed partial class WebRequest
             var (request, result) = ((WebRequest, Outcome))state!;
             request.Finish(result);
         }, (this, outcome));
+    }
+
+    private async Task<Outcome> TransferAsync(HttpRequestMessage message)
+    {
+        using var timeout = new CancellationTokenSource();
+        if (_timeout > TimeSpan.Zero && _timeout != System.Threading.Timeout.InfiniteTimeSpan)
+        {
+            timeout.CancelAfter(_timeout);
+        }
+
+        using var linked = CancellationTokenSource.CreateLinkedTokenSource(_cancel.Token, timeout.Token);
+        try
+        {
+            return await ExchangeAsync(message, linked.Token).ConfigureAwait(false);
+        }
+        catch (OperationCanceledException) when (_cancel.IsCancellationRequested)
+        {
+            return Outcome.Failed("The request was cancelled.");
+        }
+        catch (OperationCanceledException) when (timeout.IsCancellationRequested)
+        {
+            return Outcome.Failed($"The request timed out after {_timeout.TotalSeconds.ToString("0.###", CultureInfo.InvariantCulture)} s.");
+        }
+        catch (HttpRequestException e)
+        {
+            return Outcome.Failed(Describe(e));
+        }
+        catch (Exception e) when (e is IOException or TimeoutException or UnauthorizedAccessException or InvalidOperationException or NotSupportedException)
+        {
+            return Outcome.Failed(e.Message);
+        }
     }
 
     private async Task<Outcome> ExchangeAsync(HttpRequestMessage message, CancellationToken token)

@@ -27,6 +27,9 @@ public sealed partial class WebRequest : AsyncRequest, IDisposable
     private TimeSpan _connectTimeout = DefaultConnectTimeout;
     private TimeSpan _timeout = DefaultTimeout;
     private string? _downloadFilePath;
+    private WebRequestQueue? _queue;
+    private Task? _slot;
+    private volatile bool _started;
     private long _bytesReceived;
     private long _contentLength = -1;
     private volatile bool _disposed;
@@ -132,6 +135,9 @@ public sealed partial class WebRequest : AsyncRequest, IDisposable
         }
     }
 
+    /// <summary>True once the transfer began: at once when sent alone, when it took a slot when sent through a queue.</summary>
+    public bool HasStarted => _started;
+
     /// <summary>The running transfer (for tests that wait for the network without running frames).</summary>
     internal Task? Transfer { get; private set; }
 
@@ -201,6 +207,21 @@ public sealed partial class WebRequest : AsyncRequest, IDisposable
         HttpRequestMessage message = BuildMessage();
         Transfer = Task.Run(() => RunAsync(message));
         return this;
+    }
+
+    /// <summary>
+    /// Starts the request through <paramref name="queue"/>: it transfers once a slot is free, ahead of the
+    /// line when <paramref name="first"/>. Completion follows on the main thread.
+    /// </summary>
+    public WebRequest Send(WebRequestQueue queue, bool first = false)
+    {
+        ArgumentNullException.ThrowIfNull(queue);
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        ThrowIfSent();
+        // The place in line is taken here, on the caller's thread, so requests start in the order they were sent.
+        _queue = queue;
+        _slot = queue.EnterAsync(first, _cancel.Token);
+        return Send();
     }
 
     /// <summary>Cancels the request if it is still pending; it then completes at once with an error.</summary>

@@ -7,6 +7,8 @@ using Game;
 /// One file download of a hot-update run. The body is streamed to a temporary file beside the target
 /// and moved into place only when the reply was a success and, when the list gives a size above 0, only
 /// when its length equals that size; so a cut or wrong body never replaces the copy that was there.
+/// A directory standing at the target inside the update folder is stale (no list names a folder there)
+/// and is deleted when the file arrives.
 /// </summary>
 public sealed class DownloadTask
 {
@@ -39,7 +41,15 @@ public sealed class DownloadTask
     /// <summary>Bytes expected, as the reply announces them (-1 while unknown).</summary>
     public long DownloadLength;
 
+    private const string TemporarySuffix = ".download";
+
     private WebRequest? _request;
+
+    /// <summary>The update folder; a directory at <see cref="SavePath"/> is deleted only inside it.</summary>
+    internal string? UpdateFolder { get; set; }
+
+    /// <summary>True once the transfer took its slot (or ended); false while it waits in line or before it starts.</summary>
+    internal bool TransferStarted => State != DownloadState.None && (_request is not { } running || running.HasStarted);
 
     /// <summary>Connect time-out of a file request.</summary>
     public static TimeSpan ConnectTimeout => TimeSpan.FromSeconds(8);
@@ -67,7 +77,10 @@ public sealed class DownloadTask
     }
 
     /// <summary>Starts the request; completion is handled on the main thread and leaves <see cref="State"/> at OK or Error.</summary>
-    public void StartDownload()
+    public void StartDownload() => StartDownload(null, first: false);
+
+    /// <summary>Starts the request through <paramref name="queue"/> (when given), which runs it as soon as a slot is free.</summary>
+    internal void StartDownload(WebRequestQueue? queue, bool first)
     {
         SavePath = SavePath.Replace('\\', '/');
         Log.Info("下载文件 ： " + DownloadUrl + " -> " + SavePath);
@@ -92,12 +105,39 @@ public sealed class DownloadTask
 
         _request = request;
         request.Completed += _ => Finish(request, temporary, clock);
-        request.Send();
+        if (queue is null)
+        {
+            request.Send();
+        }
+        else
+        {
+            request.Send(queue, first);
+        }
     }
 
     /// <summary>A temporary name beside the target, unique per attempt, so parallel tasks never share one.</summary>
     internal static string TemporaryPathFor(string path) =>
-        path + "." + Guid.NewGuid().ToString("N")[..12] + ".download";
+        path + "." + Guid.NewGuid().ToString("N")[..12] + TemporarySuffix;
+
+    /// <summary>True for a name made by <see cref="TemporaryPathFor"/>: a dot, twelve hex digits and ".download" at the end.</summary>
+    internal static bool IsTemporaryPath(string path)
+    {
+        int end = path.Length - TemporarySuffix.Length;
+        if (end < 13 || !path.EndsWith(TemporarySuffix, StringComparison.Ordinal) || path[end - 13] != '.')
+        {
+            return false;
+        }
+
+        foreach (char c in path.AsSpan(end - 12, 12))
+        {
+            if (!char.IsAsciiHexDigitLower(c))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
 
     private void Finish(WebRequest request, string temporary, Stopwatch clock)
     {
@@ -153,13 +193,6 @@ public sealed class DownloadTask
     /// <summary>Moves a complete body into place; answers false (leaving the old copy) when it must not win.</summary>
     private bool PlaceFile(string temporary)
     {
-        if (Directory.Exists(SavePath))
-        {
-            // Never delete a folder that stands where a file should go: the file fails instead.
-            Log.Error("A directory stands where the download should go; the file is not written: " + SavePath);
-            return false;
-        }
-
         long length = File.Exists(temporary) ? new FileInfo(temporary).Length : 0;
         if (Versions.Size > 0 && length != Versions.Size)
         {
@@ -172,6 +205,11 @@ public sealed class DownloadTask
             return false;
         }
 
+        if (Directory.Exists(SavePath) && !RemoveDirectoryInTheWay())
+        {
+            return false;
+        }
+
         if (!File.Exists(temporary))
         {
             // An empty success body streams nothing; the empty file is still a valid download.
@@ -179,6 +217,32 @@ public sealed class DownloadTask
         }
 
         File.Move(temporary, SavePath, overwrite: true);
+        return true;
+    }
+
+    /// <summary>Deletes a directory that stands at the target inside the update folder; answers false when it must stay.</summary>
+    private bool RemoveDirectoryInTheWay()
+    {
+        string target = Path.GetFullPath(SavePath);
+        string? root = UpdateFolder is null ? null : Path.TrimEndingDirectorySeparator(Path.GetFullPath(UpdateFolder)) + Path.DirectorySeparatorChar;
+        if (root is null || !target.StartsWith(root, StringComparison.Ordinal) || target.Length <= root.Length)
+        {
+            Log.Error("A directory stands where the download should go, outside the update folder; it is kept and the file is not written: " + SavePath);
+            return false;
+        }
+
+        Log.Error("目录被删除 : " + SavePath);
+        var folder = new DirectoryInfo(target);
+        if (folder.LinkTarget is not null)
+        {
+            // A link is removed as a link; what it points at is left alone.
+            folder.Delete();
+        }
+        else
+        {
+            folder.Delete(recursive: true);
+        }
+
         return true;
     }
 

@@ -80,6 +80,7 @@ public sealed partial class LoginMgr : Component
     private void StartHandOver()
     {
         StopRoutine(_handOver);
+        VersionHelper.TakeBrokenDownloads();
         _attempt = new HandOverAttempt();
         _handOver = StartRoutine(HandOver(_attempt));
     }
@@ -164,15 +165,31 @@ public sealed partial class LoginMgr : Component
         UnityHotFixMgr.RunLoginLogic();
     }
 
-    /// <summary>Reports why the hand-over stopped and offers a retry, which runs the hand-over again.</summary>
+    /// <summary>
+    /// Reports why the hand-over stopped and offers a retry, which runs the hand-over again; when a
+    /// downloaded file was found broken on the way, the retry downloads it again first.
+    /// </summary>
     private void Fail(string reason)
     {
         Log.Error(reason, this);
+        Action retry = VersionHelper.TakeBrokenDownloads() && LoginUpdateView.IsAlive() ? RetryDownload : StartHandOver;
         OpenTipsView(
             LocalizationHelper.Localize("错误"),
             LocalizationHelper.Localize("加载数据失败 是否重试"),
             LocalizationHelper.Localize("重试"),
-            StartHandOver);
+            retry);
+    }
+
+    private void RetryDownload()
+    {
+        if (!LoginUpdateView.IsAlive())
+        {
+            StartHandOver();
+            return;
+        }
+
+        GameHelp.SetActiveWhenNeeded(LoginUpdateView!.SceneObject, true);
+        LoginUpdateView.StartDownload();
     }
 
     /// <summary>The state of one hand-over attempt; a late report of an abandoned attempt changes nothing.</summary>

@@ -44,15 +44,23 @@ public sealed partial class VersionHelper
     /// Routine: the whole version check and download run into <paramref name="downloadPath"/>. Progress goes
     /// to <paramref name="onTotalProgress"/> (bytes done, bytes in total) once per frame while files download;
     /// a failure calls <paramref name="onError"/> once with a code and ends the run.
+    /// <para>
+    /// Every queued file is handed to a transfer line of <see cref="MaxRunningTasks"/> slots, which starts
+    /// the next file the moment one ends, so the slots stay busy between frames; each frame then moves
+    /// the files that started from <see cref="Tasks"/> to <see cref="RunningTasks"/> and handles the ones
+    /// that ended.
+    /// </para>
     /// </summary>
     public IEnumerator Download(string downloadPath, Action<long, long> onTotalProgress, Action<int> onError)
     {
         ArgumentException.ThrowIfNullOrEmpty(downloadPath);
         ArgumentNullException.ThrowIfNull(onTotalProgress);
         ArgumentNullException.ThrowIfNull(onError);
+        CancelTransfers();
         FinishedTasks.Clear();
         RunningTasks.Clear();
         Tasks.Clear();
+        WatchDownloadedBundles();
         Log.Info("获取版本文件,下载路径:" + downloadPath);
 
         yield return GetNewVersion_SVN();
@@ -63,10 +71,11 @@ public sealed partial class VersionHelper
             yield break;
         }
 
-        // Every name is checked before anything is read or written, so a bad list changes nothing.
-        if (!AllNamesSafe(Newest, downloadPath))
+        // Every entry is checked before anything is read or written, so a bad list changes nothing.
+        int listProblem = CheckList(Newest, downloadPath);
+        if (listProblem != 0)
         {
-            Code = UnsafeNameCode;
+            Code = listProblem;
             onError(Code);
             yield break;
         }
@@ -80,14 +89,22 @@ public sealed partial class VersionHelper
             yield break;
         }
 
+        RemoveStaleTemporaries(downloadPath);
         Log.Info("检查文件，共 " + Newest.Count + " 个");
         QueueTasks(downloadPath, local);
         Log.Info(string.Format(CultureInfo.InvariantCulture, "即将下载文件:{0}", Tasks.Count));
 
+        var line = new WebRequestQueue(MaxRunningTasks);
+        _line = line;
         int retries = 0;
         bool exhausted = false;
-        long total = Tasks.Sum(t => t.Versions.Size);
+        long total = Tasks.Sum(t => t.Versions.Size > 0 ? t.Versions.Size : 0);
         long done = 0;
+        foreach (DownloadTask task in Tasks)
+        {
+            task.StartDownload(line, first: false);
+        }
+
         while (true)
         {
             if (Tasks.Count == 0 && RunningTasks.Count == 0)
@@ -101,6 +118,7 @@ public sealed partial class VersionHelper
                 yield break;
             }
 
+            MoveStartedTasks();
             bool listChanged = false;
             foreach (DownloadTask task in RunningTasks.ToArray())
             {
@@ -110,12 +128,21 @@ public sealed partial class VersionHelper
                         task.OnDownloadFinished?.Invoke();
                         RunningTasks.Remove(task);
                         FinishedTasks.Add(task);
-                        done += task.Versions.Size;
+                        done += Math.Max(0, task.Versions.Size);
                         listChanged = true;
                         break;
                     case DownloadTask.DownloadState.Error:
                         if (retries >= RetryBudget)
                         {
+                            if (!exhausted)
+                            {
+                                Log.Error(string.Format(
+                                    CultureInfo.InvariantCulture,
+                                    "The retry budget of {0} retries is spent (the last failure: \"{1}\"); no further download starts.",
+                                    RetryBudget,
+                                    task.Versions.Name));
+                            }
+
                             exhausted = true;
                         }
                         else
@@ -123,6 +150,7 @@ public sealed partial class VersionHelper
                             task.Reset();
                             RunningTasks.Remove(task);
                             Tasks.Insert(0, task);
+                            task.StartDownload(line, first: true);
                         }
 
                         retries++;
@@ -140,14 +168,6 @@ public sealed partial class VersionHelper
                 break;
             }
 
-            if (RunningTasks.Count < MaxRunningTasks && Tasks.Count > 0)
-            {
-                DownloadTask next = Tasks[0];
-                Tasks.RemoveAt(0);
-                RunningTasks.Add(next);
-                next.StartDownload();
-            }
-
             long running = 0;
             foreach (DownloadTask task in RunningTasks)
             {
@@ -159,19 +179,82 @@ public sealed partial class VersionHelper
             yield return null;
         }
 
+        // Files still waiting for a slot never start; the ones under way end on their own.
+        MoveStartedTasks();
+        foreach (DownloadTask waiting in Tasks)
+        {
+            waiting.Reset();
+        }
+
+        List<DownloadTask> underWay = RunningTasks.FindAll(t => t.State == DownloadTask.DownloadState.Downloading);
+        if (underWay.Count > 0)
+        {
+            Log.Warning(string.Format(
+                CultureInfo.InvariantCulture,
+                "The run ends with error {0} once the {1} download(s) under way have ended: {2}. Files that end now are not recorded.",
+                WebRequest.NoReplyCode,
+                underWay.Count,
+                string.Join(", ", underWay.Select(t => "\"" + t.Versions.Name + "\""))));
+        }
+
         while (RunningTasks.Exists(t => t.State == DownloadTask.DownloadState.Downloading))
         {
             yield return null;
         }
 
+        _line = null;
         Code = WebRequest.NoReplyCode;
+        Log.Error("The download run failed with " + Code + ": the retry budget is spent.");
         onError(Code);
+    }
+
+    /// <summary>Moves the tasks whose transfer took a slot (or already ended) from the waiting list to the running one, in order.</summary>
+    private void MoveStartedTasks()
+    {
+        for (int i = 0; i < Tasks.Count;)
+        {
+            DownloadTask task = Tasks[i];
+            if (task.TransferStarted)
+            {
+                Tasks.RemoveAt(i);
+                RunningTasks.Add(task);
+            }
+            else
+            {
+                i++;
+            }
+        }
+    }
+
+    /// <summary>Cancels every transfer of an earlier run that is still waiting or under way; their targets stay as they were.</summary>
+    private void CancelTransfers()
+    {
+        foreach (DownloadTask task in RunningTasks)
+        {
+            task.Reset();
+        }
+
+        foreach (DownloadTask task in Tasks)
+        {
+            task.Reset();
+        }
+
+        _line = null;
     }
 
     /// <summary>Compares the remote list with the local and packaged ones and queues what must be fetched.</summary>
     private void QueueTasks(string downloadPath, List<GameFileVersion> local)
     {
         var seen = new HashSet<string>(StringComparer.Ordinal);
+        var byName = new Dictionary<string, GameFileVersion>(StringComparer.Ordinal);
+        foreach (GameFileVersion listed in local)
+        {
+            byName.TryAdd(listed.Name, listed);
+        }
+
+        HashSet<string>? packagedCurrent = StreamingAssetVersions is null
+            ? null
+            : [.. StreamingAssetVersions.Select(p => p.Name + "\n" + p.Ver)];
         foreach (GameFileVersion remote in Newest)
         {
             if (!seen.Add(remote.Name))
@@ -180,26 +263,37 @@ public sealed partial class VersionHelper
                 continue;
             }
 
-            GameFileVersion? entry = local.Find(e => e.Name == remote.Name);
-            if (entry is null)
+            if (!byName.TryGetValue(remote.Name, out GameFileVersion? entry))
             {
                 entry = new GameFileVersion { Name = remote.Name, Ver = string.Empty, Size = 0 };
                 local.Add(entry);
+                byName.Add(remote.Name, entry);
             }
 
             string path = remote.Name.Replace('\\', '/');
             string extension = Path.GetExtension(path);
             string target = TargetPath(downloadPath, path);
-            bool present = File.Exists(target);
-            if (!present && StreamingAssetVersions is not null
-                && StreamingAssetVersions.Exists(p => p.Name == remote.Name && p.Ver == remote.Ver))
+            var file = new FileInfo(target);
+            bool present = file.Exists;
+            if (!present && packagedCurrent is not null && packagedCurrent.Contains(remote.Name + "\n" + remote.Ver))
             {
                 continue;
             }
 
             if (present && entry.Ver == remote.Ver)
             {
-                continue;
+                // The list's size is the check that the copy on disk is whole: a cut or swapped file is fetched again.
+                if (remote.Size <= 0 || file.Length == remote.Size)
+                {
+                    continue;
+                }
+
+                Log.Warning(string.Format(
+                    CultureInfo.InvariantCulture,
+                    "\"{0}\" in the update folder holds {1} bytes where the version list gives {2}; it is fetched again.",
+                    remote.Name,
+                    file.Length,
+                    remote.Size));
             }
 
             string? folder = Path.GetDirectoryName(target);
@@ -217,12 +311,13 @@ public sealed partial class VersionHelper
                     CultureInfo.InvariantCulture,
                     "{0}/{1}/{2}{3}",
                     NetworkConfig.DownloadServerUrl,
-                    path,
-                    remote.Ver,
-                    extension.Length == 0 ? ".empty" : extension),
+                    EscapeSegments(path),
+                    EscapeSegments(remote.Ver),
+                    extension.Length == 0 ? EmptyExtension : EscapeSegments(extension)),
                 SavePath = target,
                 Versions = remote,
                 OnDownloadFinished = () => record.Ver = version,
+                UpdateFolder = downloadPath,
             });
         }
     }

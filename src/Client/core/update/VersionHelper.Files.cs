@@ -1,20 +1,34 @@
 using System.Collections;
+using System.Globalization;
 using System.Text.Json;
 using Engine;
 using Game;
+using Plugins.Ostrel;
 
 public sealed partial class VersionHelper
 {
-    private const string EmptyExtension = ".empty";
+    private static bool _brokenDownloadsForgotten;
 
     /// <summary>
     /// The local list of the update folder: empty when the file is missing, empty or unreadable (the
     /// last with a warning). Logs the file's path, and its text when it exists, as warnings.
     /// </summary>
-    public List<GameFileVersion> GetClientVersion(string downloadPath)
+    public List<GameFileVersion> GetClientVersion(string downloadPath) => ReadLocalList(downloadPath, logText: true);
+
+    /// <summary>
+    /// Writes the list as JSON to "Versions.txt" in the folder, replacing the file only once the new text
+    /// is complete. Entries without a version (files never downloaded) are left out.
+    /// </summary>
+    public void SaveClientVersion(string downloadPath, List<GameFileVersion> currentVersion) => WriteLocalList(downloadPath, currentVersion);
+
+    private static List<GameFileVersion> ReadLocalList(string downloadPath, bool logText)
     {
         string path = JoinPath(downloadPath, NetworkConfig.ClientVersionFile);
-        Log.Warning(path);
+        if (logText)
+        {
+            Log.Warning(path);
+        }
+
         string text;
         try
         {
@@ -31,7 +45,11 @@ public sealed partial class VersionHelper
             return [];
         }
 
-        Log.Warning(text);
+        if (logText)
+        {
+            Log.Warning(text);
+        }
+
         if (string.IsNullOrWhiteSpace(text))
         {
             return [];
@@ -50,11 +68,7 @@ public sealed partial class VersionHelper
         }
     }
 
-    /// <summary>
-    /// Writes the list as JSON to "Versions.txt" in the folder, replacing the file only once the new text
-    /// is complete. Entries without a version (files never downloaded) are left out.
-    /// </summary>
-    public void SaveClientVersion(string downloadPath, List<GameFileVersion> currentVersion)
+    private static void WriteLocalList(string downloadPath, List<GameFileVersion> currentVersion)
     {
         ArgumentNullException.ThrowIfNull(currentVersion);
         string path = JoinPath(downloadPath, NetworkConfig.ClientVersionFile);
@@ -77,21 +91,6 @@ public sealed partial class VersionHelper
                 Log.Warning("Cannot remove \"" + temporary + "\": " + again.Message);
             }
         }
-    }
-
-    /// <summary>
-    /// True when <paramref name="name"/> from a remote list may name a file in the update folder: not
-    /// empty, relative, without a ".." segment or a drive (in slash or backslash form), and not the local list.
-    /// </summary>
-    public static bool IsSafeFileName(string? name)
-    {
-        if (string.IsNullOrEmpty(name) || !LocalPathGuard.IsSafeRelative(name))
-        {
-            return false;
-        }
-
-        string file = StripEmptyExtension(name.Replace('\\', '/'));
-        return file.Length > 0 && LocalPathGuard.IsSafeRelative(file) && !string.Equals(file, NetworkConfig.ClientVersionFile, StringComparison.OrdinalIgnoreCase);
     }
 
     /// <summary>Fetches one file to <paramref name="toPath"/>, replacing it only with a complete success body; the status is left in <see cref="Code"/>.</summary>
@@ -154,29 +153,111 @@ public sealed partial class VersionHelper
     }
 
     /// <summary>
-    /// The target of a list name in the update folder: every ".empty" of the name is removed. The update
-    /// folder's own path is left as it is, so a folder whose name holds ".empty" is never left for another.
+    /// Removes the temporary files that downloads of an earlier run left in the update folder when the
+    /// client was stopped mid-transfer (the names "TARGET.XXXXXXXXXXXX.download"). Links are not followed.
     /// </summary>
-    private static string TargetPath(string downloadPath, string path) => JoinPath(downloadPath, StripEmptyExtension(path));
-
-    private static string StripEmptyExtension(string name) => name.Replace(EmptyExtension, string.Empty, StringComparison.Ordinal);
-
-    /// <summary>Checks every remote name; logs each refused one. The resolved target must also stay inside the folder.</summary>
-    private static bool AllNamesSafe(List<GameFileVersion> list, string downloadPath)
+    private static void RemoveStaleTemporaries(string downloadPath)
     {
-        string root = Path.TrimEndingDirectorySeparator(Path.GetFullPath(downloadPath)) + Path.DirectorySeparatorChar;
-        bool safe = true;
-        foreach (GameFileVersion entry in list)
+        var options = new EnumerationOptions
         {
-            if (!IsSafeFileName(entry.Name)
-                || !Path.GetFullPath(TargetPath(downloadPath, entry.Name.Replace('\\', '/'))).StartsWith(root, StringComparison.Ordinal))
+            RecurseSubdirectories = true,
+            IgnoreInaccessible = true,
+            AttributesToSkip = FileAttributes.ReparsePoint,
+            MatchType = MatchType.Simple,
+        };
+        int removed = 0;
+        long bytes = 0;
+        try
+        {
+            foreach (string path in Directory.EnumerateFiles(downloadPath, "*.download", options))
             {
-                Log.Error("Refused the file name \"" + entry.Name + "\" of the version list: it must be a relative name inside the update folder, without \"..\" or a drive, and not \"" + NetworkConfig.ClientVersionFile + "\".");
-                safe = false;
+                if (!DownloadTask.IsTemporaryPath(path))
+                {
+                    continue;
+                }
+
+                long length = new FileInfo(path).Length;
+                try
+                {
+                    File.Delete(path);
+                    removed++;
+                    bytes += length;
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    Log.Warning("Cannot remove the unfinished download \"" + path + "\": " + e.Message);
+                }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning("The update folder \"" + downloadPath + "\" cannot be searched for unfinished downloads: " + e.Message);
+        }
+
+        if (removed > 0)
+        {
+            Log.Info(string.Format(CultureInfo.InvariantCulture, "Removed {0} unfinished download(s) of an earlier run ({1}) from the update folder.", removed, ToFileSizeDisplay(bytes)));
+        }
+    }
+
+    /// <summary>Asks the bundle layer to report bundles that fail to open, so a broken download is fetched again.</summary>
+    private static void WatchDownloadedBundles()
+    {
+        Bundles.LoadFailed -= ForgetBrokenDownload;
+        Bundles.LoadFailed += ForgetBrokenDownload;
+    }
+
+    /// <summary>
+    /// A bundle file failed to open. When it lies in the update folder, its entry in the local list loses
+    /// its version (and the list is saved), so that the retry or the next start fetches it again instead of
+    /// repeating the same failure.
+    /// </summary>
+    internal static void ForgetBrokenDownload(string bundlePath)
+    {
+        string downloadPath;
+        string full;
+        try
+        {
+            downloadPath = NetworkConfig.DownloadPath;
+            full = Path.GetFullPath(bundlePath);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or InvalidOperationException)
+        {
+            return;
+        }
+
+        string root = Path.TrimEndingDirectorySeparator(Path.GetFullPath(downloadPath)) + Path.DirectorySeparatorChar;
+        if (!full.StartsWith(root, StringComparison.Ordinal))
+        {
+            return;
+        }
+
+        List<GameFileVersion> local = ReadLocalList(downloadPath, logText: false);
+        bool changed = false;
+        foreach (GameFileVersion entry in local)
+        {
+            if (!string.IsNullOrEmpty(entry.Ver) && IsSafeFileName(entry.Name)
+                && PathComparer.Equals(Path.GetFullPath(TargetPath(downloadPath, entry.Name.Replace('\\', '/'))), full))
+            {
+                Log.Warning("The downloaded file \"" + entry.Name + "\" does not open as a bundle; its local version " + entry.Ver + " is cleared so that it is fetched again.");
+                entry.Ver = string.Empty;
+                changed = true;
             }
         }
 
-        return safe;
+        if (changed)
+        {
+            WriteLocalList(downloadPath, local);
+            _brokenDownloadsForgotten = true;
+        }
+    }
+
+    /// <summary>True (once) when a downloaded file was found broken since the last ask: a retry must download before it loads.</summary>
+    public static bool TakeBrokenDownloads()
+    {
+        bool forgotten = _brokenDownloadsForgotten;
+        _brokenDownloadsForgotten = false;
+        return forgotten;
     }
 
     private static void TryDeleteQuietly(string path)

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Text.Json;
 using Engine;
 using Game;
 
@@ -148,38 +147,17 @@ public sealed partial class VersionHelper
             return UnreadableReplyCode;
         }
 
-        // The lists of further settings files and accepted versions must be present: a group written
-        // without them is not one the login road can gate or fill its server list from.
-        try
-        {
-            using JsonDocument document = JsonDocument.Parse(body, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-            if (document.RootElement.ValueKind != JsonValueKind.Object)
-            {
-                Log.Error("\"" + source + "\" does not hold a server group object.");
-                return UnreadableReplyCode;
-            }
-
-            foreach (string list in (ReadOnlySpan<string>)["OtherServerList", "OtherVersion"])
-            {
-                if (!document.RootElement.TryGetProperty(list, out JsonElement value) || value.ValueKind != JsonValueKind.Array)
-                {
-                    Log.Error("The server group from \"" + source + "\" has no list \"" + list + "\".");
-                    return IncompleteGroupCode;
-                }
-            }
-        }
-        catch (JsonException e)
-        {
-            Log.Error("\"" + source + "\" does not read as GameServerGroup: " + e.Message);
-            return UnreadableReplyCode;
-        }
-
         group = TryRead<GameServerGroup>(body, source);
         if (group is null)
         {
             return UnreadableReplyCode;
         }
 
+        // A group written without its further settings files or accepted versions (or with null) has none.
+        group.OtherServerList ??= [];
+        group.OtherVersion ??= [];
+        group.GameServers ??= [];
+        group.Others ??= [];
         group.OtherServerList.RemoveAll(name => name is null);
         group.OtherVersion.RemoveAll(name => name is null);
         return 0;

@@ -20,14 +20,17 @@ public sealed partial class VersionHelper : Component
     /// <summary>The server group names no settings file, or the settings files hold no server.</summary>
     public const int NoServerCode = 601;
 
-    /// <summary>The server group lacks its list of further settings files or of further accepted versions.</summary>
-    public const int IncompleteGroupCode = 602;
-
     /// <summary>The remote version list names a file outside the update folder (or the local list itself).</summary>
     public const int UnsafeNameCode = 603;
 
     /// <summary>The update folder or the local list cannot be used.</summary>
     public const int LocalFilesCode = 604;
+
+    /// <summary>
+    /// The remote version list holds an entry that cannot be stored as listed: a file without a size, a
+    /// name that ends in a folder, a name too long for the platform, or two names for one file.
+    /// </summary>
+    public const int BadEntryCode = 605;
 
     /// <summary>Downloads in flight at most.</summary>
     public const int MaxRunningTasks = 10;
@@ -59,6 +62,11 @@ public sealed partial class VersionHelper : Component
     /// <summary>Tasks waiting to start, first to start first.</summary>
     public List<DownloadTask> Tasks = [];
 
+    private WebRequestQueue? _line;
+
+    /// <summary>The transfer line of the run under way, or null between runs.</summary>
+    public WebRequestQueue? Transfers => _line;
+
     /// <summary>
     /// A byte count for the progress display: above 1,048,576 bytes in megabytes ("{0:f2}mb"), else in
     /// kilobytes ("{0:f2}kb"), always with the invariant culture.
@@ -82,14 +90,8 @@ public sealed partial class VersionHelper : Component
         return first.EndsWith('/') || first.EndsWith('\\') ? first + name : first + "/" + name;
     }
 
-    /// <summary>Downloads still under way when the view goes away are cancelled; their targets stay as they were.</summary>
-    protected override void OnDestroyed()
-    {
-        foreach (DownloadTask task in RunningTasks)
-        {
-            task.Reset();
-        }
-    }
+    /// <summary>Downloads still waiting or under way when the view goes away are cancelled; their targets stay as they were.</summary>
+    protected override void OnDestroyed() => CancelTransfers();
 
     private static bool IsSuccess(int code) => code is 200 or 304;
 

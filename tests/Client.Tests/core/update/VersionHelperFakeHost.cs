@@ -37,6 +37,9 @@ internal sealed class VersionHelperFakeHost : IDisposable
 
     public string Url(string path) => _server.Url(path);
 
+    /// <summary>Every request received, with its target as it came on the wire.</summary>
+    public IEnumerable<LoopbackServer.Received> Requests => _server.Requests;
+
     /// <summary>How many requests asked for <paramref name="path"/>.</summary>
     public int Hits(string path) => _hits.GetValueOrDefault(path);
 
@@ -55,6 +58,18 @@ internal sealed class VersionHelperFakeHost : IDisposable
 
         await WriteAsync(context, body);
     };
+
+    /// <summary>Serves <paramref name="body"/> once the returned action is called; until then the request stays in flight.</summary>
+    public Action ServeHeld(string path, byte[] body)
+    {
+        var gate = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        _routes[path] = async context =>
+        {
+            await Task.WhenAny(gate.Task, _release.Task);
+            await WriteAsync(context, body);
+        };
+        return () => gate.TrySetResult();
+    }
 
     /// <summary>Answers <paramref name="status"/> for the first <paramref name="times"/> requests, then <paramref name="then"/>.</summary>
     public void Fail(string path, int status, int times = int.MaxValue, byte[]? then = null)

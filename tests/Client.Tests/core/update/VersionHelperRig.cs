@@ -84,13 +84,13 @@ internal sealed class VersionHelperRig : IDisposable
         File.WriteAllText(Path.Combine(folder, "versions.json"), JsonMapper.ToJson(list));
     }
 
-    public Routine StartDownload() =>
-        Running = Helper.StartRoutine(Helper.Download(UpdateFolder, (done, total) => Progress.Add((done, total)), Errors.Add));
+    public Routine StartDownload(string? folder = null) =>
+        Running = Helper.StartRoutine(Helper.Download(folder ?? UpdateFolder, (done, total) => Progress.Add((done, total)), Errors.Add));
 
-    /// <summary>Starts a run and drives frames until it ends.</summary>
-    public void Download()
+    /// <summary>Starts a run (into the rig's update folder unless given) and drives frames until it ends.</summary>
+    public void Download(string? folder = null)
     {
-        StartDownload();
+        StartDownload(folder);
         Assert.True(LoopbackServer.RunFramesUntil(Host, () => !Running!.IsRunning), "the download run did not end");
     }
 

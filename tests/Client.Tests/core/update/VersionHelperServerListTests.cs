@@ -39,13 +39,34 @@ public sealed class VersionHelperServerListTests
         Assert.Equal(("s2", "http://127.0.0.1:9200", "Desktop"), (NetworkConfig.RuntimeGameServer!.ServerID, NetworkConfig.RuntimeGameServer.ApiUrl, NetworkConfig.RuntimeGameServer.Platform));
     }
 
+    [Theory]
+    [InlineData("\"OtherServerList\": [\"\", \"Servers2.json\"],", "", "1.2.0")]
+    [InlineData("[\"\", \"Servers2.json\"]", "null", "1.2.0")]
+    [InlineData("\"OtherVersion\": [\"1.1.0\"]", "\"OtherVersion\": null", "1.1.0")]
+    [InlineData(", \"OtherVersion\": [\"1.1.0\"]", "", "1.1.0")]
+    public void TestMissingOrNullFurtherListsReadAsEmpty(string part, string replacement, string refusedVersion)
+    {
+        using var rig = new VersionHelperRig();
+        rig.Files.Serve("/data/ServerList.json", Group.Replace(part, replacement, StringComparison.Ordinal));
+        rig.Files.Serve("/data/Servers.json", FirstServers);
+        rig.Files.Serve("/data/Servers2.json", SecondServers);
+
+        List<int> errors = Fetch(rig);
+
+        Assert.Empty(errors);
+        GameServerGroup group = NetworkConfig.GameServerGroup;
+        Assert.NotNull(group.OtherServerList);
+        Assert.NotNull(group.OtherVersion);
+        Assert.NotNull(NetworkConfig.RuntimeGameServer);
+        Assert.True(LoginVersionGate.Accepts("1.2.0", group));
+        Assert.Equal(refusedVersion == "1.1.0" ? false : true, LoginVersionGate.Accepts("1.1.0", group));
+    }
+
     public static TheoryData<string, string?, string?, int> Failures => new()
     {
         { "group not found", null, FirstServers, 404 },
         { "group not JSON", "<html>maintenance</html>", FirstServers, VersionHelper.UnreadableReplyCode },
         { "group is an array", "[]", FirstServers, VersionHelper.UnreadableReplyCode },
-        { "no OtherServerList", Group.Replace("\"OtherServerList\": [\"\", \"Servers2.json\"],", "", StringComparison.Ordinal), FirstServers, VersionHelper.IncompleteGroupCode },
-        { "OtherVersion null", Group.Replace("[\"1.1.0\"]", "null", StringComparison.Ordinal), FirstServers, VersionHelper.IncompleteGroupCode },
         { "no settings file named", Group.Replace("\"Servers.json\"", "\"\"", StringComparison.Ordinal).Replace("\"Servers2.json\"", "\"\"", StringComparison.Ordinal), FirstServers, VersionHelper.NoServerCode },
         { "last settings file fails", Group, FirstServers, 404 },
         { "settings hold no server", Group, "[]", VersionHelper.NoServerCode },

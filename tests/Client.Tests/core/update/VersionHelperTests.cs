@@ -157,6 +157,8 @@ public sealed class VersionHelperTests
         Assert.Equal([500], rig.Errors);
         Assert.Equal(6, rig.Files.Hits(VersionHelperFakeHost.FilePath("broken.ab", "1")));
         Assert.Equal(progressCalls, rig.Progress.Count);
+        Assert.Contains(rig.Sandbox.Logs.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("retry budget of 5 retries is spent", StringComparison.Ordinal) && e.Message.Contains("broken.ab", StringComparison.Ordinal));
+        Assert.Contains(rig.Sandbox.Logs.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("under way", StringComparison.Ordinal) && e.Message.Contains("\"held.ab\"", StringComparison.Ordinal));
         Assert.False(File.Exists(rig.LocalListPath) && rig.ReadLocalList().Exists(e => e.Name == "held.ab"));
     }
 
@@ -165,14 +167,12 @@ public sealed class VersionHelperTests
         CutShort,
         WrongLength,
         NotFound,
-        DirectoryInTheWay,
     }
 
     [Theory]
     [InlineData(Bad.CutShort)]
     [InlineData(Bad.WrongLength)]
     [InlineData(Bad.NotFound)]
-    [InlineData(Bad.DirectoryInTheWay)]
     public void TestAFailedFileNeverReplacesTheCopyThere(Bad bad)
     {
         using var rig = new VersionHelperRig();
@@ -190,37 +190,17 @@ public sealed class VersionHelperTests
             case Bad.NotFound:
                 rig.Files.Fail(path, 404);
                 break;
-            case Bad.DirectoryInTheWay:
-                rig.Files.Serve(path, body);
-                break;
         }
 
         var old = new GameFileVersion { Name = "hero.ab", Ver = "1", Size = 7 };
-        if (bad == Bad.DirectoryInTheWay)
-        {
-            Directory.CreateDirectory(Path.Combine(rig.UpdateFolder, "hero.ab"));
-            File.WriteAllText(Path.Combine(rig.UpdateFolder, "hero.ab", "kept.txt"), "kept");
-            File.WriteAllText(rig.LocalListPath, JsonMapper.ToJson(new[] { old }));
-        }
-        else
-        {
-            rig.WriteLocal("hero.ab", "1", old);
-        }
-
+        rig.WriteLocal("hero.ab", "1", old);
         rig.PublishRemote(remote);
 
         rig.Download();
 
         Assert.Equal([500], rig.Errors);
         Assert.Equal(6, rig.Files.Hits(path));
-        if (bad == Bad.DirectoryInTheWay)
-        {
-            Assert.Equal("kept", rig.ReadFile("hero.ab/kept.txt"));
-        }
-        else
-        {
-            Assert.Equal("hero.ab@1", rig.ReadFile("hero.ab"));
-        }
+        Assert.Equal("hero.ab@1", rig.ReadFile("hero.ab"));
 
         Assert.Equal("1", Assert.Single(rig.ReadLocalList()).Ver);
         Assert.Empty(rig.LeftoverTemporaries());
@@ -276,6 +256,11 @@ public sealed class VersionHelperTests
     [InlineData("a/..empty./..empty./outside.ab")]
     [InlineData("Versions.txt")]
     [InlineData("versions.TXT.empty")]
+    [InlineData("./Versions.txt")]
+    [InlineData(".\\Versions.txt")]
+    [InlineData("a//../Versions.txt")]
+    [InlineData("maps/./a.ab")]
+    [InlineData("Versions.txt/.")]
     public void TestUnsafeNamesAreRefusedBeforeAnyIO(string name)
     {
         using var rig = new VersionHelperRig();
@@ -287,6 +272,7 @@ public sealed class VersionHelperTests
 
         Assert.Equal([VersionHelper.UnsafeNameCode], rig.Errors);
         Assert.Equal(0, rig.Files.FileRequests);
+        Assert.Equal(1, rig.Files.Hits("/res/Desktop-k1/versions.json"));
         Assert.False(Directory.Exists(rig.UpdateFolder));
         Assert.False(File.Exists(Path.Combine(rig.Sandbox.Root, "cache.empty.d", "outside.ab")));
         Assert.Contains(rig.Sandbox.Logs.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("Refused the file name", StringComparison.Ordinal));
@@ -343,5 +329,191 @@ public sealed class VersionHelperTests
         Assert.Empty(rig.Progress);
         Assert.True(rig.Sandbox.Logs.Contains("更新完毕"));
         Assert.False(File.Exists(rig.LocalListPath));
+    }
+
+    [Fact]
+    public void TestADirectoryStandingAtAFileIsDeletedAndTheFileStored()
+    {
+        using var rig = new VersionHelperRig();
+        GameFileVersion file = rig.Entry("ui/X", "2");
+        GameFileVersion other = rig.Entry("ui/other.ab", "1");
+        Directory.CreateDirectory(Path.Combine(rig.UpdateFolder, "ui", "X", "deep"));
+        File.WriteAllText(Path.Combine(rig.UpdateFolder, "ui", "X", "deep", "old.txt"), "old");
+        rig.WriteLocal("ui/other.ab", "1", new GameFileVersion { Name = "ui/other.ab", Ver = "1", Size = other.Size });
+        rig.PublishRemote(file, other);
+
+        rig.Download();
+
+        Assert.Empty(rig.Errors);
+        Assert.Equal("ui/X@2", rig.ReadFile("ui/X"));
+        Assert.Equal("ui/other.ab@1", rig.ReadFile("ui/other.ab"));
+        Assert.Equal(0, rig.Files.Hits(VersionHelperFakeHost.FilePath("ui/other.ab", "1")));
+        Assert.Contains(rig.Sandbox.Logs.Entries, e => e.Level == LogLevel.Error && e.Message == "目录被删除 : " + Path.Combine(rig.UpdateFolder, "ui", "X").Replace('\\', '/'));
+    }
+
+    public static TheoryData<string, GameFileVersion[]> UnstorableEntries => new()
+    {
+        { "X/.empty", [new() { Name = "X/.empty", Ver = "1", Size = 0 }] },
+        { "X/", [new() { Name = "X/", Ver = "1", Size = 5 }] },
+        { "a.ab", [new() { Name = "a.ab", Ver = "1", Size = 0 }] },
+        { "b.ab", [new() { Name = "b.ab", Ver = "1", Size = -4 }] },
+        { new string('n', 250), [new() { Name = new string('n', 250), Ver = "1", Size = 5 }] },
+        { new string('d', 300) + "/x.ab", [new() { Name = new string('d', 300) + "/x.ab", Ver = "1", Size = 5 }] },
+        { "deep", [new() { Name = string.Join('/', Enumerable.Repeat(new string('p', 100), 45)) + "/deep", Ver = "1", Size = 5 }] },
+        { "c", [new() { Name = "c.empty", Ver = "1", Size = 0 }, new() { Name = "c", Ver = "1", Size = 5 }] },
+        { "a", [new() { Name = "a/b.ab", Ver = "1", Size = 5 }, new() { Name = "a", Ver = "1", Size = 5 }] },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnstorableEntries))]
+    public void TestEntriesThatCannotBeStoredAreListErrorsBeforeAnyIO(string refused, GameFileVersion[] entries)
+    {
+        using var rig = new VersionHelperRig();
+        rig.PublishRemote([rig.Entry("good.ab", "1"), .. entries]);
+
+        rig.Download();
+
+        Assert.Equal([VersionHelper.BadEntryCode], rig.Errors);
+        Assert.Equal(0, rig.Files.FileRequests);
+        Assert.False(Directory.Exists(rig.UpdateFolder));
+        LogEntry line = Assert.Single(rig.Sandbox.Logs.Entries, e => e.Level == LogLevel.Error && e.Message.StartsWith("Refused the entry", StringComparison.Ordinal));
+        Assert.Contains("\"" + (refused == "deep" ? entries[0].Name : refused) + "\"", line.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void TestAnEmptyMarkMayComeWithoutASize()
+    {
+        using var rig = new VersionHelperRig();
+        rig.Entry("fonts/main.empty", "3");
+        rig.PublishRemote(new GameFileVersion { Name = "fonts/main.empty", Ver = "3", Size = 0 });
+
+        rig.Download();
+        rig.Download();
+
+        Assert.Empty(rig.Errors);
+        Assert.Equal("fonts/main.empty@3", rig.ReadFile("fonts/main"));
+        Assert.Equal(1, rig.Files.FileRequests);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("hero.ab@")]
+    [InlineData("hero.ab@2 and more")]
+    public void TestACurrentCopyOfTheWrongLengthIsFetchedAgain(string planted)
+    {
+        using var rig = new VersionHelperRig();
+        GameFileVersion hero = rig.Entry("hero.ab", "2");
+        GameFileVersion other = rig.Entry("other.ab", "2");
+        rig.WriteLocal("other.ab", "2");
+        Directory.CreateDirectory(rig.UpdateFolder);
+        File.WriteAllText(Path.Combine(rig.UpdateFolder, "hero.ab"), planted);
+        File.WriteAllText(rig.LocalListPath, JsonMapper.ToJson(new[] { hero, other }));
+        rig.PublishRemote(hero, other);
+
+        rig.Download();
+
+        Assert.Empty(rig.Errors);
+        Assert.Equal("hero.ab@2", rig.ReadFile("hero.ab"));
+        Assert.Equal(1, rig.Files.FileRequests);
+        Assert.Contains(rig.Sandbox.Logs.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("\"hero.ab\" in the update folder holds", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void TestUnfinishedDownloadsOfAnEarlierRunAreRemoved()
+    {
+        using var rig = new VersionHelperRig();
+        rig.PublishRemote(rig.Entry("a.ab", "1"));
+        string[] stale = ["a.ab.0123456789ab.download", "sub/b.ab.fedcba987654.download", "Versions.txt.00112233aabb.download"];
+        string[] kept = ["notes.download", "sub/c.ab.XYZ.download"];
+        foreach (string name in stale.Concat(kept))
+        {
+            string path = Path.Combine(rig.UpdateFolder, name);
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            File.WriteAllBytes(path, new byte[1000]);
+        }
+
+        rig.Download();
+
+        Assert.Empty(rig.Errors);
+        Assert.All(stale, name => Assert.False(File.Exists(Path.Combine(rig.UpdateFolder, name)), name));
+        Assert.All(kept, name => Assert.True(File.Exists(Path.Combine(rig.UpdateFolder, name)), name));
+        Assert.True(rig.Sandbox.Logs.Contains("Removed 3 unfinished download(s)"));
+    }
+
+    [Theory]
+    [InlineData("ui#2.ab", "ui%232.ab/1.ab")]
+    [InlineData("what?.ab", "what%3F.ab/1.ab")]
+    [InlineData("with space/ü.ab", "with%20space/%C3%BC.ab/1.ab")]
+    [InlineData("100%.ab", "100%25.ab/1.ab")]
+    public void TestEachSegmentOfANameIsEscapedInTheAddress(string name, string requested)
+    {
+        using var rig = new VersionHelperRig();
+        rig.PublishRemote(rig.Entry(name, "1"));
+
+        rig.Download();
+
+        Assert.Empty(rig.Errors);
+        Assert.Equal(name + "@1", rig.ReadFile(name));
+        Assert.Single(rig.Files.Requests, r => r.RawTarget == "/res/Desktop-k1/" + requested);
+        Assert.Equal(name, Assert.Single(rig.ReadLocalList()).Name);
+    }
+
+    [Fact]
+    public void TestASlotThatFreesBetweenFramesIsFilledWithoutAFrame()
+    {
+        using var rig = new VersionHelperRig();
+        var release = new List<Action>();
+        var entries = new List<GameFileVersion>();
+        for (int i = 0; i < VersionHelper.MaxRunningTasks + 1; i++)
+        {
+            GameFileVersion entry = rig.Entry($"f{i}.ab", "1", serve: false);
+            release.Add(rig.Files.ServeHeld(VersionHelperFakeHost.FilePath(entry.Name, "1"), VersionHelperRig.BodyOf(entry.Name, "1")));
+            entries.Add(entry);
+        }
+
+        rig.PublishRemote([.. entries]);
+        rig.StartDownload();
+        rig.RunUntil(() => rig.Files.InFlight == VersionHelper.MaxRunningTasks);
+        string last = VersionHelperFakeHost.FilePath($"f{VersionHelper.MaxRunningTasks}.ab", "1");
+        Assert.Equal(0, rig.Files.Hits(last));
+
+        int frames = rig.Host.FramesRun;
+        int first = entries.FindIndex(e => rig.Files.Hits(VersionHelperFakeHost.FilePath(e.Name, "1")) == 1);
+        release[first]();
+        Assert.True(SpinWait.SpinUntil(() => rig.Files.Hits(last) == 1, TimeSpan.FromSeconds(20)));
+        Assert.Equal(frames, rig.Host.FramesRun);
+
+        release.ForEach(r => r());
+        rig.RunUntil(() => !rig.Running!.IsRunning);
+        Assert.Empty(rig.Errors);
+        Assert.Equal(VersionHelper.MaxRunningTasks, rig.Files.MaxInFlight);
+        Assert.Equal(VersionHelper.MaxRunningTasks + 1, rig.ReadLocalList().Count);
+    }
+
+    [Fact]
+    public void TestADownloadedBundleThatDoesNotOpenIsFetchedAgain()
+    {
+        using var rig = new VersionHelperRig();
+        NetworkConfig.RuntimeGameServer = new RuntimeGameServer(NetworkConfig.GameServerGroup, new GameServerSetting { ID = "s1" });
+        string folder = Path.GetFullPath(NetworkConfig.DownloadPath);
+        GameFileVersion gen = rig.Entry("gen.ab", "1");
+        GameFileVersion other = rig.Entry("other.ab", "1");
+        rig.PublishRemote(gen, other);
+        rig.Download(folder);
+        VersionHelper.TakeBrokenDownloads();
+
+        // The body is no bundle: opening it fails, and the failure reaches the updater.
+        new Plugins.Ostrel.Bundle { name = Path.Combine(folder, "gen.ab") }.Load();
+
+        Assert.True(VersionHelper.TakeBrokenDownloads());
+        List<GameFileVersion> listed = JsonMapper.ToObject<List<GameFileVersion>>(File.ReadAllText(Path.Combine(folder, "Versions.txt")))!;
+        Assert.Equal(["other.ab"], listed.Select(e => e.Name));
+        Assert.Contains(rig.Sandbox.Logs.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("\"gen.ab\" does not open as a bundle", StringComparison.Ordinal));
+
+        rig.Download(folder);
+
+        Assert.Empty(rig.Errors);
+        Assert.Equal(2, rig.Files.Hits(VersionHelperFakeHost.FilePath("gen.ab", "1")));
+        Assert.Equal(1, rig.Files.Hits(VersionHelperFakeHost.FilePath("other.ab", "1")));
     }
 }

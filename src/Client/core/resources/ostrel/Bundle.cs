@@ -41,6 +41,7 @@ public class Bundle : Asset
         if (opened is null)
         {
             error = name + " LoadFromFile failed.";
+            Bundles.ReportLoadFailed(this);
         }
 
         assetBundle = opened;

@@ -30,6 +30,7 @@ public class BundleAsync : Bundle
             if (assetBundle is null)
             {
                 error = name + " LoadFromFile failed." + (request.Error is { } why ? " " + why : string.Empty);
+                Bundles.ReportLoadFailed(this);
             }
 
             loadState = LoadState.Loaded;
