@@ -202,7 +202,6 @@ public sealed partial class VersionHelper
             yield return null;
         }
 
-        _line = null;
         Code = WebRequest.NoReplyCode;
         Log.Error("The download run failed with " + Code + ": the retry budget is spent.");
         onError(Code);
@@ -238,8 +237,6 @@ public sealed partial class VersionHelper
         {
             task.Reset();
         }
-
-        _line = null;
     }
 
     /// <summary>Compares the remote list with the local and packaged ones and queues what must be fetched.</summary>

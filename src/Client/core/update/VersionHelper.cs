@@ -64,7 +64,7 @@ public sealed partial class VersionHelper : Component
 
     private WebRequestQueue? _line;
 
-    /// <summary>The transfer line of the run under way, or null between runs.</summary>
+    /// <summary>The transfer line of the latest run (null before the first): its slots, its line and its peak.</summary>
     public WebRequestQueue? Transfers => _line;
 
     /// <summary>

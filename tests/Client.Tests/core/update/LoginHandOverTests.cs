@@ -185,6 +185,33 @@ public sealed class LoginHandOverTests : IDisposable
         Assert.Equal(1, Logged("[fixture] RunLoginLogic"));
     }
 
+    [Fact]
+    public void TestADownloadedBundleThatDoesNotOpenIsFetchedAgainByTheRetry()
+    {
+        Package(Encipher(SilentStart), signOtherBytes: false);
+        byte[] good = File.ReadAllBytes(Path.Combine(_world.PackagedFolder, ContentBuild.HotFixBundle));
+        byte[] broken = new byte[good.Length];
+        const string GenFile = "/res/Desktop-t/" + ContentBuild.HotFixBundle + "/2.empty";
+        _files.Serve("/res/Desktop-t/versions.json", JsonMapper.ToJson(new[] { new GameFileVersion { Name = ContentBuild.HotFixBundle, Ver = "2", Size = good.Length } }));
+        _files.Serve(GenFile, broken);
+        SceneManager.LoadScene("login");
+
+        RunUntil(() => Dialog.SceneObject.ActiveSelf);
+        AssertRetryDialog();
+        Assert.Equal(1, Logged("[LoginMgr] The hot-fix assembly did not load"));
+        string localList = Path.Combine(_world.UpdateFolder, "Versions.txt");
+        Assert.DoesNotContain(ContentBuild.HotFixBundle, File.ReadAllText(localList), StringComparison.Ordinal);
+
+        // The host mends its copy; the retry downloads it before it loads again.
+        _files.Serve(GenFile, good);
+        ClickRetry();
+        RunUntil(() => Logged("[fixture] GameStart") == 1);
+
+        Assert.Equal(2, _files.Hits(GenFile));
+        Assert.Equal(good, File.ReadAllBytes(Path.Combine(_world.UpdateFolder, ContentBuild.HotFixBundle)));
+        Assert.Contains(ContentBuild.HotFixBundle, File.ReadAllText(localList), StringComparison.Ordinal);
+    }
+
     /// <summary>Lines that start so; script code's lines carry its stack after the text.</summary>
     private int Logged(string start) => Messages.Count(m => m.StartsWith(start, StringComparison.Ordinal));
 
