@@ -15,9 +15,11 @@ namespace Bench.Download;
 /// Measured per run: the transfer time from the first file request to the last file in place (the
 /// log lines the downloader writes when it sends a file and when it handles one that arrived), and,
 /// from a sampler thread, how many of the ten slots are busy while files still wait for one.
-/// The floor is curl fetching the same files with ten transfers in parallel, timed by its own trace
-/// from its first connection to its last transfer's end (see run.sh, which starts the host,
-/// publishes the files, times curl and passes the address in DOWNLOAD_BENCH_URL).
+/// The floor is curl fetching the same files with ten transfers in parallel: its own transfer time,
+/// that is its whole process less a curl process fetching one tiny file (start, config, one request),
+/// timed right before each of our runs so that both see the same load on a shared machine (run.sh
+/// starts the host, publishes the files and writes the curl configs; it passes the address in
+/// DOWNLOAD_BENCH_URL and the configs' folder in DOWNLOAD_BENCH_CURL).
 /// Targets: Large at least 0.7x curl's transfer throughput; Small with all ten slots busy throughout.
 /// </para>
 /// </summary>
@@ -36,6 +38,7 @@ public class UpdateDownload
 
     private readonly TransferClock _log = new();
     private readonly List<Sample> _samples = [];
+    private double _curlSeconds;
     private GameHost _host = null!;
     private string _root = string.Empty;
     private string _updateFolder = string.Empty;
@@ -54,6 +57,7 @@ public class UpdateDownload
             ?? throw new InvalidOperationException("DOWNLOAD_BENCH_URL is not set: run bench/Download/run.sh, which starts DownloadHost with the files.");
         Log.Sink = _log;
         _host = GameHost.CreateHeadless();
+        _samples.Clear();
         _root = Path.Combine(Path.GetTempPath(), "download-bench-" + Guid.NewGuid().ToString("N"));
         _updateFolder = Path.Combine(_root, "DownloadData");
         Application.StreamingAssetsPath = Path.Combine(_root, "streaming");
@@ -75,6 +79,7 @@ public class UpdateDownload
         }
 
         _log.Reset();
+        _curlSeconds = TimeCurl();
     }
 
     [Benchmark]
@@ -104,6 +109,7 @@ public class UpdateDownload
 
         _samples.Add(new Sample(
             Stopwatch.GetElapsedTime(_log.FirstSend.Value, _log.LastArrival.Value).TotalSeconds,
+            _curlSeconds,
             frames,
             slots.BusyShare,
             helper.Transfers?.PeakInFlight ?? slots.Peak));
@@ -122,40 +128,41 @@ public class UpdateDownload
         }
 
         // The runs after the first few (the jitting and warm-up invocations come first).
-        Sample[] measured = [.. _samples.Skip(Math.Min(3, _samples.Count - 1)).OrderBy(s => s.Seconds)];
-        double median = measured[measured.Length / 2].Seconds;
+        Sample[] measured = [.. _samples.Skip(Math.Min(3, _samples.Count - 1))];
+        double[] ours = [.. measured.Select(s => s.Seconds).Order()];
+        double[] curl = [.. measured.Select(s => s.CurlSeconds).Order()];
+        double[] ratios = [.. measured.Select(s => s.CurlSeconds / s.Seconds).Order()];
         double mib = Count * (double)Size / (1024 * 1024);
         string line = string.Format(
             CultureInfo.InvariantCulture,
-            "VersionHelper {0}: {1} files, {2:0.000} MiB, transfer {3:0.0} ms median (min {4:0.0}, max {5:0.0}, {6} runs), {7:0.0} MiB/s, {8}-{9} frames, slots busy while files wait {10:P1} (lowest run {11:P1}), peak {12} in flight",
+            "{0}: {1} files, {2:0.000} MiB, {3} runs; curl transfer {4:0.0} ms median ({5:0.0}-{6:0.0}); VersionHelper paced {7:0.0} ms median ({8:0.0}-{9:0.0}), {10}-{11} frames; "
+                + "ratio of throughputs {12:0.00}x curl median ({13:0.00}-{14:0.00}); slots busy while files wait {15:P1} (lowest run {16:P1}), peak {17} in flight",
             Set,
             Count,
             mib,
-            median * 1000,
-            measured[0].Seconds * 1000,
-            measured[^1].Seconds * 1000,
             measured.Length,
-            mib / median,
+            Median(curl) * 1000,
+            curl[0] * 1000,
+            curl[^1] * 1000,
+            Median(ours) * 1000,
+            ours[0] * 1000,
+            ours[^1] * 1000,
             measured.Min(s => s.Frames),
             measured.Max(s => s.Frames),
+            Median(ratios),
+            ratios[0],
+            ratios[^1],
             measured.Average(s => s.BusyShare),
             measured.Min(s => s.BusyShare),
             measured.Max(s => s.Peak));
         Console.WriteLine(line);
         if (Environment.GetEnvironmentVariable("DOWNLOAD_BENCH_REPORT") is { Length: > 0 } report)
         {
-            File.AppendAllText(report, string.Format(
-                CultureInfo.InvariantCulture,
-                "{0} {1:0.000000} {2:0.000000} {3:0.000000} {4:0.0000} {5:0.0000} {6}\n",
-                Set,
-                median,
-                measured[0].Seconds,
-                measured[^1].Seconds,
-                measured.Average(s => s.BusyShare),
-                measured.Min(s => s.BusyShare),
-                measured.Max(s => s.Peak)));
+            File.AppendAllText(report, line + "\n");
         }
     }
+
+    private static double Median(double[] sorted) => sorted.Length == 0 ? double.NaN : sorted[sorted.Length / 2];
 
     /// <summary>Sleeps to the frame's deadline, spinning through the last millisecond, as a paced window loop does.</summary>
     private static void WaitUntil(long deadline)
@@ -179,7 +186,37 @@ public class UpdateDownload
         }
     }
 
-    private readonly record struct Sample(double Seconds, int Frames, double BusyShare, int Peak);
+    private readonly record struct Sample(double Seconds, double CurlSeconds, int Frames, double BusyShare, int Peak);
+
+    /// <summary>Curl's transfer time for this set now (see the class summary), or NaN when no curl configs were given.</summary>
+    private double TimeCurl()
+    {
+        if (Environment.GetEnvironmentVariable("DOWNLOAD_BENCH_CURL") is not { Length: > 0 } folder)
+        {
+            return double.NaN;
+        }
+
+        string set = Path.Combine(folder, "curl-" + (Set == "Large" ? "bench" : "small") + ".cfg");
+        double tiny = RunCurl("--config", Path.Combine(folder, "tiny.cfg"));
+        double all = RunCurl("--parallel", "--parallel-max", "10", "--config", set);
+        return all - tiny;
+    }
+
+    private static double RunCurl(params string[] arguments)
+    {
+        var start = new ProcessStartInfo("curl") { UseShellExecute = false, RedirectStandardError = true };
+        foreach (string argument in (string[])["--silent", "--show-error", "--no-progress-meter", "--fail", .. arguments])
+        {
+            start.ArgumentList.Add(argument);
+        }
+
+        var clock = Stopwatch.StartNew();
+        using Process curl = Process.Start(start) ?? throw new InvalidOperationException("curl did not start");
+        string errors = curl.StandardError.ReadToEnd();
+        curl.WaitForExit();
+        clock.Stop();
+        return curl.ExitCode == 0 ? clock.Elapsed.TotalSeconds : throw new InvalidOperationException("curl failed: " + errors);
+    }
 
     /// <summary>Timestamps the first file request and the last handled arrival from the downloader's own log lines.</summary>
     private sealed class TransferClock : ILogSink

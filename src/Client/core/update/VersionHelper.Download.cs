@@ -297,6 +297,7 @@ public sealed partial class VersionHelper
             if (!string.IsNullOrEmpty(folder) && !Directory.Exists(folder))
             {
                 Log.Info("Create Download Target Dir name : " + folder);
+                RemoveFilesInTheWay(downloadPath, folder);
                 TryCreateFolder(folder);
             }
 
@@ -347,6 +348,31 @@ public sealed partial class VersionHelper
         List<GameFileVersion>? list = TryRead<List<GameFileVersion>>(text, path);
         list?.RemoveAll(e => e is null);
         return list;
+    }
+
+    /// <summary>
+    /// Deletes files of the update folder that stand where a folder of <paramref name="folder"/> must go:
+    /// the list no longer names them (a list naming both is refused), and they would fail the file below on every start.
+    /// </summary>
+    private static void RemoveFilesInTheWay(string downloadPath, string folder)
+    {
+        string root = Path.TrimEndingDirectorySeparator(Path.GetFullPath(downloadPath));
+        string full = Path.GetFullPath(folder);
+        if (!full.StartsWith(root + Path.DirectorySeparatorChar, StringComparison.Ordinal))
+        {
+            return;
+        }
+
+        foreach (string segment in full[(root.Length + 1)..].Split(Path.DirectorySeparatorChar, StringSplitOptions.RemoveEmptyEntries))
+        {
+            root = Path.Combine(root, segment);
+            if (File.Exists(root))
+            {
+                Log.Error("A file stands where a folder of the update should go; it is deleted: " + root);
+                TryDeleteQuietly(root);
+                return;
+            }
+        }
     }
 
     private static bool TryCreateFolder(string folder)

@@ -40,11 +40,11 @@ public sealed class VersionHelperServerListTests
     }
 
     [Theory]
-    [InlineData("\"OtherServerList\": [\"\", \"Servers2.json\"],", "", "1.2.0")]
-    [InlineData("[\"\", \"Servers2.json\"]", "null", "1.2.0")]
-    [InlineData("\"OtherVersion\": [\"1.1.0\"]", "\"OtherVersion\": null", "1.1.0")]
-    [InlineData(", \"OtherVersion\": [\"1.1.0\"]", "", "1.1.0")]
-    public void TestMissingOrNullFurtherListsReadAsEmpty(string part, string replacement, string refusedVersion)
+    [InlineData("\"OtherServerList\": [\"\", \"Servers2.json\"],", "", true)]
+    [InlineData("[\"\", \"Servers2.json\"]", "null", true)]
+    [InlineData("\"OtherVersion\": [\"1.1.0\"]", "\"OtherVersion\": null", false)]
+    [InlineData(", \"OtherVersion\": [\"1.1.0\"]", "", false)]
+    public void TestMissingOrNullFurtherListsReadAsEmpty(string part, string replacement, bool otherVersionAccepted)
     {
         using var rig = new VersionHelperRig();
         rig.Files.Serve("/data/ServerList.json", Group.Replace(part, replacement, StringComparison.Ordinal));
@@ -59,7 +59,7 @@ public sealed class VersionHelperServerListTests
         Assert.NotNull(group.OtherVersion);
         Assert.NotNull(NetworkConfig.RuntimeGameServer);
         Assert.True(LoginVersionGate.Accepts("1.2.0", group));
-        Assert.Equal(refusedVersion == "1.1.0" ? false : true, LoginVersionGate.Accepts("1.1.0", group));
+        Assert.Equal(otherVersionAccepted, LoginVersionGate.Accepts("1.1.0", group));
     }
 
     public static TheoryData<string, string?, string?, int> Failures => new()

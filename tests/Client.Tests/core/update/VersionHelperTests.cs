@@ -351,6 +351,21 @@ public sealed class VersionHelperTests
         Assert.Contains(rig.Sandbox.Logs.Entries, e => e.Level == LogLevel.Error && e.Message == "目录被删除 : " + Path.Combine(rig.UpdateFolder, "ui", "X").Replace('\\', '/'));
     }
 
+    [Fact]
+    public void TestAFileStandingWhereAFolderMustGoIsDeleted()
+    {
+        using var rig = new VersionHelperRig();
+        GameFileVersion below = rig.Entry("maps/old/a.ab", "1");
+        rig.WriteLocal("maps/old", "1", new GameFileVersion { Name = "maps/old", Ver = "1", Size = 11 });
+        rig.PublishRemote(below);
+
+        rig.Download();
+
+        Assert.Empty(rig.Errors);
+        Assert.Equal("maps/old/a.ab@1", rig.ReadFile("maps/old/a.ab"));
+        Assert.True(rig.Sandbox.Logs.Contains("A file stands where a folder of the update should go"));
+    }
+
     public static TheoryData<string, GameFileVersion[]> UnstorableEntries => new()
     {
         { "X/.empty", [new() { Name = "X/.empty", Ver = "1", Size = 0 }] },
