@@ -28,6 +28,7 @@ public sealed partial class WebRequest : AsyncRequest, IDisposable
     private TimeSpan _timeout = DefaultTimeout;
     private string? _downloadFilePath;
     private WebRequestQueue? _queue;
+    private bool _queueFirst;
     private Task? _slot;
     private volatile bool _started;
     private long _bytesReceived;
@@ -205,6 +206,9 @@ public sealed partial class WebRequest : AsyncRequest, IDisposable
         _sent = true;
         _context = World.Current.Context;
         HttpRequestMessage message = BuildMessage();
+
+        // The place in line is taken here, on the caller's thread, so requests start in the order they were sent.
+        _slot = _queue?.EnterAsync(_queueFirst, _cancel.Token);
         Transfer = Task.Run(() => RunAsync(message));
         return this;
     }
@@ -218,9 +222,8 @@ public sealed partial class WebRequest : AsyncRequest, IDisposable
         ArgumentNullException.ThrowIfNull(queue);
         ObjectDisposedException.ThrowIf(_disposed, this);
         ThrowIfSent();
-        // The place in line is taken here, on the caller's thread, so requests start in the order they were sent.
         _queue = queue;
-        _slot = queue.EnterAsync(first, _cancel.Token);
+        _queueFirst = first;
         return Send();
     }
 
