@@ -207,21 +207,23 @@ public sealed partial class VersionHelper
         onError(Code);
     }
 
-    /// <summary>Moves the tasks whose transfer took a slot (or already ended) from the waiting list to the running one, in order.</summary>
+    /// <summary>
+    /// Moves the tasks whose transfer took a slot (or already ended) from the waiting list to the running
+    /// one. The line starts them in list order, so only the leading run of started tasks is looked at; one
+    /// that won its slot a moment before the task ahead of it moves at the next frame.
+    /// </summary>
     private void MoveStartedTasks()
     {
-        for (int i = 0; i < Tasks.Count;)
+        int started = 0;
+        while (started < Tasks.Count && Tasks[started].TransferStarted)
         {
-            DownloadTask task = Tasks[i];
-            if (task.TransferStarted)
-            {
-                Tasks.RemoveAt(i);
-                RunningTasks.Add(task);
-            }
-            else
-            {
-                i++;
-            }
+            started++;
+        }
+
+        if (started > 0)
+        {
+            RunningTasks.AddRange(Tasks.GetRange(0, started));
+            Tasks.RemoveRange(0, started);
         }
     }
 
