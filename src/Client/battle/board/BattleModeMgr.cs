@@ -155,24 +155,26 @@ public class BattleModeMgr : Component
 
     /// <summary>
     /// Moves <paramref name="trans"/> along <paramref name="points"/> over <paramref name="duration"/> seconds: one
-    /// point straight there, several as straight segments with an in-sine ease (the transform's running tweens are
-    /// cancelled first). <paramref name="complete"/> runs when the move ends; an empty list does nothing.
+    /// point straight there, several as straight segments with an in-sine ease. The transform's running tweens are
+    /// cancelled first, so no other tween fights over its position. <paramref name="complete"/> runs when the move
+    /// ends; with no points there is nothing to move and it runs at once.
     /// </summary>
     public void DoMovePath(Transform trans, List<Vector3> points, float duration, Action? complete)
     {
         ArgumentNullException.ThrowIfNull(trans);
         if (points is null || points.Count == 0)
         {
+            complete?.Invoke();
             return;
         }
 
+        Tweens.Kill(trans);
         if (points.Count == 1)
         {
             trans.MoveTo(points[0], duration).OnComplete(complete);
             return;
         }
 
-        Tweens.Kill(trans);
         trans.MovePath([.. points], duration, PathKind.Linear, PathResolution)
             .SetEase(Ease.InSine)
             .OnComplete(complete);

@@ -59,6 +59,11 @@ public class DragControl : Component
     /// <summary>The path after the source cell: the list last given to <see cref="UpdatePath"/>.</summary>
     public List<FightBlank> PathBlanks = [];
 
+    // The host tip's own scale, taken the first time the tip is seen, before any shrink: showing the tip again
+    // restores it, since the shrink of a clear leaves the tip at scale 0.
+    private Transform? _scaledTip;
+    private Vector3 _tipHostScale = Vector3.One;
+
     /// <summary>Starts a drag from <paramref name="blank"/>, with <paramref name="hero"/> following the marker (or no hero).</summary>
     public void Init(FightBlank blank, FightHero? hero)
     {
@@ -126,6 +131,7 @@ public class DragControl : Component
         if (TipHost.IsAlive())
         {
             Transform tip = TipHost!;
+            RecordTipHostScale(tip);
             Tweens.Kill(tip);
             tip.ScaleTo(0f, TipHostShrinkDuration)
                 .SetEase(Ease.InOutBack)
@@ -157,10 +163,14 @@ public class DragControl : Component
             return;
         }
 
-        // A shrink still running from the last clear would hide the tip again when it ends.
-        Tweens.Kill(TipHost!);
-        TipHost!.Position = pos;
-        TipHost.SceneObject.SetActive(true);
+        // A shrink still running from the last clear would hide the tip again when it ends, and a finished one
+        // left it at scale 0.
+        Transform tip = TipHost!;
+        RecordTipHostScale(tip);
+        Tweens.Kill(tip);
+        tip.LocalScale = _tipHostScale;
+        tip.Position = pos;
+        tip.SceneObject.SetActive(true);
     }
 
     /// <summary>While running: the signal picture shows when no hero is dragged and hides when one is.</summary>
@@ -213,7 +223,7 @@ public class DragControl : Component
         }
     }
 
-    /// <summary>Steps into the neighbour of the current cell in <paramref name="dir"/>; at the board's edge nothing happens.</summary>
+    /// <summary>Steps into the neighbour of the current cell in <paramref name="dir"/>; at the board's edge, or for a direction other than the four, nothing happens.</summary>
     public void MoveTo(Direction dir)
     {
         if (!CurBlank.IsAlive() || BattleModeMgr.Instance is not { IsAlive: true } manager)
@@ -230,7 +240,9 @@ public class DragControl : Component
             _ => new Vector2Int(0, 0),
         };
         FightBlank? next = manager.GetBlank(CurBlank!.PosXy + step);
-        if (next is null)
+
+        // A direction that names no neighbour leaves the marker where it is: no step into its own cell.
+        if (next is null || ReferenceEquals(next, CurBlank))
         {
             return;
         }
@@ -288,7 +300,26 @@ public class DragControl : Component
         _ => "drag_signal_walk",
     };
 
+    protected override void OnCreated()
+    {
+        if (TipHost.IsAlive())
+        {
+            RecordTipHostScale(TipHost!);
+        }
+    }
+
     protected override void OnStart() => Clear();
+
+    private void RecordTipHostScale(Transform tip)
+    {
+        if (ReferenceEquals(_scaledTip, tip))
+        {
+            return;
+        }
+
+        _scaledTip = tip;
+        _tipHostScale = tip.LocalScale;
+    }
 
     private void ShowSignal(bool show)
     {

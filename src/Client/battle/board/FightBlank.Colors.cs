@@ -50,6 +50,8 @@ public partial class FightBlank
             return;
         }
 
+        // The flash changes the look but not the state, so a cleared cell must be cleared again afterwards.
+        _flashedSinceClear = true;
         area.Color = ColorCanWalk;
         Tweens.Kill(area);
         Tween.ToAlpha(() => area.Color, c => area.Color = c, 0f, TapFadeDuration)
@@ -57,13 +59,15 @@ public partial class FightBlank
             .SetTarget(area);
     }
 
-    /// <summary>Empties the cell (area colour, marker, path link) and sets the state to <see cref="BlankWalkState.Clear"/>; nothing when already clear.</summary>
+    /// <summary>Empties the cell (area colour, marker, path link) and sets the state to <see cref="BlankWalkState.Clear"/>; nothing when the cell is already clear and no tap flash came since.</summary>
     public void Clear()
     {
-        if (State == BlankWalkState.Clear)
+        if (State == BlankWalkState.Clear && !_flashedSinceClear)
         {
             return;
         }
+
+        _flashedSinceClear = false;
 
         SpriteRenderer? area = Area;
         SpriteRenderer? marker = Marker;
@@ -110,6 +114,9 @@ public partial class FightBlank
 
         PathParent = null;
     }
+
+    /// <summary>A tap flash was shown since the last <see cref="Clear"/>: the cell no longer looks clear whatever its state.</summary>
+    private bool _flashedSinceClear;
 
     private SpriteRenderer? Area => ImageArea.IsAlive() ? ImageArea : null;
 

@@ -47,8 +47,9 @@ public class GridBlankMgr : Component
     public void SetEditorPos() => Number(null);
 
     /// <summary>
-    /// Walks the board row by row. A board with fewer children or cells than it needs stops with an out-of-range
-    /// error at the first missing entry; the cells before it stay named and numbered.
+    /// Walks the board row by row. A board with fewer children or cells than it needs logs an error naming the
+    /// first missing entry and stops there: the cells before it stay named and numbered (and in the table), so
+    /// the cells that exist can still be found by coordinate.
     /// </summary>
     private void Number(Dictionary<Vector2Int, FightBlank>? table)
     {
@@ -60,18 +61,16 @@ public class GridBlankMgr : Component
             {
                 if (index >= root.ChildCount)
                 {
-                    throw new ArgumentOutOfRangeException(
-                        nameof(SizeX),
-                        $"Board \"{SceneObject.Name}\" needs a child object for cell ({x},{y}) at index {index} but has {root.ChildCount}; add cells or lower SizeX/SizeY.");
+                    Log.Error($"Board \"{SceneObject.Name}\" needs a child object for cell ({x},{y}) at index {index} but has {root.ChildCount}; add cells or lower SizeX/SizeY.", this);
+                    return;
                 }
 
                 // The child is named before its list entry is looked up, so a short list stops after naming it.
                 root.GetChild(index).SceneObject.Name = string.Format(CultureInfo.InvariantCulture, "({0},{1})", x, y);
-                if (index >= Blanks.Count)
+                if (index >= Blanks.Count || !Blanks[index].IsAlive())
                 {
-                    throw new ArgumentOutOfRangeException(
-                        nameof(Blanks),
-                        $"Board \"{SceneObject.Name}\" needs a Blanks entry for cell ({x},{y}) at index {index} but has {Blanks.Count}; fill Blanks in child order.");
+                    Log.Error($"Board \"{SceneObject.Name}\" needs a Blanks entry for cell ({x},{y}) at index {index} but has {(index >= Blanks.Count ? Blanks.Count.ToString(CultureInfo.InvariantCulture) + " entries" : "an empty one")}; fill Blanks in child order.", this);
+                    return;
                 }
 
                 FightBlank blank = Blanks[index];

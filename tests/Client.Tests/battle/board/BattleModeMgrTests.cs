@@ -202,13 +202,15 @@ public sealed class BattleModeMgrTests : IDisposable
     }
 
     [Fact]
-    public void TestDoMovePathWithOnePointMovesStraightThere()
+    public void TestDoMovePathWithOnePointMovesStraightThereAndCancelsOtherTweens()
     {
         var mover = new SceneObject("Mover").Transform;
+        mover.MoveTo(new Vector3(0, 5, 0), 2f);
         int done = 0;
         _scene.Manager.DoMovePath(mover, [new Vector3(2, 0, 0)], 1f, () => done++);
         _fixture.Play(0.5);
         Assert.Equal(1f, mover.Position.X, 2);
+        Assert.Equal(0f, mover.Position.Y, 3);
         _fixture.Play(0.6);
 
         Assert.Equal(new Vector3(2, 0, 0), mover.Position);
@@ -235,14 +237,15 @@ public sealed class BattleModeMgrTests : IDisposable
     }
 
     [Fact]
-    public void TestDoMovePathWithNoPointsNeverCompletes()
+    public void TestDoMovePathWithNoPointsCompletesAtOnceWithoutMoving()
     {
         var mover = new SceneObject("Mover").Transform;
         int done = 0;
         _scene.Manager.DoMovePath(mover, [], 0.1f, () => done++);
+        Assert.Equal(1, done);
         _fixture.Play(0.5);
 
-        Assert.Equal(0, done);
+        Assert.Equal(1, done);
         Assert.Equal(Vector3.Zero, mover.Position);
     }
 

@@ -65,6 +65,8 @@ public sealed class DragControlTests : IDisposable
         _marker.Init(_scene.Cell(1, 0), null);
         _marker.Move(new Vector3(1.6f, -0.6f, 0));
         _marker.Move(new Vector3(2.5f, 0, 0));
+        _marker.MoveTo(Direction.None);
+        _marker.MoveTo(Direction.LeftUp);
 
         Assert.Empty(_steps);
         Assert.Same(_scene.Cell(1, 0), _marker.CurBlank);
@@ -130,16 +132,29 @@ public sealed class DragControlTests : IDisposable
         Assert.False(tipHost.SceneObject.ActiveSelf);
     }
 
-    [Fact]
-    public void TestSetHostPosRightAfterInitIsNotHiddenByTheClearsShrink()
+    [Theory]
+    [InlineData(0.5)]
+    [InlineData(0.1)]
+    public void TestSetHostPosAfterAClearShowsTheTipAtItsOwnSize(double secondsAfterClear)
     {
         FightHero hero = new SceneObject("Hero").AddComponent<FightHero>();
+        Transform tipHost = _marker.TipHost!;
         _marker.Init(_scene.Cell(0, 0), hero);
         _marker.SetHostPos(new Vector3(1, 1, 0));
         _fixture.Play(0.5);
+        Assert.True(tipHost.SceneObject.ActiveSelf);
+        Assert.Equal(Vector3.One, tipHost.LocalScale);
 
-        Assert.True(_marker.TipHost!.SceneObject.ActiveSelf);
-        Assert.Equal(new Vector3(1, 1, 0), _marker.TipHost.Position);
+        // A clear shrinks the tip away (fully, or still on its way); showing it again brings it back whole.
+        _marker.ClearHost();
+        _fixture.Play(secondsAfterClear);
+        _marker.Init(_scene.Cell(0, 0), hero);
+        _marker.SetHostPos(new Vector3(-1, 0, 0));
+        _fixture.Play(0.5);
+
+        Assert.True(tipHost.SceneObject.ActiveSelf);
+        Assert.Equal(Vector3.One, tipHost.LocalScale);
+        Assert.Equal(new Vector3(-1, 0, 0), tipHost.Position);
     }
 
     [Fact]

@@ -110,6 +110,21 @@ public sealed class FightBlankColorTests : IDisposable
     }
 
     [Fact]
+    public void TestClearAfterATapFlashOnAClearedCellEmptiesItAgain()
+    {
+        FightBlank cell = BoardFixture.MakeCell();
+        cell.Clear();
+        cell.ShowTapEffect();
+        _fixture.Play(0.2);
+
+        cell.Clear();
+        _fixture.Play(0.6);
+
+        Assert.Equal(BlankWalkState.Clear, cell.State);
+        BoardFixture.AssertColor(BoardFixture.Empty, cell.ImageArea!.Color);
+    }
+
+    [Fact]
     public void TestMoveAreaAniOnClearedCellShowsMarkerAndLeavesArea()
     {
         FightBlank cell = BoardFixture.MakeCell();

@@ -40,9 +40,9 @@ public sealed class GridBlankMgrTests : IDisposable
     }
 
     [Theory]
-    [InlineData(5, 9, null)]
-    [InlineData(9, 5, "(1,0)")]
-    public void TestShortBoardStopsAtFirstMissingEntryAndKeepsEarlierCells(int children, int blanks, string? nameAtStop)
+    [InlineData(5, 9, null, "a child object for cell (1,0)")]
+    [InlineData(9, 5, "(1,0)", "a Blanks entry for cell (1,0)")]
+    public void TestShortBoardLogsTheFirstMissingEntryAndStillTablesTheCellsThatExist(int children, int blanks, string? nameAtStop, string missing)
     {
         GridBlankMgr board = BoardFixture.MakeBoard(1, 1, Math.Max(children, blanks));
         while (board.Transform.ChildCount > children)
@@ -52,10 +52,19 @@ public sealed class GridBlankMgrTests : IDisposable
 
         board.Blanks.RemoveRange(blanks, board.Blanks.Count - blanks);
 
-        Assert.Throws<ArgumentOutOfRangeException>(() => board.SetPos());
+        // The input manager keeps what the layout answers, so the cells that exist are found by coordinate.
+        var input = new SceneObject("Battle");
+        input.SetActive(false);
+        BattleModeMgr manager = input.AddComponent<BattleModeMgr>();
+        manager.GridBlankMgr = board;
+        input.SetActive(true);
 
+        Assert.Equal(5, manager.StoreFightBlanks.Count);
+        Assert.Same(board.Blanks[4], manager.GetBlank(new Vector2Int(0, 0)));
+        Assert.Null(manager.GetBlank(new Vector2Int(1, 1)));
         Assert.Equal("(0,0)", board.Transform.GetChild(4).SceneObject.Name);
         Assert.Equal(new Vector2Int(0, 0), board.Blanks[4].PosXy);
+        Assert.Contains(_fixture.Logs.Entries, e => e.Level == LogLevel.Error && e.Message.Contains(missing, StringComparison.Ordinal));
         if (nameAtStop is not null)
         {
             // The child of the first missing list entry is still named; only its numbering is missing.
