@@ -126,6 +126,38 @@ public sealed class AnimationStateTests
         Assert.True(idle.IsDisposed);
     }
 
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0.5f)]
+    public void TestSinglePlayTakenOverByItsQueueCompletesWhileBlendingOut(float speed)
+    {
+        AnimationState state = TestSkeletons.State(_log, defaultMix: 0.25f);
+        TrackEntry attack = state.SetAnimation(0, "Attack", loop: false)!;
+        attack.TimeScale = speed;
+        state.AddAnimation(0, "Idle", loop: true, 0f);
+
+        // The queue starts Idle a mix before Attack's end; Attack completes once, by the end of its blend-out.
+        Step(state, 3f);
+
+        Assert.Single(_log, l => l == "complete Attack");
+        int complete = _log.IndexOf("complete Attack");
+        Assert.True(_log.IndexOf("start Idle") < complete && complete < _log.IndexOf("end Attack"), string.Join(", ", _log));
+        Assert.True(attack.IsComplete);
+    }
+
+    [Fact]
+    public void TestSinglePlayCutOffByANewAnimationNeverCompletes()
+    {
+        AnimationState state = TestSkeletons.State(_log, defaultMix: 0.5f);
+        state.SetAnimation(0, "Attack", loop: false);
+        Step(state, 0.75f);
+        state.SetAnimation(0, "Idle", loop: true);
+        Step(state, 1f);
+
+        Assert.DoesNotContain("complete Attack", _log);
+        Assert.Contains("end Attack", _log);
+    }
+
     [Fact]
     public void TestSetAnimationDisposesQueuedEntriesAndUnknownNamesAnswerNull()
     {

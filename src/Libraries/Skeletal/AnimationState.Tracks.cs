@@ -55,6 +55,10 @@ public sealed partial class AnimationState
             float used = current.TimeScale > 0 ? before / current.TimeScale : 0;
             current.Next = null;
             next.Delay = 0;
+
+            // Replaced by its own queue rather than cut off: it still completes while it blends out.
+            current.EndsIntoQueue = true;
+            current.CompletesAtMixEnd = next.FollowsEnd;
             SetCurrent(trackIndex, next);
             UpdateTrack(trackIndex, next, Math.Max(0, delta - used));
             return;
@@ -65,11 +69,33 @@ public sealed partial class AnimationState
         {
             from.TrackTime += delta * from.TimeScale;
             current.MixTime += delta;
-            if (current.MixTime >= current.MixDuration)
+            bool mixEnded = current.MixTime >= current.MixDuration;
+            CompleteWhileMixingOut(from, mixEnded);
+            if (mixEnded)
             {
                 EndEntry(from);
                 current.MixingFrom = null;
             }
+        }
+    }
+
+    /// <summary>
+    /// A single play that its queued successor took over near its end completes when its duration runs out,
+    /// though it is blending out by then; when the successor was queued to follow its end, at the latest when
+    /// the blend ends (its time falls just short of the duration only by rounding or a slower speed).
+    /// An entry cut off by <see cref="SetAnimation(int, Animation, bool)"/> never completes.
+    /// </summary>
+    private void CompleteWhileMixingOut(TrackEntry from, bool mixEnded)
+    {
+        if (!from.EndsIntoQueue || from.Loop || from.CompletedCount > 0)
+        {
+            return;
+        }
+
+        if (from.TrackTime >= from.Animation.Duration || (mixEnded && from.CompletesAtMixEnd))
+        {
+            from.CompletedCount = 1;
+            Enqueue(NotificationKind.Complete, from);
         }
     }
 

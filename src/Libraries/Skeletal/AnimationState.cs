@@ -108,11 +108,43 @@ public sealed partial class AnimationState
         if (delay <= 0)
         {
             delay = Math.Max(0, TrackEnd(last) - Data.GetMix(last.Animation, animation) + delay);
+            entry.FollowsEnd = true;
         }
 
         entry.Delay = delay;
         last.Next = entry;
         return entry;
+    }
+
+    /// <summary>
+    /// Removes every handler of the notification list named <paramref name="listName"/> ("Start", "Interrupt",
+    /// "End", "Dispose", "Complete" or "Event"); answers false, changing nothing, for any other name.
+    /// </summary>
+    public bool ClearHandlers(string listName)
+    {
+        switch (listName)
+        {
+            case nameof(Start):
+                Start = null;
+                return true;
+            case nameof(Interrupt):
+                Interrupt = null;
+                return true;
+            case nameof(End):
+                End = null;
+                return true;
+            case nameof(Dispose):
+                Dispose = null;
+                return true;
+            case nameof(Complete):
+                Complete = null;
+                return true;
+            case nameof(Event):
+                Event = null;
+                return true;
+            default:
+                return false;
+        }
     }
 
     /// <summary>Empties a track: its entries end and are disposed.</summary>

@@ -82,6 +82,15 @@ public sealed class TrackEntry
     /// <summary>How far the blend in is, 0 to 1 (1 without a mix).</summary>
     public float MixAlpha => MixingFrom is null || MixDuration <= 0 ? 1f : Math.Clamp(MixTime / MixDuration, 0f, 1f);
 
+    /// <summary>Queued to start at the end of the entry before it (less the mix), not after a delay of its own.</summary>
+    internal bool FollowsEnd { get; set; }
+
+    /// <summary>Replaced by the entry queued after it, rather than cut off by a new animation.</summary>
+    internal bool EndsIntoQueue { get; set; }
+
+    /// <summary>Its successor follows its end, so its blend-out ends where its duration does.</summary>
+    internal bool CompletesAtMixEnd { get; set; }
+
     /// <summary>Last track time whose key events were raised; negative before the first update.</summary>
     internal float EventTime { get; set; } = -1f;
 

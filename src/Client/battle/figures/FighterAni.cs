@@ -95,10 +95,13 @@ public class FighterAni : Component
         }
     }
 
-    /// <summary>Back to <see cref="FightState.Idle"/> even from death: the idle loop at full alpha.</summary>
+    /// <summary>Back to <see cref="FightState.Idle"/> even from death: the idle loop at full alpha and normal speed.</summary>
     public void ResetState()
     {
         _state = FightState.Idle;
+
+        // A second death plays at double speed; a fighter brought back must not idle at that speed.
+        SetTimeScale(1f);
         Idle();
         if (SkeletonAnimation.IsAlive() && SkeletonAnimation!.Skeleton is { } skeleton)
         {
@@ -158,8 +161,10 @@ public class FighterAni : Component
         }
     }
 
+    /// <summary>The idle loop at normal speed, and the state <see cref="FightState.Idle"/> even from death.</summary>
     public void SetIdle()
     {
+        SetTimeScale(1f);
         Idle();
         _state = FightState.Idle;
     }

@@ -1,4 +1,3 @@
-using System.Reflection;
 using Engine;
 using Skeletal;
 
@@ -20,8 +19,10 @@ public static class SpineExtension
     }
 
     /// <summary>
-    /// For every event declared by <paramref name="target"/>'s type (public or not) whose name is in
-    /// <paramref name="eventNames"/>, removes all its handlers; other events keep theirs.
+    /// Removes all handlers of the notification lists of <paramref name="target"/>, a skeleton animation state,
+    /// whose names are in <paramref name="eventNames"/>; other lists keep theirs. Only an animation state's lists
+    /// are cleared: the handlers of any other object are its own business, so such a target is left alone with a
+    /// warning.
     /// </summary>
     public static void ClearEvent(object? target, List<string>? eventNames)
     {
@@ -30,24 +31,17 @@ public static class SpineExtension
             return;
         }
 
-        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
-        Type type = target.GetType();
-        foreach (EventInfo info in type.GetEvents(flags))
+        if (target is not AnimationState state)
         {
-            if (!eventNames.Contains(info.Name))
-            {
-                continue;
-            }
+            Log.Warning($"SpineExtension.ClearEvent clears the notification lists of a skeleton animation state only; a {target.GetType().Name} keeps its handlers.");
+            return;
+        }
 
-            // A field-like event keeps its handlers in a delegate field of the same name.
-            FieldInfo? field = type.GetField(info.Name, flags);
-            if (field is not null && typeof(Delegate).IsAssignableFrom(field.FieldType))
+        foreach (string name in eventNames)
+        {
+            if (name is not null)
             {
-                field.SetValue(target, null);
-            }
-            else
-            {
-                Log.Warning($"SpineExtension: the event {type.Name}.{info.Name} keeps its handlers elsewhere and was not cleared.");
+                state.ClearHandlers(name);
             }
         }
     }

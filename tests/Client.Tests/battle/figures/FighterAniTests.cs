@@ -125,6 +125,48 @@ public sealed class FighterAniTests
         Assert.Equal(FightState.Idle, figure.Ani.State);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TestAfterDie2ResetAndSetIdleRunAtNormalSpeed(bool reset)
+    {
+        using var host = GameHost.CreateHeadless();
+        var figure = new FigureFixture();
+        figure.Ani.State = FightState.Die;
+        figure.Ani.Die2();
+
+        if (reset)
+        {
+            figure.Ani.ResetState();
+        }
+        else
+        {
+            figure.Ani.SetIdle();
+        }
+
+        Assert.Equal(1f, figure.Skeleton.timeScale);
+        Assert.Equal(("Idle", FightState.Idle), (figure.Playing, figure.Ani.State));
+    }
+
+    [Fact]
+    public void TestFreeAnimationCompletesAtItsEndAndSendsTheFighterBackToIdle()
+    {
+        using var host = GameHost.CreateHeadless();
+        var figure = new FigureFixture();
+        var completed = new List<string>();
+        figure.Skeleton.AnimationState!.Complete += e => completed.Add(e.Animation.Name);
+
+        // No "Hurt": the state is stored and nothing plays; "Wave" (0.5 s, mixed 0.2 s into the queued idle)
+        // then completes at its own end, which returns the fighter to idle, not the idle loop's end a second later.
+        figure.Ani.State = FightState.Hurt;
+        figure.Ani.DoAni("Wave");
+        host.Run(33);
+
+        Assert.Equal(["Wave"], completed);
+        Assert.Equal(FightState.Idle, figure.Ani.State);
+        Assert.Equal("Idle", figure.Playing);
+    }
+
     [Fact]
     public void TestDoAniPlaysOnceThenQueuedIdleWithoutChangingTheState()
     {
@@ -150,6 +192,20 @@ public sealed class FighterAniTests
         figure.Ani.SetColor(Color.Red);
         figure.Ani.DoAni("Wave");
         Assert.Equal(FightState.Idle, figure.Ani.State);
+
+        // A figure with no skeleton component at all counts as having no data.
+        FighterAni bare = new SceneObject("bare").AddComponent<FighterAni>();
+        bare.State = FightState.Magic;
+        bare.Idle();
+        bare.SetIdle();
+        bare.ResetState();
+        bare.Die2();
+        bare.SetEvent();
+        bare.SetColor(Color.Red);
+        bare.DoAni("Wave");
+        bare.AniFinishEvent(null!);
+        Assert.Null(bare.SkeletonAnimation);
+        Assert.Equal(FightState.Idle, bare.State);
     }
 
     [Fact]

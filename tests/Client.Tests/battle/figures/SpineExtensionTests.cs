@@ -11,37 +11,40 @@ public sealed class SpineExtensionTests
     {
         public event Action? Start;
 
-        public event Action? Keep;
-
-        private event Action? Hidden;
-
-        public void Fire()
-        {
-            Start?.Invoke();
-            Keep?.Invoke();
-            Hidden?.Invoke();
-        }
-
-        public void Attach(Action action)
-        {
-            Start += action;
-            Keep += action;
-            Hidden += action;
-        }
+        public void Fire() => Start?.Invoke();
     }
 
     [Fact]
-    public void TestClearEventEmptiesOnlyTheNamedEventsPublicOrNot()
+    public void TestClearEventEmptiesOnlyTheNamedListsOfAStateAndLeavesOtherObjectsAlone()
     {
+        var state = new AnimationState(new AnimationStateData(SkeletonData.Parse("s", Encoding.UTF8.GetBytes(FigureFixture.Json))));
+        var heard = new List<string>();
+        state.Start += e => heard.Add("start " + e);
+        state.Complete += e => heard.Add("complete " + e);
         var notifier = new Notifier();
-        var fired = 0;
-        notifier.Attach(() => fired++);
+        int fired = 0;
+        notifier.Start += () => fired++;
+        ILogSink previous = Log.Sink;
+        var log = new MemoryLogSink();
+        Log.Sink = log;
+        try
+        {
+            SpineExtension.ClearEvent(state, ["Start", "NotThere"]);
+            SpineExtension.ClearEvent(notifier, ["Start"]);
+            SpineExtension.ClearEvent(null, ["Start"]);
+        }
+        finally
+        {
+            Log.Sink = previous;
+        }
 
-        SpineExtension.ClearEvent(notifier, ["Start", "Hidden", "NotThere"]);
+        state.SetAnimation(0, "Attack", false);
+        state.Update(1f);
         notifier.Fire();
 
+        Assert.Equal(["complete Attack"], heard);
         Assert.Equal(1, fired);
-        SpineExtension.ClearEvent(null, ["Start"]);
+        Assert.True(log.Contains("keeps its handlers"));
     }
 
     [Fact]
