@@ -3,10 +3,12 @@ using SoftLights;
 using Tweening;
 
 /// <summary>
-/// A light pulse on an effect: its <see cref="SfLight"/> fades in to <see cref="MaxIntensity"/>, holds there
-/// (flickering with <see cref="NeedNoise"/>), fades out after <see cref="LightTime"/> (with
-/// <see cref="AutoHide"/>) or on <see cref="OnHide"/>, and then switches the light off or destroys its object
-/// or its parent. While enabled it is listed with the <see cref="LightController"/>, which may lower its peak.
+/// A light pulse on an effect: its <see cref="SfLight"/> fades in to its peak, holds there (flickering around it
+/// with <see cref="NeedNoise"/>), fades out after <see cref="LightTime"/> (with <see cref="AutoHide"/>) or on
+/// <see cref="OnHide"/>, and then switches the light off or destroys its object or its parent. The peak is
+/// <see cref="MaxIntensity"/>, the template's value, unless the <see cref="LightController"/> shares full
+/// strength among several pulses lit together (<see cref="PeakIntensity"/>); the template value is never
+/// overwritten, so a pulse lit alone again reaches its own peak.
 /// </summary>
 public class Light2DShow : Component
 {
@@ -33,9 +35,31 @@ public class Light2DShow : Component
     public float y;
 
     private Tween? _tween;
+    private float? _sharedPeak;
 
     /// <summary>True while a fade of this pulse (or its wait before the automatic fade-out) is running.</summary>
     internal bool IsTweening => _tween is { IsActive: true };
+
+    /// <summary>The peak this pulse rises to: <see cref="MaxIntensity"/>, or the controller's share while several pulses light together.</summary>
+    public float PeakIntensity => _sharedPeak ?? MaxIntensity;
+
+    /// <summary>
+    /// Set on the pulses of a pooled projectile: their object belongs to the pool, so the end of a pulse switches
+    /// the light off instead of destroying its object or its parent.
+    /// </summary>
+    internal bool KeepsObjects { get; set; }
+
+    /// <summary>The controller's share of full strength, or null for the pulse's own peak.</summary>
+    internal void SharePeak(float? share)
+    {
+        _sharedPeak = share;
+        if (_lighting && HasLight(out SoftLight? light))
+        {
+            // Holding at the peak: the new one is taken at once. Fades follow it by themselves; a pulse that is
+            // not playing stays dark.
+            light.Intensity = PeakIntensity;
+        }
+    }
 
     /// <summary>Starts the pulse from intensity 0, whatever state it was in.</summary>
     public void OnPlay()
@@ -56,7 +80,7 @@ public class Light2DShow : Component
                 progress = value;
                 if (light.IsAlive())
                 {
-                    light.Intensity = MaxIntensity * value;
+                    light.Intensity = PeakIntensity * value;
                 }
             }, 1f, ShowDuration)
             .SetEase(Ease.Linear)
@@ -109,7 +133,14 @@ public class Light2DShow : Component
         }
 
         light.Intensity = 0f;
-        LightController.Existing?.Remove(this);
+        if (LightController.Existing is { } controller)
+        {
+            controller.Remove(this);
+
+            // The pulses still lit may take back more of full strength, and this one its own peak.
+            controller.SetLight();
+            SharePeak(null);
+        }
     }
 
     protected override void OnDestroyed() => KillTweens();
@@ -121,8 +152,9 @@ public class Light2DShow : Component
             return;
         }
 
+        // A flicker around the peak, never below dark: a step added to the last value would wander off for good.
         float n = Perlin.Noise(Time.GameTime * PerlinNoiseSpeed, 0f);
-        light.Intensity += (n - 0.5f) * PerlinNoiseRange;
+        light.Intensity = Math.Max(0f, PeakIntensity + ((n - 0.5f) * PerlinNoiseRange));
     }
 
     private void OnPeakReached()
@@ -151,7 +183,7 @@ public class Light2DShow : Component
     private void EndAutomatically()
     {
         _tween = null;
-        if (!DestroyTime)
+        if (!DestroyTime || KeepsObjects)
         {
             SwitchLightOff();
             return;
@@ -179,7 +211,7 @@ public class Light2DShow : Component
             controller.SetLight();
         }
 
-        if (!DestroyTime)
+        if (!DestroyTime || KeepsObjects)
         {
             SwitchLightOff();
             return;

@@ -2,7 +2,7 @@ using Engine;
 
 /// <summary>
 /// Keeps the light pulses that are enabled at the moment and keeps their peaks from adding up past full
-/// strength: when several are listed and their peaks sum to more than 1, each peak becomes 1/n.
+/// strength: when several are listed and their peaks sum to more than 1, each rises to 1/n.
 /// It lives on the scene object "SFLightController", made on first use.
 /// </summary>
 public sealed class LightController : Component
@@ -42,33 +42,26 @@ public sealed class LightController : Component
 
     public void Remove(Light2DShow light) => SFLights.Remove(light);
 
-    /// <summary>Lowers every listed peak to 1/n when two or more are listed and their peaks add up to more than 1; pulses not fading at the moment take the new peak at once.</summary>
+    /// <summary>
+    /// Shares full strength when two or more pulses are listed and their own peaks add up to more than 1: each then
+    /// rises to 1/n, and one holding at its peak takes the share at once. Otherwise every listed pulse rises to its
+    /// own peak again. The pulses' template peaks (<see cref="Light2DShow.MaxIntensity"/>) are never changed.
+    /// </summary>
     public void SetLight()
     {
         int count = SFLights.Count;
-        if (count < 2)
-        {
-            return;
-        }
-
         float sum = 0f;
         foreach (Light2DShow light in SFLights)
         {
             sum += light.MaxIntensity;
         }
 
-        if (sum <= 1f)
-        {
-            return;
-        }
-
-        float share = (float)(1m / count);
+        float? share = count >= 2 && sum > 1f ? (float)(1m / count) : null;
         foreach (Light2DShow light in SFLights)
         {
-            light.MaxIntensity = share;
-            if (!light.IsTweening && light.SfLight.IsAlive())
+            if (light.IsAlive)
             {
-                light.SfLight!.Intensity = share;
+                light.SharePeak(share);
             }
         }
     }

@@ -189,7 +189,7 @@ public partial class FxArrow : Component
         self.MoveTo(overshoot, time + overshootTime)
             .SetDelay(delay)
             .OnUpdate(() => HitNext(start, throughs))
-            .OnComplete(EndThrough);
+            .OnComplete(() => EndThrough(throughs));
     }
 
     /// <summary>The jump flight: one arc to the target, at once, eased by the named curve.</summary>
@@ -237,8 +237,27 @@ public partial class FxArrow : Component
         hits.Remove(hit);
     }
 
-    private void EndThrough()
+    /// <summary>
+    /// The end of a pass-through move: hits the flight never reached (farther than it went) still run, in order,
+    /// so every caller's action happens once; then the projectile goes back to its pool.
+    /// </summary>
+    private void EndThrough(List<ArrowThrough> hits)
     {
+        while (hits.Count > 0)
+        {
+            ArrowThrough? hit = hits[0];
+            hits.RemoveAt(0);
+            if (hit is null)
+            {
+                continue;
+            }
+
+            Action? action = hit.Action;
+            hit.Action = null;
+            Run(action);
+            DoHitBoomFx();
+        }
+
         KillTweens();
         ReturnToPool();
     }
@@ -270,6 +289,13 @@ public partial class FxArrow : Component
     {
         _lights.Clear();
         SceneObject.GetComponentsInChildren(_lights, includeInactive: true);
+
+        // The projectile goes back to its pool: a pulse set to destroy itself or its parent at its end must not
+        // take a part of the pool's member with it.
+        foreach (Light2DShow light in _lights)
+        {
+            light.KeepsObjects = true;
+        }
     }
 
     private void PlayLights()

@@ -161,6 +161,19 @@ public sealed class Light2DShowTests : IDisposable
         RunSeconds(1.4f);
         Assert.Equal(0.5f, steady.SfLight.Intensity);
         Assert.NotEqual(0.5f, flicker.SfLight.Intensity, 3);
+
+        // The flicker stays around the peak, within half the range either side, however long it holds.
+        float low = float.MaxValue;
+        float high = float.MinValue;
+        for (int frame = 0; frame < 3600; frame++)
+        {
+            _host.RunFrame();
+            low = Math.Min(low, flicker.SfLight.Intensity);
+            high = Math.Max(high, flicker.SfLight.Intensity);
+        }
+
+        Assert.InRange(low, 0.5f - 0.075f, 0.5f);
+        Assert.InRange(high, 0.5f, 0.5f + 0.075f);
     }
 
     [Fact]

@@ -33,14 +33,25 @@ public sealed class LightControllerTests : IDisposable
     }
 
     [Fact]
-    public void TestThreePeaksAboveOneAreSharedEqually()
+    public void TestThreePeaksAboveOneAreSharedEquallyAndALonePulseGetsItsOwnPeakBack()
     {
-        Light2DShow[] pulses = [MakePulse(0.6f), MakePulse(0.6f), MakePulse(0.6f)];
+        Light2DShow[] pulses = [MakePulse(0.6f, autoHide: false), MakePulse(0.6f, autoHide: false), MakePulse(0.6f, autoHide: false)];
         float third = (float)(1m / 3);
 
-        Assert.All(pulses, p => Assert.Equal(third, p.MaxIntensity));
+        Assert.All(pulses, p => Assert.Equal((0.6f, third), (p.MaxIntensity, p.PeakIntensity)));
         _host.Run(31);
         Assert.All(pulses, p => Assert.Equal(third, p.SfLight!.Intensity, 5));
+
+        // Two go out: the one still holding takes its own peak back at once, and a pooled pulse enabled alone
+        // again rises to its template peak, not to the share of the last crowded moment.
+        pulses[1].Enabled = false;
+        pulses[2].Enabled = false;
+        Assert.Equal(0.6f, pulses[0].SfLight!.Intensity);
+        pulses[0].Enabled = false;
+        pulses[2].Enabled = true;
+        _host.Run(31);
+        Assert.Equal(0.6f, pulses[2].SfLight!.Intensity, 5);
+        Assert.Equal(0.6f, pulses[2].PeakIntensity);
     }
 
     [Fact]
@@ -50,8 +61,24 @@ public sealed class LightControllerTests : IDisposable
         Light2DShow second = MakePulse(0.5f);
         LightController.Instance.SetLight();
 
-        Assert.Equal(0.5f, first.MaxIntensity);
-        Assert.Equal(0.5f, second.MaxIntensity);
+        Assert.Equal(0.5f, first.PeakIntensity);
+        Assert.Equal(0.5f, second.PeakIntensity);
+    }
+
+    [Fact]
+    public void TestSharingLeavesAPulseThatIsNotPlayingDark()
+    {
+        Light2DShow idle = MakePulse(0.8f);
+        idle.AutoPlay = false;
+        idle.Enabled = false;
+        idle.Enabled = true;
+        _host.RunFrame();
+
+        MakePulse(0.8f);
+        _host.RunFrame();
+
+        Assert.Equal(0.5f, idle.PeakIntensity);
+        Assert.Equal(0f, idle.SfLight!.Intensity);
     }
 
     [Fact]

@@ -240,6 +240,64 @@ public sealed class FxArrowTests : IDisposable
     }
 
     [Fact]
+    public void TestHitsBeyondThePassThroughStillRunInOrderAtItsEnd()
+    {
+        FxArrow arrow = SpawnArrow(Vector3.Zero, a =>
+        {
+            a.Speed = 30f;
+            a.Through = true;
+        });
+        var fired = new List<string>();
+        List<ArrowThrough> hits =
+        [
+            new() { Distance = 2f, Action = () => fired.Add("near") },
+            new() { Distance = 70f, Action = () => fired.Add("far") },
+            new() { Distance = 90f, Action = () => fired.Add("farther") },
+        ];
+
+        // The flight ends 55 units out: the two hits it never reaches run when it ends, in their order.
+        arrow.GoFly(new Vector3(5f, 0f, 0f), null, 0f, hits);
+        Seconds(2f);
+
+        Assert.Equal(["near", "far", "farther"], fired);
+        Assert.Empty(hits);
+        Assert.Equal(3, Booms.GetActiveCount());
+        Assert.Contains(arrow.SceneObject, Arrows.Available);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TestPulsesSetToDestroyThemselvesLeaveThePooledProjectileWhole(bool destroyParent)
+    {
+        FxArrow arrow = SpawnArrow(Vector3.Zero, a =>
+        {
+            foreach (Light2DShow pulse in a.SceneObject.GetComponentsInChildren<Light2DShow>(includeInactive: true))
+            {
+                pulse.DestroyTime = true;
+                pulse.DestroyParent = destroyParent;
+                pulse.HideDuration = 0.5f;
+            }
+        });
+        SceneObject light = arrow.Transform.Find("Light")!.SceneObject;
+
+        arrow.GoFly(new Vector3(5f, 0f, 0f));
+        Seconds(7f);
+
+        Assert.True(arrow.SceneObject.IsAlive());
+        Assert.True(light.IsAlive());
+        Assert.Contains(arrow.SceneObject, Arrows.Available);
+        Assert.False(MainLight(arrow).Enabled);
+
+        // Spawned again, the projectile still has its light.
+        FxArrow again = SpawnArrow(Vector3.Zero);
+        Assert.Same(arrow, again);
+        again.GoFly(new Vector3(5f, 0f, 0f));
+        Seconds(0.6f);
+        Assert.True(MainLight(again).Intensity > 0f);
+    }
+
+    [Fact]
     public void TestBadHitEntriesDoNotStallThePassThrough()
     {
         FxArrow arrow = SpawnArrow(Vector3.Zero, a =>

@@ -79,6 +79,19 @@ public sealed class ColorEffectTests : IDisposable
     }
 
     [Fact]
+    public void TestTemplateWithoutAShaderNameGetsTheColourChangeShader()
+    {
+        var obj = new SceneObject("Hero");
+        obj.SetActive(false);
+        obj.AddComponent<QuadRenderer>();
+        ColorEffect effect = obj.AddComponent<ColorEffect>();
+        effect.shader = string.Empty;
+        obj.SetActive(true);
+
+        Assert.Equal(ColorEffect.ColorChangeShader, effect._tempMaterial!.ShaderName);
+    }
+
+    [Fact]
     public void TestWithoutRendererNothingIsMade()
     {
         var obj = new SceneObject("Bare");
