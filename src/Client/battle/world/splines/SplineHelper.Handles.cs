@@ -8,7 +8,8 @@ public sealed partial class SplineHelper
 {
     /// <summary>
     /// Each node's sampled position and width: its own position and the default width, except for the
-    /// start node, which is projected onto the parent road and takes that road's width there.
+    /// start node, which is projected onto the parent road and takes that road's width there (when that road
+    /// is built; otherwise it is sampled as an ordinary node).
     /// </summary>
     private void Sample(List<Transform> nodes, out Vector3[] positions, out float[] sizes)
     {
@@ -17,9 +18,8 @@ public sealed partial class SplineHelper
         for (int i = 0; i < nodes.Count; i++)
         {
             Transform node = nodes[i];
-            if (IsStartNode(node))
+            if (IsStartNode(node) && ParentComputer(node) is { } parent)
             {
-                SplineComputer parent = RequireParentComputer(node);
                 double percent = parent.Project(node.Position, StartNodeSubdivisions, 0.0, 1.0);
                 positions[i] = parent.EvaluatePosition(percent);
                 sizes[i] = parent.EvaluateSize(percent);

@@ -56,7 +56,6 @@ public sealed partial class SplineHelper : Component
             throw new ArgumentOutOfRangeException(nameof(Nodes), nodes.Count, $"Road '{SceneObject.Name}' needs at least two nodes to build; the current road is kept.");
         }
 
-        // Sample before anything is torn down: a start node without a parent road fails here.
         Sample(nodes, out Vector3[] positions, out float[] sizes);
 
         if (Computer.IsAlive())
@@ -149,8 +148,11 @@ public sealed partial class SplineHelper : Component
             return;
         }
 
-        SplineComputer parent = RequireParentComputer(nodes[0]);
-        nodes[0].Position = parent.EvaluatePosition(parent.Project(nodes[0].Position, StartNodeSubdivisions));
+        if (ParentComputer(nodes[0]) is { } parent)
+        {
+            nodes[0].Position = parent.EvaluatePosition(parent.Project(nodes[0].Position, StartNodeSubdivisions));
+        }
+
         UpdateNodeChange();
     }
 
@@ -251,11 +253,19 @@ public sealed partial class SplineHelper : Component
         ? Computer
         : throw new InvalidOperationException($"Road '{SceneObject.Name}' has no spline computer yet; call Initial first.");
 
-    private SplineComputer RequireParentComputer(Transform node)
+    /// <summary>
+    /// The built parent road a start node sits on, or null with an error line when there is none yet (no
+    /// <see cref="OriginalSpline"/>, or one not built to two points): the node then counts as an ordinary one.
+    /// </summary>
+    private SplineComputer? ParentComputer(Transform node)
     {
         SplineComputer? parent = OriginalSpline.IsAlive() ? OriginalSpline.Computer : null;
-        return parent.IsAlive()
-            ? parent
-            : throw new InvalidOperationException($"Road '{SceneObject.Name}': node '{node.SceneObject.Name}' should sit on a parent road, but OriginalSpline names no built road; set OriginalSpline to a road that has been built.");
+        if (parent.IsAlive() && parent!.PointCount >= 2)
+        {
+            return parent;
+        }
+
+        Log.Error($"Road '{SceneObject.Name}': node '{node.SceneObject.Name}' should sit on a parent road, but OriginalSpline names no built road; it is placed as an ordinary node. Build the parent road first, or set OriginalSpline to a built road.", this);
+        return null;
     }
 }

@@ -273,20 +273,57 @@ public sealed class SplineHelperTests : IDisposable
         Assert.Equal(2, kept.PointCount);
     }
 
-    [Fact]
-    public void TestStartNodeWithoutParentRoadFailsClearlyAndKeepsTheCurrentRoad()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TestStartNodeWithoutABuiltParentRoadIsLoggedAndPlacedAsAnOrdinaryNode(bool parentNamed)
     {
         SplineHelper road = Road("road", Node("a", 0, 0), Node("b", 2, 0));
+        Transform start = Node("start", 1, 1);
+        road.StartNodeFormOriginal = start.SceneObject.AddComponent<SplineHelperNode>();
+        if (parentNamed)
+        {
+            // A parent road whose own build has not run yet.
+            road.OriginalSpline = Road("parent", Node("p0", 0, 0), Node("p1", 4, 0));
+        }
+
         road.Initial();
-        SplineComputer kept = road.Computer!;
-        road.StartNodeFormOriginal = Node("start", 1, 1).SceneObject.AddComponent<SplineHelperNode>();
+        road.UpdateNodeChange();
+        road.SamplePosition();
 
-        var error = Assert.Throws<InvalidOperationException>(road.Initial);
+        Assert.Equal(new Vector3(1, 1, 0), start.Position);
+        Assert.Equal(0.65f, Data(start).Size);
+        Assert.Equal(3, road.Computer!.PointCount);
+        Assert.All(road.PathGenerator!.MeshPositions, p => Assert.True(float.IsFinite(p.X) && float.IsFinite(p.Y), $"mesh point {p}"));
+        Assert.Contains(_logs.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("OriginalSpline", StringComparison.Ordinal));
+    }
 
-        Assert.Contains("OriginalSpline", error.Message);
-        Assert.True(kept.IsAlive());
-        Assert.Throws<InvalidOperationException>(road.UpdateNodeChange);
-        Assert.Equal(2, kept.PointCount);
+    [Theory]
+    [InlineData(new float[] { 0, 0, 1, 1, 0, 0 })] // a middle node whose neighbours coincide
+    [InlineData(new float[] { 1, 1, 1, 1, 3, 0 })] // two nodes on one spot: zero-length handles
+    [InlineData(new float[] { 2, 2, 2, 2, 2, 2 })] // every node on one spot
+    public void TestDegenerateNodesBuildARoadWithoutNaN(float[] xy)
+    {
+        SplineHelper road = Road("road", Node("a", xy[0], xy[1]), Node("b", xy[2], xy[3]), Node("c", xy[4], xy[5]));
+
+        road.Initial();
+        road.ChangNoiseSize();
+        road.PathGenerator!.RebuildImmediate();
+
+        foreach (Transform node in road.AllNodes)
+        {
+            Assert.True(float.IsFinite(Data(node).Tangent.X) && float.IsFinite(Data(node).Tangent2.Y), node.SceneObject.Name);
+        }
+
+        for (int i = 0; i <= 20; i++)
+        {
+            Vector3 p = road.Computer!.EvaluatePosition(i / 20.0);
+            Assert.True(float.IsFinite(p.X) && float.IsFinite(p.Y), $"point at {i / 20.0}: {p}");
+        }
+
+        Assert.NotEmpty(road.PathGenerator.MeshPositions);
+        Assert.All(road.PathGenerator.MeshPositions, p => Assert.True(float.IsFinite(p.X) && float.IsFinite(p.Y), $"mesh point {p}"));
+        Assert.InRange(road.GetProgres(Data(road.Nodes[1])), 0.0, 1.0);
     }
 
     [Fact]
