@@ -2,8 +2,9 @@ using System.Numerics;
 using Engine;
 
 /// <summary>
-/// The clouds of the map. Each drifts left (along its own rotation) from where it stands to a point 3 to 5 of its
-/// local units away, fading in over its first world unit and out over its last, then starts again.
+/// The clouds of the map. Each drifts from where it stands to a point 3 to 5 of its local units to its left (so
+/// along its own rotation, and mirrored with a mirrored cloud), fading in over its first world unit and out over
+/// its last, then starts again.
 /// </summary>
 public class CloudMgr : Component
 {
@@ -150,17 +151,21 @@ public class CloudMgr : Component
     private void Drift(CloudMoveControl control, float dt)
     {
         Transform transform = control.Target!.Transform;
-        Vector3 left = Vector3.Transform(-Vector3.UnitX, transform.Rotation);
-        Vector3 before = transform.Position;
-        Vector3 after = before + (left * (control.Speed * dt));
+
+        // The cloud drifts from its start towards its end point. That is its own left for a cloud as the scene
+        // sets it; a mirrored cloud (negative x scale) has its end point on its right and drifts there, rather
+        // than away from it for good.
+        Vector3 path = control.EndPos - control.StartPos;
+        float length = path.Length();
+        Vector3 direction = length > 1e-6f ? path / length : Vector3.Transform(-Vector3.UnitX, transform.Rotation);
+        Vector3 after = transform.Position + (direction * (control.Speed * dt));
         transform.Position = after;
 
+        // Arrived when within the arrival window, or once it has got as far along the way as the end point: a
+        // step longer than the window would otherwise carry it past for good.
         float dEnd = Vector3.Distance(after, control.EndPos);
-
-        // A step longer than the arrival window would carry the cloud past its end point for good; crossing the
-        // end point counts as arriving.
-        bool crossed = Vector3.Dot(control.EndPos - before, left) >= 0f && Vector3.Dot(control.EndPos - after, left) < 0f;
-        if (dEnd < 0.1f || crossed)
+        bool passed = length > 1e-6f && Vector3.Dot(after - control.StartPos, direction) >= length;
+        if (dEnd < 0.1f || passed)
         {
             transform.Position = control.StartPos;
             SetColors(control, 1f, 1f);

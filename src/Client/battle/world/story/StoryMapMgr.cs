@@ -67,7 +67,8 @@ public class StoryMapMgr : Component
 
     private void BuildPoints()
     {
-        // Identifiers and index texts share one key space; a repeated key stops the cache there.
+        // Identifiers and index texts share one key space. A repeated key is logged and skipped (the first
+        // node keeps it); a stage without an identifier is still found by its index.
         foreach (StoryPoint? point in MainStoryPoint.Concat(SideStoryPoint))
         {
             if (point is null)
@@ -82,33 +83,28 @@ public class StoryMapMgr : Component
                     continue;
                 }
 
-                if (!TryAdd(stage.Guid, point))
+                if (string.IsNullOrEmpty(stage.Guid))
                 {
-                    return;
+                    Log.Warning("Story map node " + point.Name + " holds a stage with no identifier; it is found by its index only.", this);
+                }
+                else
+                {
+                    TryAdd(stage.Guid, point);
                 }
 
-                if (stage.Index >= 0 && !TryAdd(stage.Index.ToString(CultureInfo.InvariantCulture), point))
+                if (stage.Index >= 0)
                 {
-                    return;
+                    TryAdd(stage.Index.ToString(CultureInfo.InvariantCulture), point);
                 }
             }
         }
     }
 
-    private bool TryAdd(string? key, StoryPoint point)
+    private void TryAdd(string key, StoryPoint point)
     {
-        if (key is null)
+        if (!Points.TryAdd(key, point))
         {
-            Log.Error("Story map node " + point.Name + " holds a stage with no identifier; the node cache stops here.", this);
-            return false;
+            Log.Error("Story map stage key \"" + key + "\" repeats (node " + point.Name + "); the node " + Points[key].Name + " keeps it.", this);
         }
-
-        if (Points.TryAdd(key, point))
-        {
-            return true;
-        }
-
-        Log.Error("Story map stage key \"" + key + "\" repeats (node " + point.Name + "); the node cache stops here.", this);
-        return false;
     }
 }

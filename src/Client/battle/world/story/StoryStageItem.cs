@@ -37,6 +37,10 @@ public class StoryStageItem : TouchSelectable
     /// <summary>The star backgrounds, in order.</summary>
     public List<SceneObject> StarBg = [];
 
+    // Each star's full size, taken the first time a call shows it: a grow-in starts from a fraction of it, so
+    // reading it again later could take a shrunken size for the full one.
+    private readonly Dictionary<SceneObject, Vector3> _starSizes = [];
+
     /// <summary>Shows the first <paramref name="max"/> star backgrounds and hides the rest.</summary>
     public void SetStarMax(int max)
     {
@@ -65,16 +69,22 @@ public class StoryStageItem : TouchSelectable
             // A grow-in left from an earlier call would otherwise take over the scale set here.
             Transform transform = star.Transform;
             Tweens.Kill(transform);
+            if (!_starSizes.TryGetValue(star, out Vector3 full))
+            {
+                full = transform.LocalScale;
+                _starSizes[star] = full;
+            }
+
             if (!anim)
             {
-                transform.LocalScale = Vector3.One;
+                transform.LocalScale = full;
                 continue;
             }
 
-            transform.LocalScale = Vector3.One * 0.01f;
+            transform.LocalScale = full * 0.01f;
 
             // The start value is read when the delay ends, so the star stays tiny until its turn.
-            Tween.To(() => Vector3.One * 5f, v => transform.LocalScale = v, Vector3.One, StarGrowSeconds)
+            Tween.To(() => full * 5f, v => transform.LocalScale = v, full, StarGrowSeconds)
                 .SetTarget(transform)
                 .SetEase(Ease.OutBack)
                 .SetDelay(i * StarDelayStep);

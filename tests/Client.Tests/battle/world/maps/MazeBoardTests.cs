@@ -68,13 +68,13 @@ public sealed class MazeBoardTests : IDisposable
     }
 
     [Fact]
-    public void TestDuplicatePositionStopsFillWithErrorAndKeepsEarlierTiles()
+    public void TestDuplicatePositionIsLoggedTheFirstTileKeepsItAndTheFillGoesOn()
     {
         MazeGridMgr grid = BuildBoard((0, 0), (1, 1), (0, 0), (2, 2));
 
-        Assert.Equal(2, grid.MapBlanks.Count);
+        Assert.Equal(3, grid.MapBlanks.Count);
         Assert.Equal(0, grid.MapBlanks[new Vector2Int(0, 0)].Index);
-        Assert.False(grid.MapBlanks.ContainsKey(new Vector2Int(2, 2)));
+        Assert.Same(grid.Items[3], grid.MapBlanks[new Vector2Int(2, 2)]);
         Assert.Contains(_logs.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("(0, 0)"));
     }
 

@@ -105,6 +105,32 @@ public sealed class CloudMgrTests : IDisposable
     }
 
     [Fact]
+    public void TestMirroredCloudDriftsToItsEndAndComesBack()
+    {
+        var mgr = new SceneObject("clouds").AddComponent<CloudMgr>();
+        SceneObject cloud = Cloud(mgr.Transform, "c");
+        cloud.Transform.Position = new Vector3(10f, 2f, 0f);
+        cloud.Transform.LocalScale = new Vector3(-1f, 1f, 1f);
+        mgr.ItemClouds.Add(cloud);
+        mgr.SpeedMin = mgr.SpeedMax = 60f;
+        _host.RunFrame();
+        CloudMoveControl control = Assert.Single(mgr.cloudMoveControls);
+        float reach = control.EndPos.X - control.StartPos.X;
+        Assert.InRange(reach, 2.999f, 5.001f);
+
+        // 0.6 units a second towards the end point on its right; back at its start once it gets there.
+        float farthest = 0f;
+        for (int i = 0; i < 600; i++)
+        {
+            _host.RunFrame();
+            farthest = Math.Max(farthest, cloud.Transform.Position.X - control.StartPos.X);
+            Assert.InRange(cloud.Transform.Position.X, control.StartPos.X - 0.001f, control.EndPos.X + 0.001f);
+        }
+
+        Assert.True(farthest > reach - 0.2f, $"it got {farthest} of {reach} along");
+    }
+
+    [Fact]
     public void TestInitScattersChildrenInsideAreaApart()
     {
         var area = new SceneObject("area");

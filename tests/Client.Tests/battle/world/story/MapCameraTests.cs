@@ -121,6 +121,20 @@ public sealed class MapCameraTests : IDisposable
     }
 
     [Fact]
+    public void TestDragWithoutBoundariesOrACameraSetPansFreely()
+    {
+        Camera camera = MainCamera();
+        camera.Transform.Position = new Vector3(0f, 0f, -10f);
+        var drag = camera.SceneObject.AddComponent<DragCamera>();
+
+        Swipe(new Vector2(-5000f, -5000f));
+
+        Assert.Null(drag.Camera);
+        Assert.True(camera.Transform.Position.X > 3f && camera.Transform.Position.Y > 4f, camera.Transform.Position.ToString());
+        Assert.Equal(-10f, camera.Transform.Position.Z);
+    }
+
+    [Fact]
     public void TestDragMovesAgainstFingerAndLimitOrGuiFingerFreezes()
     {
         Camera camera = MainCamera();

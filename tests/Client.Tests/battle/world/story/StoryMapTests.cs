@@ -79,16 +79,25 @@ public sealed class StoryMapTests : IDisposable
     }
 
     [Fact]
-    public void TestRepeatedKeyStopsCacheWithError()
+    public void TestRepeatedKeysAreLoggedTheFirstNodeKeepsThemAndTheCacheGoesOn()
     {
         StoryPoint first = Node("a", (1, "g1"));
-        StoryPoint second = Node("b", (2, "g2"), (1, "g3"), (5, "g5"));
-        StoryMapMgr map = Map([first, second]);
+        StoryPoint second = Node("b", (2, "g2"), (1, "g3"), (5, "g5"), (7, "2"));
+        StoryPoint third = Node("c", (6, string.Empty), (8, null!), (9, "g1"));
+        StoryMapMgr map = Map([first, second], [third]);
 
-        Assert.Contains(_logs.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("\"1\""));
-        Assert.Same(second, map.GetPoint("g3"));
-        Assert.Null(map.GetPoint("g5"));
+        Assert.Contains(_logs.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("\"1\"", StringComparison.Ordinal));
+        Assert.Contains(_logs.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("\"g1\"", StringComparison.Ordinal));
         Assert.Same(first, map.GetPoint("1"));
+        Assert.Same(first, map.GetPoint("g1"));
+        Assert.Same(second, map.GetPoint("g3"));
+        Assert.Same(second, map.GetPoint("g5"));
+        Assert.Same(second, map.GetPoint("2"));
+        Assert.Same(second, map.GetPoint("7"));
+        Assert.Same(third, map.GetPoint("6"));
+        Assert.Same(third, map.GetPoint("8"));
+        Assert.Same(third, map.GetPoint("9"));
+        Assert.False(map.Points.ContainsKey(string.Empty));
     }
 
     [Fact]

@@ -75,12 +75,35 @@ public sealed class StoryStageItemStarTests : IDisposable
     public void TestStarsWithoutAnimAppearAtFullSizeAndHide()
     {
         StoryStageItem item = Item(3, 0);
-        item.Star[1].Transform.LocalScale = new Vector3(0.01f);
         item.SetStar(2);
         Assert.Equal(1f, Scale(item, 1));
 
         item.SetStar(1);
         Assert.Equal([true, false, false], item.Star.Select(s => s.ActiveSelf));
+    }
+
+    [Fact]
+    public void TestEachStarKeepsTheSizeItFirstHadThoughAGrowInIsCutShort()
+    {
+        StoryStageItem item = Item(2, 0);
+        foreach (SceneObject star in item.Star)
+        {
+            star.Transform.LocalScale = new Vector3(0.5f);
+        }
+
+        // Star 1 is hidden while it still waits, tiny, for its grow-in; shown again it is at its own size.
+        item.SetStar(2, anim: true);
+        Play(0.1);
+        item.SetStar(1);
+        item.SetStar(2);
+        Play(1);
+        Assert.Equal(0.5f, Scale(item, 0), 4);
+        Assert.Equal(0.5f, Scale(item, 1), 4);
+
+        item.SetStar(0);
+        item.SetStar(2, anim: true);
+        Play(1);
+        Assert.Equal(0.5f, Scale(item, 1), 4);
     }
 
     [Fact]

@@ -37,18 +37,20 @@ public class MazeGridMgr : Component
 
     protected override void OnCreated()
     {
-        foreach (MazeBlank? blank in Items)
+        // A bad entry is logged and skipped; the tiles after it are still indexed, and the first of two tiles on
+        // one position keeps it.
+        for (int i = 0; i < Items.Count; i++)
         {
+            MazeBlank? blank = Items[i];
             if (!blank.IsAlive())
             {
-                Log.Error($"MazeGridMgr: an entry of Items has no tile; filling MapBlanks stopped after {MapBlanks.Count} tiles.", this);
-                return;
+                Log.Error($"MazeGridMgr: entry {i} of Items has no tile; it is skipped.", this);
+                continue;
             }
 
             if (!MapBlanks.TryAdd(blank!.PosXy, blank))
             {
-                Log.Error($"MazeGridMgr: two tiles of Items share the position {blank.PosXy}; filling MapBlanks stopped at \"{blank.Name}\".", this);
-                return;
+                Log.Error($"MazeGridMgr: \"{blank.Name}\" shares the position {blank.PosXy} with \"{MapBlanks[blank.PosXy].Name}\", which keeps it.", this);
             }
         }
     }
