@@ -4,7 +4,8 @@ using Engine;
 
 /// <summary>
 /// Storms a weather period: thunder claps with a flash of the picture ("_LightningStrength") every five
-/// to ten seconds until the period's length in clock hours has passed.
+/// to ten seconds until the period ends by the weather clock. One storm runs at a time: a new period's storm
+/// replaces the running one.
 /// </summary>
 public sealed class WeatherLightningController : Component, IWeatherController
 {
@@ -16,21 +17,35 @@ public sealed class WeatherLightningController : Component, IWeatherController
     public WeatherRenderer? Renderer;
 
     private bool _isLightning;
+    private readonly List<Routine> _storms = [];
 
     internal bool IsLightning => _isLightning;
 
+    /// <summary>Storm routines running now: one at most.</summary>
+    internal int RunningStorms => _storms.Count(storm => storm.IsRunning);
+
     private static float Clock => WeatherManager.Instance?.InternalTime ?? 0f;
 
-    /// <summary>Starts a storm for the period's length. A storm already running goes on; power is not used.</summary>
+    /// <summary>
+    /// Starts a storm that lasts until the period's end, replacing a storm already running (a flash in progress
+    /// finishes); power is not used.
+    /// </summary>
     public void StartWeather(WeatherConfig config)
     {
         ArgumentNullException.ThrowIfNull(config);
-        StartRoutine(Storm(config.Duration));
+        foreach (Routine storm in _storms)
+        {
+            StopRoutine(storm);
+        }
+
+        _storms.Clear();
+        _storms.Add(StartRoutine(Storm(config.EndTime)));
     }
 
     public void StopWeather()
     {
         StopAllRoutines();
+        _storms.Clear();
         if (Renderer is { IsAlive: true, PostProcessMat: { } material })
         {
             material.SetFloat(StrengthProperty, 0f);
@@ -48,9 +63,8 @@ public sealed class WeatherLightningController : Component, IWeatherController
         }
     }
 
-    private IEnumerator Storm(float hours)
+    private IEnumerator Storm(float end)
     {
-        float end = Clock + hours;
         while (Clock < end)
         {
             yield return new WaitForSeconds(GameRandom.Range(5f, 10f));

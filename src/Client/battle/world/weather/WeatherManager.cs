@@ -2,8 +2,8 @@ using Engine;
 
 /// <summary>
 /// The scene's weather singleton: keeps the weather clock (hours, started from the time of day in universal
-/// time) and the current period, and hands each new period to the enabled renderers. It must exist before
-/// any renderer is enabled, since its creation empties <see cref="Renderers"/>.
+/// time) and the current period, and hands each new period to the enabled renderers. Renderers enabled before
+/// it exists stay listed; its creation only drops the ones destroyed since.
 /// </summary>
 public sealed class WeatherManager : Component
 {
@@ -19,9 +19,13 @@ public sealed class WeatherManager : Component
 
     private static WeatherManager? _instance;
 
+    // The clock counts in double precision: a float gaining a frame's hours (about 5e-6) each frame loses most of
+    // each step after a day of clock time and stops altogether past a few days.
+    private double _clock;
+
     public TimeMethod WeatherTimeMethod = TimeMethod.None;
 
-    /// <summary>Clock time in hours since the clock's zero; unbounded.</summary>
+    /// <summary>Clock time in hours since the clock's zero; unbounded. Writing it sets the clock.</summary>
     public float InternalTime;
 
     /// <summary>Time of day in hours, in [0, 24).</summary>
@@ -53,13 +57,22 @@ public sealed class WeatherManager : Component
     protected override void OnCreated()
     {
         _instance = this;
-        Renderers.Clear();
+
+        // A renderer enabled earlier in the same load must keep hearing of new periods; only the gone are dropped.
+        Renderers.RemoveAll(renderer => renderer is null || !renderer.IsAlive);
         double secondsToday = UtcNow().TimeOfDay.TotalSeconds;
-        InternalTime = (float)(secondsToday * TimeScale / 3600.0);
+        _clock = secondsToday * TimeScale / 3600.0;
+        InternalTime = (float)_clock;
     }
 
     protected override void OnUpdate()
     {
+        // Script code or the scene may have set the clock since the last frame.
+        if (InternalTime != (float)_clock)
+        {
+            _clock = InternalTime;
+        }
+
         switch (WeatherTimeMethod)
         {
             case TimeMethod.None:
@@ -67,7 +80,8 @@ public sealed class WeatherManager : Component
             case TimeMethod.UnityTime:
                 if (TimeScale != 0f)
                 {
-                    InternalTime += Time.DeltaTime * TimeScale / 3600f;
+                    _clock += (double)Time.DeltaTime * TimeScale / 3600.0;
+                    InternalTime = (float)_clock;
                 }
 
                 break;
@@ -75,7 +89,7 @@ public sealed class WeatherManager : Component
                 throw new ArgumentOutOfRangeException(nameof(WeatherTimeMethod), WeatherTimeMethod, "The weather clock runs by None or UnityTime only.");
         }
 
-        CurrentDayTime = DayTimeOf(InternalTime);
+        CurrentDayTime = DayTimeOf(_clock);
     }
 
     protected override void OnDestroyed()
@@ -88,15 +102,16 @@ public sealed class WeatherManager : Component
     }
 
     /// <summary>The hour of the day of a clock time, always in [0, 24), negative times included.</summary>
-    internal static float DayTimeOf(float internalTime)
+    internal static float DayTimeOf(double internalTime)
     {
-        float hours = internalTime % 24f;
-        if (hours < 0f)
+        double hours = internalTime % 24.0;
+        if (hours < 0.0)
         {
-            hours += 24f;
+            hours += 24.0;
         }
 
-        // A tiny negative remainder can round up to 24 when shifted.
-        return hours >= 24f ? 0f : hours;
+        // A tiny negative remainder can round up to 24 when shifted or narrowed.
+        float day = (float)hours;
+        return day >= 24f ? 0f : day;
     }
 }

@@ -6,7 +6,8 @@ using Engine;
 /// <summary>
 /// Rains a weather period: rain particles, the looping "rain" sound and a darker picture ("_DayExpose"),
 /// built up, held with occasional bursts and faded by the weather clock, so a rain started in the middle
-/// of a period picks up its phase.
+/// of a period picks up its phase. The picture's own exposure is read once per material, so a rain that
+/// follows another (or is stopped mid-way) goes back to the picture as it was, not to a darkened one.
 /// </summary>
 public sealed class WeatherRainController : Component, IWeatherController
 {
@@ -30,6 +31,10 @@ public sealed class WeatherRainController : Component, IWeatherController
     public WeatherConfig? CurrentConfig;
 
     private AudioHandle? _rainSound;
+
+    // The exposure the picture had before any rain darkened it, taken once for the material it was read from.
+    private Material? _baselineMaterial;
+    private float _baseline;
 
     /// <summary>The emission rate of the current period: between min and max by its power.</summary>
     internal float RainCount => MathUtil.Lerp(RainParticleMin, RainParticleMax, CurrentConfig?.Power ?? 0f);
@@ -56,12 +61,11 @@ public sealed class WeatherRainController : Component, IWeatherController
         StartRoutine(RainRoutine());
     }
 
-    /// <summary>
-    /// Stops particles and sound at once. A running rain routine is left to reach its own end, still
-    /// writing exposure and emission until then.
-    /// </summary>
+    /// <summary>Stops the rain at once: its routine, particles and sound, and the picture's exposure goes back to what it was.</summary>
     public void StopWeather()
     {
+        StopAllRoutines();
+        RestoreExposure();
         if (RainParticle is { IsAlive: true } particles)
         {
             particles.Stop(true);
@@ -107,15 +111,15 @@ public sealed class WeatherRainController : Component, IWeatherController
 
         SetRate(0f);
         SetVolume();
-        float baseline = material.GetFloat(DayExposeProperty);
+        float baseline = Baseline(material);
         float target = MathUtil.Lerp(baseline, DayExpose, Config.Power);
 
         // Build-up: the rain grows over the whole build-up, the picture darkens over its first half.
         while (Clock < Config.StartTime + Config.EnterDuration)
         {
             float e = Clock - Config.StartTime;
-            SetRate(MathUtil.Lerp(0f, RainCount, e / Config.EnterDuration));
-            material.SetFloat(DayExposeProperty, MathUtil.Lerp(baseline, target, 2f * e / Config.EnterDuration));
+            SetRate(MathUtil.Lerp(0f, RainCount, Fraction(e, Config.EnterDuration)));
+            material.SetFloat(DayExposeProperty, MathUtil.Lerp(baseline, target, Fraction(2f * e, Config.EnterDuration)));
             SetVolume();
             yield return null;
         }
@@ -146,11 +150,13 @@ public sealed class WeatherRainController : Component, IWeatherController
             float count = RainCount;
             float f = Config.ExitDuration - (Config.EndTime - Clock);
             yield return null;
-            SetRate(MathUtil.Lerp(count, 0f, f / Config.ExitDuration));
-            material.SetFloat(DayExposeProperty, MathUtil.Lerp(target, baseline, 1.5f * f / Config.ExitDuration));
+            SetRate(MathUtil.Lerp(count, 0f, Fraction(f, Config.ExitDuration)));
+            material.SetFloat(DayExposeProperty, MathUtil.Lerp(target, baseline, Fraction(1.5f * f, Config.ExitDuration)));
             SetVolume();
         }
 
+        // Without a fade (or one cut short by the clock) the picture would stay darkened.
+        material.SetFloat(DayExposeProperty, baseline);
         SetRate(0f);
         if (RainParticle is { IsAlive: true } ended)
         {
@@ -166,6 +172,30 @@ public sealed class WeatherRainController : Component, IWeatherController
         if (RainParticle is { IsAlive: true } hidden)
         {
             hidden.SceneObject.SetActive(false);
+        }
+    }
+
+    /// <summary><paramref name="part"/> of <paramref name="whole"/>; a phase of no length counts as done (never NaN).</summary>
+    private static float Fraction(float part, float whole) => whole > 0f ? part / whole : 1f;
+
+    /// <summary>The picture's exposure before rain, read from <paramref name="material"/> the first time it rains on it.</summary>
+    private float Baseline(Material material)
+    {
+        if (!ReferenceEquals(_baselineMaterial, material))
+        {
+            // A material that has no exposure yet shows the picture at full exposure.
+            _baselineMaterial = material;
+            _baseline = material.HasProperty(DayExposeProperty) ? material.GetFloat(DayExposeProperty) : 1f;
+        }
+
+        return _baseline;
+    }
+
+    private void RestoreExposure()
+    {
+        if (_baselineMaterial is { } material && Renderer is { IsAlive: true } renderer && ReferenceEquals(renderer.PostProcessMat, material))
+        {
+            material.SetFloat(DayExposeProperty, _baseline);
         }
     }
 

@@ -16,15 +16,27 @@ public sealed class WeatherRenderer : Renderer
 
     private readonly List<IWeatherController> _controllers = [];
 
+    // The period the controllers run now; none once they were stopped.
+    private WeatherConfig? _running;
+
     /// <summary>Enables the developer test keys (1: a lightning flash, 2: a rain).</summary>
     public bool Debuging;
 
     public WeatherManager? Manager => WeatherManager.Instance;
 
-    /// <summary>Makes <paramref name="config"/> the current period and starts or stops rain and lightning by its kind.</summary>
+    /// <summary>
+    /// Makes <paramref name="config"/> the current period and starts or stops rain and lightning by its kind. The
+    /// period its controllers already run (entered since this renderer was last enabled) is not entered again, so
+    /// a late pick-up and the manager's own hand-over never start a second storm or restart the rain.
+    /// </summary>
     public void EnterWeather(WeatherConfig config)
     {
         ArgumentNullException.ThrowIfNull(config);
+        if (ReferenceEquals(config, _running))
+        {
+            return;
+        }
+
         CurrentConfig = config;
         WeatherRainController? rain = FindController<WeatherRainController>();
         WeatherLightningController? lightning = FindController<WeatherLightningController>();
@@ -49,6 +61,8 @@ public sealed class WeatherRenderer : Renderer
             default:
                 throw new ArgumentOutOfRangeException("currentWeather", config.Weather, "A weather period's kind is None, Rainy, Thundery or ThunderRain.");
         }
+
+        _running = config;
     }
 
     /// <summary>
@@ -174,6 +188,7 @@ public sealed class WeatherRenderer : Renderer
 
     protected override void OnDisabled()
     {
+        _running = null;
         WeatherManager.Renderers.Remove(this);
         foreach (IWeatherController controller in _controllers)
         {

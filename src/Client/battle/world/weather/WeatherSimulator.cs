@@ -32,8 +32,10 @@ public sealed class WeatherSimulator : Component
 
     protected override void OnEnabled()
     {
-        // Re-enter a preset or resumed period that is still running.
-        if (Manager is { IsAlive: true } manager && CurrentConfig is { } config && config.Weather != Weather.None && manager.InternalTime < config.EndTime)
+        // Enter a preset or resumed period that is still running, unless the manager already runs it (the
+        // simulator was only switched off and on again).
+        if (Manager is { IsAlive: true } manager && CurrentConfig is { } config && config.Weather != Weather.None
+            && manager.InternalTime < config.EndTime && !ReferenceEquals(manager.CurrentConfig, config))
         {
             manager.EnterWeather(config);
         }

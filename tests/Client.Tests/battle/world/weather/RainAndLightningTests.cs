@@ -102,7 +102,7 @@ public sealed class RainAndLightningTests : IDisposable
     }
 
     [Fact]
-    public void TestStopDuringBuildUpStopsAtOnceButExposureRunsOn()
+    public void TestStopDuringBuildUpStopsTheRainAndRestoresThePicture()
     {
         _fx.Rain.StartWeather(Period(1f));
         _fx.At(0.1f);
@@ -111,9 +111,48 @@ public sealed class RainAndLightningTests : IDisposable
         Assert.False(_fx.Particles.SceneObject.ActiveSelf);
         Assert.Equal(0, _fx.Particles.ParticleCount);
         Assert.Null(WeatherFixture.RainSound());
+        Assert.Equal(1f, _fx.Material.GetFloat("_DayExpose"));
 
         _fx.At(0.4f);
-        Assert.Equal(0.76f, _fx.Material.GetFloat("_DayExpose"), 3);
+        _fx.At(5f);
+        Assert.Equal(1f, _fx.Material.GetFloat("_DayExpose"));
+        Assert.False(_fx.Particles.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void TestRainsOneAfterAnotherDarkenFromThePictureAsItWas()
+    {
+        // Three rains, each replacing the last in its build-up; a stop and a start; a rain without a fade.
+        _fx.Rain.StartWeather(Period(1f));
+        _fx.At(0.5f);
+        _fx.Rain.StartWeather(Period(1f, start: 0.5f));
+        _fx.At(1f);
+        _fx.Rain.StartWeather(Period(1f, start: 1f));
+        _fx.At(1.5f);
+        Assert.Equal(0.7f, _fx.Material.GetFloat("_DayExpose"), 4);
+
+        _fx.Rain.StopWeather();
+        _fx.Rain.StartWeather(Period(1f, start: 1.5f, exit: 0f));
+        _fx.At(2f);
+        _fx.At(3f);
+        Assert.Equal(0.7f, _fx.Material.GetFloat("_DayExpose"), 4);
+        _fx.At(12f);
+        Assert.Equal(1f, _fx.Material.GetFloat("_DayExpose"));
+    }
+
+    [Fact]
+    public void TestNoRainMaximumOrZeroLengthPhasesGiveNoNaN()
+    {
+        _fx.Rain.RainParticleMax = 0f;
+        _fx.Rain.RainParticleMin = 0f;
+        _fx.Rain.StartWeather(Period(1f, enter: 0f, exit: 0f, duration: -1f, start: 0.5f));
+        _fx.At(0.25f);
+        _fx.At(0.5f);
+        _fx.At(2f);
+
+        Assert.True(float.IsFinite(_fx.Rate));
+        Assert.True(float.IsFinite(_fx.Material.GetFloat("_DayExpose")));
+        Assert.DoesNotContain(_fx.Logs.Entries, e => e.Level >= LogLevel.Error);
     }
 
     [Fact]
@@ -163,6 +202,36 @@ public sealed class RainAndLightningTests : IDisposable
         Assert.InRange(starts[0], 5f, 10.05f);
         Assert.All(starts, t => Assert.True(t <= 36.05f, $"a flash started at {t} s"));
         Assert.All(starts.Zip(starts.Skip(1)), pair => Assert.True(pair.Second - pair.First >= 5f));
+    }
+
+    [Fact]
+    public void TestASecondStormReplacesTheFirstAndEndsWithItsPeriod()
+    {
+        _fx.Manager.WeatherTimeMethod = WeatherManager.TimeMethod.UnityTime;
+        _fx.Manager.TimeScale = 360f;
+        var starts = new List<float>();
+        bool wasOn = false;
+
+        // Two starts for a period that began three clock hours ago and lasts six (a second is 0.1 clock hours
+        // here): one storm, whose flashes are 5 to 10 s apart and stop at the period's end, 30 s from now.
+        var period = new WeatherConfig { Weather = Weather.Thundery, StartTime = -3f, Duration = 6f };
+        _fx.Lightning.StartWeather(period);
+        _fx.Lightning.StartWeather(period);
+        for (int i = 0; i < 60 * 60; i++)
+        {
+            _fx.Host.RunFrame();
+            bool on = _fx.Material.GetFloat("_LightningStrength") > 0f;
+            if (on && !wasOn)
+            {
+                starts.Add(_fx.Manager.InternalTime);
+            }
+
+            wasOn = on;
+        }
+
+        Assert.NotEmpty(starts);
+        Assert.All(starts, t => Assert.True(t <= 3.01f, $"a flash started at clock {t}"));
+        Assert.All(starts.Zip(starts.Skip(1)), pair => Assert.True(pair.Second - pair.First >= 0.49f, $"flashes at {pair.First} and {pair.Second} overlap storms"));
     }
 
     [Fact]

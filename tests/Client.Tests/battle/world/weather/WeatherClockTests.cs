@@ -45,6 +45,22 @@ public sealed class WeatherClockTests : IDisposable
         Assert.InRange(_fx.Manager.CurrentDayTime, 0f, 23.9999f);
     }
 
+    [Theory]
+    [InlineData(16f)]
+    [InlineData(130f)]
+    public void TestClockKeepsFullHoursLateInARun(float from)
+    {
+        _fx.Manager.WeatherTimeMethod = WeatherManager.TimeMethod.UnityTime;
+        _fx.Manager.InternalTime = from;
+
+        // An hour of frames at clock speed 1. A frame adds under 5e-6 hours, which a float sum rounds to a few
+        // units of its last place: about a fifth slow past 16 hours, nothing at all past 128.
+        _fx.Frames(3600 * 60);
+
+        Assert.Equal(from + 1f, _fx.Manager.InternalTime, 3);
+        Assert.Equal((from + 1f) % 24f, _fx.Manager.CurrentDayTime, 3);
+    }
+
     [Fact]
     public void TestUnknownTimeMethodIsAnErrorAndTheClockStands()
     {

@@ -86,6 +86,28 @@ public sealed class WeatherRendererTests : IDisposable
     }
 
     [Fact]
+    public void TestARendererEnabledBeforeTheManagerHearsOfLaterPeriodsOnce()
+    {
+        _fx.AddCamera();
+        SceneObject.DestroyImmediate(_fx.Manager.SceneObject);
+        var manager = new SceneObject("Later weather").AddComponent<WeatherManager>();
+        Assert.Contains(_fx.Renderer, WeatherManager.Renderers);
+
+        // Handed over by the manager and picked up by the renderer's own wait: one storm, not two.
+        var config = new WeatherConfig { Weather = Weather.Thundery, StartTime = manager.InternalTime, Duration = 10f };
+        manager.EnterWeather(config);
+        _fx.Frames(3);
+        Assert.Same(config, _fx.Renderer.CurrentConfig);
+        Assert.Equal(1, _fx.Lightning.RunningStorms);
+
+        // Switched off and on again, it starts the period anew, still with one storm.
+        _fx.Renderer.Enabled = false;
+        _fx.Renderer.Enabled = true;
+        _fx.Frames(2);
+        Assert.Equal(1, _fx.Lightning.RunningStorms);
+    }
+
+    [Fact]
     public void TestDisablingStopsBothControllers()
     {
         _fx.AddCamera();
