@@ -91,8 +91,9 @@ public sealed class StageChapterEditor : Component
     }
 
     /// <summary>
-    /// Empties the mark list, then copies the twelve level settings of each human story stage to every
-    /// stage with the same chapter and number, and marks each stage it copied to.
+    /// Empties the mark list, then copies the twelve level settings of each human story stage to every race's
+    /// story stage with the same chapter and number, and marks each stage it copied to. Common-chapter and side
+    /// stages are not race stages: their numbers may match a race's, but their settings are their own.
     /// </summary>
     public void CloneDataToOther()
     {
@@ -102,6 +103,13 @@ public sealed class StageChapterEditor : Component
         }
 
         StageDataObject.TempStageData.Clear();
+        List<StageData> raceStages =
+        [
+            .. new[] { StageDataObject.HumStageData, StageDataObject.NightStageData, StageDataObject.UnDeadStageData, StageDataObject.DemonStageData }
+                .Where(list => list is not null)
+                .SelectMany(list => list)
+                .Distinct(),
+        ];
         foreach (StageData human in StageDataObject.HumStageData.ToList())
         {
             if (human is null)
@@ -109,7 +117,7 @@ public sealed class StageChapterEditor : Component
                 continue;
             }
 
-            foreach (StageData stage in StageDataObject.AllStageData.ToList())
+            foreach (StageData stage in raceStages)
             {
                 if (stage is null || stage.Chapter != human.Chapter || stage.Num != human.Num)
                 {

@@ -34,7 +34,8 @@ public sealed partial class StageEditorMgr
 
     /// <summary>
     /// Writes the board into <see cref="CurEditorData"/> and marks it for export. The line-up is always
-    /// written; the extra skills, AI mode and castle only when both skill lists pass <see cref="CheckAddSkill"/>.
+    /// written (the monsters the board cannot show are kept after it unchanged); the extra skills, AI mode and
+    /// castle only when both skill lists pass <see cref="CheckAddSkill"/>.
     /// </summary>
     public void SaveDataToLocal() => SaveBoard(nameof(SaveDataToLocal));
 
@@ -67,7 +68,7 @@ public sealed partial class StageEditorMgr
             Direction4.Right => posTile + Vector3Int.Right,
             _ => posTile,
         };
-        if (!InMonsterArea(target.X, target.Y) || TileMapMonster!.GetTile(target) is not null)
+        if (!InMonsterArea(target.X, target.Y) || TileMapMonster!.GetTile(target) is not null || OffBoardAt(target))
         {
             return;
         }
@@ -106,7 +107,14 @@ public sealed partial class StageEditorMgr
             return false;
         }
 
-        stage.Monsters = GetStageMonster(out List<Vector2Int> cells);
+        List<string> names = GetStageMonster(out List<Vector2Int> cells);
+        foreach ((string name, Vector2Int pos) in _offBoard)
+        {
+            names.Add(name);
+            cells.Add(pos);
+        }
+
+        stage.Monsters = names;
         stage.Pos = cells;
         if (!CheckAddSkill(PlayerSkill) || !CheckAddSkill(EnemySkill))
         {

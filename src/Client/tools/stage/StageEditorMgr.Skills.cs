@@ -18,8 +18,9 @@ public sealed partial class StageEditorMgr
 
     /// <summary>
     /// Reads stored skill strings ("Kind_skill:value", with "|other data" for boss and castle skills and
-    /// "Kind_hero|skill:value|other data" for target skills). A string with an unknown kind is logged and
-    /// skipped; one without a kind and a skill part, or whose skill part holds only separators, is skipped.
+    /// "Kind_hero|skill:value|other data" for target skills); the kind ends at the first "_". A string with an
+    /// unknown kind is logged and skipped; one without a kind and a skill part, or whose skill part holds only
+    /// separators, is skipped.
     /// </summary>
     public List<StageEditorSkillItem> StringToSkillItem(List<string>? skillInfo)
     {
@@ -110,13 +111,18 @@ public sealed partial class StageEditorMgr
     private bool TryReadSkill(string text, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out StageEditorSkillItem? item)
     {
         item = null;
-        string[] pieces = text.Split('_', StringSplitOptions.RemoveEmptyEntries);
-        if (pieces.Length < 2)
+
+        // The kind word ends at the first "_"; the rest is the skill part, whose skill names may hold "_"
+        // themselves (cutting at every "_" would drop the rest of such a name, and the save write it back cut).
+        string trimmed = text.TrimStart('_');
+        int cut = trimmed.IndexOf('_', StringComparison.Ordinal);
+        string part = cut < 0 ? string.Empty : trimmed[(cut + 1)..].TrimStart('_');
+        if (part.Length == 0)
         {
             return false;
         }
 
-        string kindWord = pieces[0];
+        string kindWord = trimmed[..cut];
         int kindIndex = AllType.FindIndex(kind => string.Equals(kind.ToString(), kindWord, StringComparison.Ordinal));
         if (kindIndex < 0)
         {
@@ -125,7 +131,6 @@ public sealed partial class StageEditorMgr
         }
 
         StageData.StageAddSkill kind = AllType[kindIndex];
-        string part = pieces[1];
         string skillPart;
         string otherData = string.Empty;
         string targetHero = string.Empty;

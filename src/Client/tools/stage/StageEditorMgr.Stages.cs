@@ -47,7 +47,8 @@ public sealed partial class StageEditorMgr
 
         raceStr ??= string.Empty;
         EditorRace = raceStr;
-        string guidId = CurEditorData!.GuidId ?? string.Empty;
+        StageData current = CurEditorData!;
+        string guidId = current.GuidId ?? string.Empty;
         if (guidId.Contains(raceStr, StringComparison.Ordinal))
         {
             return;
@@ -59,11 +60,18 @@ public sealed partial class StageEditorMgr
         }
 
         LoadStage(guidId);
+
+        // No such stage of that race: the board still shows the one it had, so the race shown must be its race.
+        if (ReferenceEquals(CurEditorData, current))
+        {
+            EditorRace = RaceWordOf(current.GuidId);
+        }
     }
 
     /// <summary>
     /// Moves every monster of <paramref name="data"/> that stands outside the monster area onto the first
-    /// free default seat of its piece class (normal AI mode), then redraws the board and marks the stage.
+    /// free default seat of its piece class (normal AI mode): a seat no monster of the area holds and none
+    /// moved before it took. Then it redraws the board and marks the stage.
     /// </summary>
     public void FixCurStagePos(StageData? data)
     {
@@ -72,8 +80,17 @@ public sealed partial class StageEditorMgr
             return;
         }
 
+        // Seats already taken: by the monsters that stay in the area, and by the ones moved in this run.
         var given = new List<Vector2Int>();
         List<string> monsters = data.Monsters ?? [];
+        for (int i = 0; i < monsters.Count && data.Pos is not null && i < data.Pos.Count; i++)
+        {
+            if (!string.IsNullOrEmpty(monsters[i]) && InMonsterArea(data.Pos[i].X, data.Pos[i].Y))
+            {
+                given.Add(data.Pos[i]);
+            }
+        }
+
         for (int i = 0; i < monsters.Count; i++)
         {
             string name = monsters[i];

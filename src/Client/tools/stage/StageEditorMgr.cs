@@ -59,8 +59,16 @@ public sealed partial class StageEditorMgr : Component
     // The domain the editor's own script build runs in; never the game's.
     private ScriptDomain? _editorDomain;
 
+    // Monsters of the stage on the board that the board cannot show in its monster area: no tile for their
+    // name, a cell outside the area, or a cell another monster already holds. A save keeps them in the stage as
+    // they are, after the board's own line-up, so drawing and saving a stage never loses a monster.
+    private readonly List<(string Name, Vector2Int Pos)> _offBoard = [];
+
     /// <summary>The stage on the board.</summary>
     public StageData? CurEditorData => StageDataObject?.CurEditorData;
+
+    /// <summary>The monsters of the stage on the board that its monster area does not show; a save keeps them unchanged.</summary>
+    public IReadOnlyList<(string Name, Vector2Int Pos)> OffBoardMonsters => _offBoard;
 
     /// <summary>
     /// Loads the stage data: the editor's plain script build (with its debug symbols) goes into a domain
@@ -165,6 +173,7 @@ public sealed partial class StageEditorMgr : Component
         ClearLayer(TileMapMonster);
         ClearLayer(TileMapTip);
         BossStore.Clear();
+        _offBoard.Clear();
         EditorRace = RaceWordOf(stage.GuidId);
         DrawMonsters(stage);
         PlayerSkill = StringToSkillItem(stage.PlayerAddSkill);
@@ -242,7 +251,22 @@ public sealed partial class StageEditorMgr : Component
             if (StageDataObject.GetHeroTile(heroId) is not { } tile)
             {
                 Log.Error("找不到Tile：heroId:" + heroId + "-->monName:" + name);
+                _offBoard.Add((name, pos));
                 continue;
+            }
+
+            bool inArea = InMonsterArea(pos.X, pos.Y);
+            if (inArea && TileMapMonster.IsAlive() && TileMapMonster!.GetTile(cell) is not null)
+            {
+                // Drawing it would cover (and a save would drop) the monster already on this cell.
+                _offBoard.Add((name, pos));
+                continue;
+            }
+
+            if (!inArea)
+            {
+                // Drawn where it stands, but the board reads only its monster area back.
+                _offBoard.Add((name, pos));
             }
 
             if (TileMapMonster.IsAlive())
@@ -260,6 +284,25 @@ public sealed partial class StageEditorMgr : Component
                 BossStore.Add(cell);
             }
         }
+
+        if (_offBoard.Count > 0)
+        {
+            Log.Warning($"Stage {stage.GuidId}: {_offBoard.Count} monster(s) are not in the board's monster area ({string.Join(", ", _offBoard.Select(m => $"{m.Name} ({m.Pos.X},{m.Pos.Y})"))}); saving keeps them unchanged. F moves misplaced monsters onto free seats.");
+        }
+    }
+
+    /// <summary>An off-board monster stands on <paramref name="cell"/> (one sharing a cell with a drawn monster).</summary>
+    private bool OffBoardAt(Vector3Int cell)
+    {
+        foreach ((string _, Vector2Int pos) in _offBoard)
+        {
+            if (pos.X == cell.X && pos.Y == cell.Y)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     // Writing operations need a stage on the board; without one they change nothing and say so.

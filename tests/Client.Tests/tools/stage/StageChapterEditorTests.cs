@@ -102,6 +102,14 @@ public class StageChapterEditorTests : StageEditorFixture
         Data.AllStageData.Add(lone);
         Data.AddMarkStage(lone);
 
+        // Common-chapter and side stages share the numbering but are no race's: they keep their settings.
+        StageData common = Stage("Common_2_1", 2, 1);
+        StageData side = Stage("Side_2_1", 2, 1);
+        (common.BossLv, side.BossLv) = (41, 42);
+        Data.CommonStageData.Add(common);
+        Data.SideStageData.Add(side);
+        Data.AllStageData.AddRange([common, side]);
+
         _chapters.CloneDataToOther();
 
         Assert.Equal(
@@ -110,7 +118,10 @@ public class StageChapterEditorTests : StageEditorFixture
              elf.BossEquipRare, elf.BossRuneRare, elf.MonsterLv, elf.MonsterRare));
         Assert.Equal((0, string.Empty, "Night_2_1"), (elf.FightPoint, elf.CastleId, elf.GuidId));
         Assert.Equal(99, lone.BossLv);
+        Assert.Equal((41, 42), (common.BossLv, side.BossLv));
         Assert.DoesNotContain(lone, Data.TempStageData);
+        Assert.DoesNotContain(common, Data.TempStageData);
+        Assert.DoesNotContain(side, Data.TempStageData);
         Assert.Equal(Data.AllStageData.Take(10), Data.TempStageData);
     }
 

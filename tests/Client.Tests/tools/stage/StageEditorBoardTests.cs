@@ -43,6 +43,27 @@ public class StageEditorBoardTests : StageEditorFixture
     }
 
     [Fact]
+    public void TestSavesKeepTheMonstersTheBoardCannotShow()
+    {
+        // No tile, no cache row, off the monster area, and a second monster on a taken cell.
+        StageData stage = Load(Stage("S1", 1, 1, "弓手", 1, 2, "无图", 2, 2, "路人", -1, 1, "b刺客", 1, -2, "骑士", 1, 2, "骑士", 3, 4));
+        Assert.Equal(4, Board.OffBoardMonsters.Count);
+        Assert.Contains(Logs.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("saving keeps them unchanged", StringComparison.Ordinal));
+
+        // Moving onto the cell of a monster the board does not show is refused like moving onto a drawn one.
+        Board.MoveTileTo(new Vector3Int(1, 2, 0), Direction4.Right);
+        Board.MoveTileTo(new Vector3Int(3, 4, 0), Direction4.Left);
+        Board.SaveDataToLocal();
+
+        Assert.Equal(["弓手", "骑士", "无图", "路人", "b刺客", "骑士"], stage.Monsters);
+        Assert.Equal(
+            [new Vector2Int(1, 2), new Vector2Int(2, 4), new Vector2Int(2, 2), new Vector2Int(-1, 1), new Vector2Int(1, -2), new Vector2Int(1, 2)],
+            stage.Pos);
+        Assert.NotEmpty(Board.GetSaveData());
+        Assert.Contains("无图|（2，2）", stage.MonsterInfo);
+    }
+
+    [Fact]
     public void TestSaveReadsColumnByColumn()
     {
         StageData stage = Load(Stage("S1", 1, 1, "骑士", 3, 4, "弓手", -3, 1, "刺客", -3, 3));
@@ -176,6 +197,22 @@ public class StageEditorBoardTests : StageEditorFixture
             stage.Pos);
         Assert.Contains("找不到本地缓存英雄:谁", Errors);
         Assert.Same(stage, Assert.Single(Data.TempStageData));
+    }
+
+    [Fact]
+    public void TestFixSkipsSeatsThatMonstersOfTheAreaHold()
+    {
+        // The first two soldier seats (0,1) and (1,1) are held; strays take the next ones.
+        StageData stage = Stage("S1", 1, 1, "骑士", 0, 1, "刺客", 1, 1, "骑士", 9, 9, "骑士", 0, -3);
+
+        Board.FixCurStagePos(stage);
+        Assert.Equal(new Vector2Int(-1, 1), stage.Pos[2]);
+        Assert.Equal(new Vector2Int(2, 1), stage.Pos[3]);
+
+        // Drawn and saved, no monster is lost to a shared cell.
+        Load(stage);
+        Board.SaveDataToLocal();
+        Assert.Equal(4, stage.Pos.Distinct().Count());
     }
 
     [Fact]

@@ -7,12 +7,15 @@ public class StageEditorSkillTests : StageEditorFixture
     [InlineData("Castle_火球：-2|a", "Castle_火球:-2|a")]
     [InlineData("Castle_火球", "Castle_火球:1|")]
     [InlineData("Team_治疗：x", "Team_治疗:1")]
-    [InlineData("Monster_治疗:7_extra", "Monster_治疗:7")]
+    [InlineData("Monster_治疗_强化:7", "Monster_治疗_强化:7")]
+    [InlineData("Boss__火_球:5|a_b", "Boss_火_球:5|a_b")]
+    [InlineData("Target_骑士|火_球:3|x", "Target_骑士|火_球:3|x")]
     [InlineData("Chapter_治疗:99999999999", "Chapter_治疗:1")]
     [InlineData("Target_骑士|火球：3|more", "Target_骑士|火球:3|more")]
     [InlineData("Target_骑士|火球", "Target_骑士|火球:1|")]
     public void TestSkillStringRoundTrip(string stored, string written)
     {
+        Data.AllSkill.AddRange(["治疗_强化", "火_球"]);
         List<StageEditorSkillItem> items = Board.StringToSkillItem([stored]);
 
         Assert.Equal([written], Board.SkillItemToString(items));

@@ -78,8 +78,10 @@ public class StageEditorStagesTests : StageEditorFixture
         Assert.Equal("Night_4_1", Board.CurEditorData!.GuidId);
         Assert.Equal("Night", Board.EditorRace);
 
+        // No undead twin: the board keeps the elven stage and says so, with its own race.
         Board.LoadStageRace("UnDead");
         Assert.Equal("Night_4_1", Board.CurEditorData!.GuidId);
+        Assert.Equal("Night", Board.EditorRace);
         Assert.Contains("找不到关卡数据:StageStory----ID：UnDead_4_1", Errors);
     }
 
