@@ -41,27 +41,35 @@ public sealed class AdventureEditorCreatBlank : Component
 
     protected override void OnStart() => RefreshBlanksPos();
 
-    /// <summary>Rebuilds the grid for <see cref="SizeX"/> by <see cref="SizeY"/> cells of ground <see cref="GroundName"/>.</summary>
     /// <summary>The most cells a grid may have; a larger size is refused with an error.</summary>
     public const int MaxCells = 1_000_000;
 
+    /// <summary>True when a grid of <paramref name="columns"/> by <paramref name="rows"/> may be built (negative sizes count as 0).</summary>
+    public static bool FitsCellLimit(int columns, int rows) => (long)Math.Max(columns, 0) * Math.Max(rows, 0) <= MaxCells;
+
+    /// <summary>
+    /// Rebuilds the grid for <see cref="SizeX"/> by <see cref="SizeY"/> cells of ground <see cref="GroundName"/>.
+    /// A size over <see cref="MaxCells"/> is refused with an error before anything is cleared, so the current
+    /// grid stays.
+    /// </summary>
     public void GoGrid()
     {
-        Clear();
-        // Whatever happens below, the names never outlive the tiles they listed.
-        BlanksPos.Clear();
         int columns = Math.Max(SizeX, 0);
         int rows = Math.Max(SizeY, 0);
-        if (columns == 0 || rows == 0)
-        {
-            return;
-        }
 
         // A size read from a file or typed in could overflow the cell count or exhaust memory (every cell is
         // a scene object); refuse it instead of crashing.
-        if ((long)columns * rows > MaxCells)
+        if (!FitsCellLimit(columns, rows))
         {
-            Log.Error($"AdventureEditorCreatBlank: a grid of {columns} x {rows} cells is too large; no grid was built.", this);
+            Log.Error($"AdventureEditorCreatBlank: a grid of {columns} x {rows} cells is too large (at most {MaxCells} cells); no grid was built.", this);
+            return;
+        }
+
+        Clear();
+        // Whatever happens below, the names never outlive the tiles they listed.
+        BlanksPos.Clear();
+        if (columns == 0 || rows == 0)
+        {
             return;
         }
 

@@ -149,26 +149,46 @@ public sealed partial class AdventureEditorHelper
     }
 
     /// <summary>Loads layout <paramref name="index"/> of the list (from 1) onto a fresh grid.</summary>
-    private void LoadLayout(int index)
+    /// <summary>True when layout <paramref name="index"/> of the list can be loaded; otherwise the reason is logged.</summary>
+    private bool CanLoadLayout(int index) => TryReadLayout(index, out _, out _, out _, out _, out _);
+
+    private bool TryReadLayout(int index, out string key, out string name, out int width, out int height, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out Dictionary<string, string>? cells)
     {
+        (key, name, width, height, cells) = (string.Empty, string.Empty, 0, 0, null);
         if (index < 1 || index > _dropDownList.Count)
         {
             Log.Error($"Adventure editor: there is no layout {index} in the list.");
-            return;
+            return false;
         }
 
-        string key = _dropDownList[index - 1];
-        string name = AdventureTileName.CellOf(key);
+        key = _dropDownList[index - 1];
+        name = AdventureTileName.CellOf(key);
         string size = key.Length > name.Length ? key[(name.Length + 1)..] : string.Empty;
-        if (!AdventureTileName.TryParseSize(size, out int width, out int height))
+        if (!AdventureTileName.TryParseSize(size, out width, out height))
         {
             Log.Error($"Adventure editor: layout \"{key}\" has no size \"WxH\" after its name; it was not loaded.");
-            return;
+            return false;
         }
 
-        if (!_saveData.TryGetValue(key, out Dictionary<string, string>? cells))
+        if (!AdventureEditorCreatBlank.FitsCellLimit(width, height))
+        {
+            Log.Error($"Adventure editor: layout \"{key}\" is larger than a grid may be (at most {AdventureEditorCreatBlank.MaxCells} cells); it was not loaded.");
+            return false;
+        }
+
+        if (!_saveData.TryGetValue(key, out cells))
         {
             Log.Error($"Adventure editor: layout \"{key}\" is no longer in the file; it was not loaded.");
+            return false;
+        }
+
+        return true;
+    }
+
+    private void LoadLayout(int index)
+    {
+        if (!TryReadLayout(index, out string key, out string name, out int width, out int height, out Dictionary<string, string>? cells))
+        {
             return;
         }
 

@@ -140,9 +140,11 @@ public sealed partial class AdventureEditorHelper : Component
         MakeGroundButtons();
         ConfirmBtn?.OnClick.AddListener(() =>
         {
-            SceneReset(true);
-            if (NewMap())
+            // The sizes are checked before the reset, so a refused size leaves the current map as it is.
+            if (TryReadNewMapSize(out int width, out int height))
             {
+                SceneReset(true);
+                BuildGrid(width, height);
                 CreatWindowPanel?.SetActive(false);
             }
         });
@@ -206,7 +208,8 @@ public sealed partial class AdventureEditorHelper : Component
             select.OnClick.RemoveAllListeners();
             select.OnClick.AddListener(() =>
             {
-                if (_selectedIndex != 0)
+                // A layout that cannot be read is refused before the reset, so the current map stays.
+                if (_selectedIndex != 0 && CanLoadLayout(_selectedIndex))
                 {
                     SceneReset(false);
                     LoadLayout(_selectedIndex);
@@ -256,15 +259,24 @@ public sealed partial class AdventureEditorHelper : Component
         }
     }
 
-    /// <summary>Builds a new map from the size fields (12 for an empty field); refused with an error for anything but a whole number of 0 or more.</summary>
-    private bool NewMap()
+    /// <summary>
+    /// The new map's size from the size fields (12 for an empty field); refused with an error for anything but a
+    /// whole number of 0 or more, or for more cells than a grid may have.
+    /// </summary>
+    private bool TryReadNewMapSize(out int width, out int height)
     {
-        if (!TryReadSize(InputX, "width", out int width) || !TryReadSize(InputY, "height", out int height))
+        height = 0;
+        if (!TryReadSize(InputX, "width", out width) || !TryReadSize(InputY, "height", out height))
         {
             return false;
         }
 
-        BuildGrid(width, height);
+        if (!AdventureEditorCreatBlank.FitsCellLimit(width, height))
+        {
+            Log.Error($"Adventure editor: a map of {width} x {height} cells is too large (at most {AdventureEditorCreatBlank.MaxCells} cells); the current map is kept.");
+            return false;
+        }
+
         return true;
     }
 

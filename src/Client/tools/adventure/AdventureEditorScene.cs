@@ -58,10 +58,30 @@ public static class AdventureEditorScene
         Button staffButton = BuildRightPanel(ui);
         BuildLeftPanel(ui);
         BuildTopBar(ui, helper);
+        BuildStatusLine(ui);
         BuildNewMapWindow(ui, helper);
         BuildChooser(ui, helper);
         BuildConfirmWindow(ui, helper);
         staffButton.SceneObject.SetActive(false);
+    }
+
+    /// <summary>Width of the palette panel on the right, in reference units; the windows open in the area left of it.</summary>
+    private const float RightPanelWidth = 220;
+
+    /// <summary>Where the windows open: the middle of the area the palette panel leaves free.</summary>
+    private static readonly Vector2 WindowCentre = new(-RightPanelWidth / 2f, 0f);
+
+    // The message line along the bottom, left of the palette panel: what the editor reports (a refused size, a
+    // missing file-dialog program, a failed save) shows there as well as in the log.
+    private static void BuildStatusLine(Transform ui)
+    {
+        const float width = 750 - RightPanelWidth - 20;
+        TextLabel label = UIObjects.Label("Status", ui, string.Empty, 20, Vector2.Zero, new Vector2(10 + (width / 2f), 50), new Vector2(width, 90));
+        label.RaycastTarget = false;
+        label.Alignment = TextAnchor.MiddleLeft;
+        EditorStatusLine status = label.SceneObject.AddComponent<EditorStatusLine>();
+        status.Label = label;
+        status.Show("工具菜单：新建地图 / 打开 / 保存 (Ctrl+S)");
     }
 
     /// <summary>A solid square texture of 100 pixels (one world unit) with a darker rim, named <paramref name="name"/>.</summary>
@@ -169,7 +189,7 @@ public static class AdventureEditorScene
 
     private static Button BuildRightPanel(Transform ui)
     {
-        SceneObject panelObject = Panel("RightPanel", ui, new Vector2(1, 0), new Vector2(1, 1), new Vector2(-110, -40), new Vector2(220, -80));
+        SceneObject panelObject = Panel("RightPanel", ui, new Vector2(1, 0), new Vector2(1, 1), new Vector2(-RightPanelWidth / 2f, -40), new Vector2(RightPanelWidth, -80));
         AdventureEditorRightPanel panel = panelObject.AddComponent<AdventureEditorRightPanel>();
 
         SceneObject Kind(string name) => Group(name, panelObject.Transform, stretch: true);
@@ -234,23 +254,34 @@ public static class AdventureEditorScene
 
     private static void BuildNewMapWindow(Transform ui, AdventureEditorHelper helper)
     {
-        SceneObject window = Panel("CreatWindowPanel", ui, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(460, 420));
+        SceneObject window = Panel("CreatWindowPanel", ui, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), WindowCentre, new Vector2(440, 460));
         UIObjects.Label("Title", window.Transform, "新建地图", 28, new Vector2(0.5f, 1), new Vector2(0, -30), new Vector2(300, 40));
-        helper.InputX = MakeInput("InputX", window.Transform, new Vector2(0.5f, 1), new Vector2(-90, -90), new Vector2(140, 44));
-        helper.InputY = MakeInput("InputY", window.Transform, new Vector2(0.5f, 1), new Vector2(90, -90), new Vector2(140, 44));
-        SceneObject list = UIObjects.Rect("CreatWindowPanel_list", window.Transform, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, 0), new Vector2(420, 160));
+        FieldLabel(window.Transform, "WidthLabel", "宽（列数）", new Vector2(-100, -75));
+        helper.InputX = MakeInput("InputX", window.Transform, new Vector2(0.5f, 1), new Vector2(-100, -115), new Vector2(150, 44));
+        FieldLabel(window.Transform, "HeightLabel", "高（行数）", new Vector2(100, -75));
+        helper.InputY = MakeInput("InputY", window.Transform, new Vector2(0.5f, 1), new Vector2(100, -115), new Vector2(150, 44));
+        FieldLabel(window.Transform, "SizeHint", $"留空为 12；最多 {AdventureEditorCreatBlank.MaxCells} 格", new Vector2(0, -155), 18);
+        FieldLabel(window.Transform, "GroundLabel", "地面", new Vector2(0, -185));
+        SceneObject list = UIObjects.Rect("CreatWindowPanel_list", window.Transform, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, -35), new Vector2(400, 130));
         Grid(list);
         helper.CreatWindowPanel_list = list;
-        helper.ConfirmBtn = MakeButton("ConfirmBtn", window.Transform, "确定", new Vector2(-90, -170));
-        helper.CancelBtn = MakeButton("CancelBtn", window.Transform, "取消", new Vector2(90, -170));
+        helper.ConfirmBtn = MakeButton("ConfirmBtn", window.Transform, "确定", new Vector2(-90, -185));
+        helper.CancelBtn = MakeButton("CancelBtn", window.Transform, "取消", new Vector2(90, -185));
         helper.CreatWindowPanel = window;
         window.SetActive(false);
     }
 
+    private static void FieldLabel(Transform window, string name, string text, Vector2 position, int size = 20)
+    {
+        TextLabel label = UIObjects.Label(name, window, text, size, new Vector2(0.5f, 1), position, new Vector2(400, 30));
+        label.RaycastTarget = false;
+        label.Color = new Color(0.8f, 0.84f, 0.9f, 1f);
+    }
+
     private static void BuildChooser(Transform ui, AdventureEditorHelper helper)
     {
-        SceneObject window = Panel("SelectConfigWindow", ui, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(460, 300));
-        helper.DropdownList = MakeDropdown("DropdownList", window.Transform, new Vector2(0.5f, 1), new Vector2(0, -60), [AdventureEditorHelper.DropdownTitle], width: 360);
+        SceneObject window = Panel("SelectConfigWindow", ui, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), WindowCentre, new Vector2(440, 300));
+        helper.DropdownList = MakeDropdown("DropdownList", window.Transform, new Vector2(0.5f, 1), new Vector2(0, -60), [AdventureEditorHelper.DropdownTitle], width: 380);
         helper.DropdownList.OnValueChanged.AddListener(helper.OnDropDownValueChange);
         helper.DeleteBtn = MakeButton("DeleteBtn", window.Transform, "删除", new Vector2(0, -10));
         helper.DeleteBtn.SceneObject.SetActive(false);
@@ -262,7 +293,7 @@ public static class AdventureEditorScene
 
     private static void BuildConfirmWindow(Transform ui, AdventureEditorHelper helper)
     {
-        SceneObject window = Panel("ConfirmWindow", ui, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(420, 200));
+        SceneObject window = Panel("ConfirmWindow", ui, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), WindowCentre, new Vector2(420, 200));
         UIObjects.Label("Question", window.Transform, "配置已存在，是否覆盖？", 24, new Vector2(0.5f, 1), new Vector2(0, -50), new Vector2(380, 40));
         helper.Y = MakeButton("Y", window.Transform, "是", new Vector2(-90, -40));
         helper.N = MakeButton("N", window.Transform, "否", new Vector2(90, -40));

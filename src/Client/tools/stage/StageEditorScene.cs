@@ -11,9 +11,11 @@ namespace Client.tools.stage;
 /// <summary>
 /// Builds the stage editor as a tool scene by code: a camera over the board, the editor object with
 /// <see cref="StageEditorMgr"/> and <see cref="StageChapterEditor"/>, the board's three tile maps (ground,
-/// monsters, boss markers) with renderers, generated tile sprites, a small demo <see cref="StageDataObject"/>
-/// and a status line. Register it with
-/// <c>SceneManager.Register(StageEditorScene.SceneName, StageEditorScene.Build)</c>.
+/// monsters, boss markers) with renderers, generated tile sprites, a <see cref="StageDataObject"/> with one tile
+/// per demo hero, a status line, a message line and a key help line. The stage data comes from script code, as
+/// in the editor: the board's <see cref="StageEditorMgr.SetStoryMode"/> runs the editor's script build when it
+/// is there; without it (or when it fails, which the message line says) the scene's own small demo set is used.
+/// Register it with <c>SceneManager.Register(StageEditorScene.SceneName, StageEditorScene.Build)</c>.
 /// </summary>
 /// <remarks>
 /// Keys, each calling one of the editor's public operations:
@@ -32,6 +34,9 @@ public static class StageEditorScene
     /// <summary>Name of the root object that carries the board and the chapter browser; its layers are its children "Ground", "Monster" and "Tip".</summary>
     public const string EditorObjectName = "StageEditor";
 
+    /// <summary>The keys, as the help line shows them.</summary>
+    public const string KeyHelp = "←→ 关卡  ↑↓ 章节  1-4 种族  点击 选择  IJKL 移动  B 首领  S 保存  F 修正位置  E 导出";
+
     private const int TilePixels = 100;
 
     public static void Build(Scene scene)
@@ -45,7 +50,7 @@ public static class StageEditorScene
         cameraObject.Transform.Position = new Vector3(0.5f, 0.5f, -10f);
 
         var editor = new SceneObject(EditorObjectName);
-        StageDataObject data = CreateDemoData();
+        StageDataObject data = CreateDemoAsset();
         StageEditorMgr board = editor.AddComponent<StageEditorMgr>();
         board.StageDataObject = data;
         board.Mode = StageEditorMode.StageStory;
@@ -60,16 +65,24 @@ public static class StageEditorScene
         chapters.StageDataObject = data;
         chapters.Race = "人族";
 
+        // The selection is a square frame at the cell's edge, so the boss ring inside the cell stays in sight.
         var marker = new SceneObject("Selection");
         marker.Transform.SetParent(editor.Transform, worldPositionStays: false);
         SpriteRenderer markerRenderer = marker.AddComponent<SpriteRenderer>();
-        markerRenderer.Sprite = Sprite.Create(RingTexture("selection", new Color32(255, 230, 40, 255)));
+        markerRenderer.Sprite = Sprite.Create(FrameTexture("selection", new Color32(255, 230, 40, 255)), TilePixels);
         markerRenderer.SortingOrder = 3;
         marker.SetActive(false);
 
         Canvas canvas = UiRootFactory.CreateCanvas("StageEditorCanvas");
         TextLabel status = UIObjects.Label("Status", canvas.Transform, string.Empty, 24, new Vector2(0.5f, 1f), new Vector2(0, -60), new Vector2(720, 100));
         status.RaycastTarget = false;
+        TextLabel messageLabel = UIObjects.Label("Message", canvas.Transform, string.Empty, 22, new Vector2(0.5f, 1f), new Vector2(0, -145), new Vector2(700, 64));
+        messageLabel.RaycastTarget = false;
+        EditorStatusLine message = messageLabel.SceneObject.AddComponent<EditorStatusLine>();
+        message.Label = messageLabel;
+        TextLabel help = UIObjects.Label("Help", canvas.Transform, KeyHelp, 20, new Vector2(0.5f, 0f), new Vector2(0, 60), new Vector2(720, 70));
+        help.RaycastTarget = false;
+        help.Color = new Color(0.7f, 0.74f, 0.8f, 1f);
 
         StageEditorKeys keys = editor.AddComponent<StageEditorKeys>();
         keys.Board = board;
@@ -77,7 +90,9 @@ public static class StageEditorScene
         keys.Camera = camera;
         keys.Marker = marker;
         keys.Status = status;
+        keys.Message = message;
 
+        LoadStageData(board, data, message);
         board.CreateTileMap();
         if (data.AllStageData.Count > 0)
         {
@@ -89,26 +104,79 @@ public static class StageEditorScene
     }
 
     /// <summary>
+    /// Fills <paramref name="data"/> the editor's way, through script code (the editor's build of the script
+    /// assembly and its "LoadData"), and falls back on the scene's demo stages when there is no such build or
+    /// it fails; the message line says which.
+    /// </summary>
+    private static void LoadStageData(StageEditorMgr board, StageDataObject data, EditorStatusLine message)
+    {
+        if (File.Exists(StageEditorMgr.EditorBuildDll) && File.Exists(StageEditorMgr.EditorBuildPdb))
+        {
+            try
+            {
+                board.SetStoryMode();
+            }
+            catch (Exception e)
+            {
+                Log.Error($"StageEditor: the editor's script build could not load the stage data ({e.GetType().Name}: {e.Message}); the demo stages are shown.");
+            }
+
+            if (data.AllStageData.Count > 0)
+            {
+                message.Show($"关卡数据来自脚本 (LoadData)：{data.AllStageData.Count} 个关卡");
+                return;
+            }
+        }
+        else
+        {
+            message.Show($"没有脚本构建 {StageEditorMgr.EditorBuildDll}：显示内置示例关卡");
+        }
+
+        FillDemoStages(data);
+    }
+
+    /// <summary>The editor's data asset as the demo brings it: one tile per demo hero, named by the hero's id.</summary>
+    public static StageDataObject CreateDemoAsset()
+    {
+        var data = new StageDataObject { Name = "StageDataObject" };
+        foreach ((string id, string _, StageDataObject.StageEditorCharacter _, Color32 color) in DemoHeroes)
+        {
+            data.AllTiles.Add(MakeTile(id, DiscTexture(id, color)));
+        }
+
+        return data;
+    }
+
+    /// <summary>
     /// A small data asset for the demo board: six heroes (one per piece class) with their tiles, a few
     /// human stages over three chapters and a couple of elven twins; one stage has a monster off the
     /// monster area, for the position fix to move.
     /// </summary>
     public static StageDataObject CreateDemoData()
     {
-        (string id, string name, StageDataObject.StageEditorCharacter job, Color32 color)[] heroes =
-        [
-            ("h01", "骑士", StageDataObject.StageEditorCharacter.兵, new Color32(200, 200, 210, 255)),
-            ("h02", "弓手", StageDataObject.StageEditorCharacter.炮, new Color32(230, 180, 60, 255)),
-            ("h03", "骑兵", StageDataObject.StageEditorCharacter.马, new Color32(170, 110, 60, 255)),
-            ("h04", "战车", StageDataObject.StageEditorCharacter.车, new Color32(110, 110, 120, 255)),
-            ("h05", "法师", StageDataObject.StageEditorCharacter.相, new Color32(150, 80, 220, 255)),
-            ("h06", "刺客", StageDataObject.StageEditorCharacter.刺, new Color32(40, 40, 40, 255)),
-        ];
-        var data = new StageDataObject { Name = "StageDataObject", AllSkill = ["火球", "治疗", "护盾"] };
-        foreach ((string id, string name, StageDataObject.StageEditorCharacter job, Color32 color) in heroes)
+        StageDataObject data = CreateDemoAsset();
+        FillDemoStages(data);
+        return data;
+    }
+
+    private static readonly (string Id, string Name, StageDataObject.StageEditorCharacter Job, Color32 Color)[] DemoHeroes =
+    [
+        ("h01", "骑士", StageDataObject.StageEditorCharacter.兵, new Color32(200, 200, 210, 255)),
+        ("h02", "弓手", StageDataObject.StageEditorCharacter.炮, new Color32(230, 180, 60, 255)),
+        ("h03", "骑兵", StageDataObject.StageEditorCharacter.马, new Color32(170, 110, 60, 255)),
+        ("h04", "战车", StageDataObject.StageEditorCharacter.车, new Color32(110, 110, 120, 255)),
+        ("h05", "法师", StageDataObject.StageEditorCharacter.相, new Color32(150, 80, 220, 255)),
+        ("h06", "刺客", StageDataObject.StageEditorCharacter.刺, new Color32(40, 40, 40, 255)),
+    ];
+
+    /// <summary>The scene's own demo stages, hero cache and skills, for a run without the editor's script build.</summary>
+    private static void FillDemoStages(StageDataObject data)
+    {
+        data.AllSkill = ["火球", "治疗", "护盾"];
+        data.StageCacheData.Clear();
+        foreach ((string id, string name, StageDataObject.StageEditorCharacter job, Color32 _) in DemoHeroes)
         {
             data.StageCacheData.Add(new StageCacheData { HeroId = id, HeroName = name, Job = job });
-            data.AllTiles.Add(MakeTile(id, DiscTexture(id, color)));
         }
 
         StageData[] human =
@@ -129,7 +197,6 @@ public static class StageEditorScene
         data.NightStageData.AddRange(elven);
         data.AllStageData.AddRange(human);
         data.AllStageData.AddRange(elven);
-        return data;
     }
 
     private static StageData DemoStage(string id, int chapter, int num, string castle, params (string Name, int X, int Y)[] line)
@@ -169,6 +236,15 @@ public static class StageEditorScene
     private static Texture RingTexture(string name, Color32 color) =>
         Paint(name, (x, y) => Distance(x, y) is > 40 and <= 47 ? color : default);
 
+    // A frame along the cell's edge, outside the boss ring, with gaps at the middle of each side.
+    private static Texture FrameTexture(string name, Color32 color) =>
+        Paint(name, (x, y) =>
+        {
+            bool edge = x < 5 || y < 5 || x >= TilePixels - 5 || y >= TilePixels - 5;
+            bool gap = (x is > 30 and < 69) || (y is > 30 and < 69);
+            return edge && !gap ? color : default;
+        });
+
     private static float Distance(int x, int y)
     {
         float dx = x - ((TilePixels - 1) / 2f);
@@ -199,6 +275,7 @@ public static class StageEditorScene
         public Camera? Camera;
         public SceneObject? Marker;
         public TextLabel? Status;
+        public EditorStatusLine? Message;
 
         private Vector3Int? _selected;
 
@@ -228,9 +305,48 @@ public static class StageEditorScene
             if (Status.IsAlive())
             {
                 string selection = _selected is Vector3Int s ? string.Create(CultureInfo.InvariantCulture, $"({s.X},{s.Y})") : "-";
+                string race = Board.EditorRace.Length > 0 ? Board.EditorRace : "-";
+                string castle = Board.Castle == StageEditorCastle.None ? "无城堡" : Board.Castle.ToString();
                 Status!.Text = stage is null
                     ? "没有关卡"
-                    : string.Create(CultureInfo.InvariantCulture, $"{stage.GuidId}  章节 {stage.Chapter}  {Board.EditorRace}\n{Board.Castle}  {Board.AiMode}  选中 {selection}  已标记 {Board.StageDataObject?.TempStageData.Count ?? 0}");
+                    : string.Create(CultureInfo.InvariantCulture, $"{stage.GuidId}  章节 {stage.Chapter}  {race}\n{castle}  {Board.AiMode}  选中 {selection}  已标记 {Board.StageDataObject?.TempStageData.Count ?? 0}");
+            }
+        }
+
+        /// <summary>Tells the user what the last key did; a warning or error it logged has already taken the line.</summary>
+        private void Tell(string text)
+        {
+            if (Message.IsAlive())
+            {
+                Message!.Show(text);
+            }
+        }
+
+        /// <summary>Runs one key's operation; what it logs at warning or error shows on the message line instead of <paramref name="done"/>.</summary>
+        private void Act(Action operation, Func<string> done)
+        {
+            int problems = 0;
+            void Count(LogEntry entry)
+            {
+                if (entry.Level >= LogLevel.Warning)
+                {
+                    problems++;
+                }
+            }
+
+            Log.MessageLogged += Count;
+            try
+            {
+                operation();
+            }
+            finally
+            {
+                Log.MessageLogged -= Count;
+            }
+
+            if (problems == 0)
+            {
+                Tell(done());
             }
         }
 
@@ -242,50 +358,65 @@ public static class StageEditorScene
             }
 
             bool acted = true;
+            StageData? before = Board.CurEditorData;
             if (Input.GetKeyDown(Key.Right))
             {
-                Board.LoadNextStage();
+                Act(Board.LoadNextStage, () => Moved(before, "已经是最后一个关卡"));
             }
             else if (Input.GetKeyDown(Key.Left))
             {
-                Board.LoadBackStage();
+                Act(Board.LoadBackStage, () => Moved(before, "已经是第一个关卡"));
             }
             else if (Input.GetKeyDown(Key.Up))
             {
-                Board.LoadNextChapter();
+                Act(Board.LoadNextChapter, () => Moved(before, "没有下一章"));
             }
             else if (Input.GetKeyDown(Key.Down))
             {
-                Board.LoadBackChapter();
+                Act(Board.LoadBackChapter, () => Moved(before, "没有上一章"));
             }
             else if (RaceKey() is string race)
             {
-                Board.LoadStageRace(race);
+                Act(() => Board.LoadStageRace(race), () => Moved(before, $"已经是 {race} 的关卡"));
             }
             else if (Input.GetKeyDown(Key.S))
             {
-                Board.SaveDataToLocal();
+                Act(Board.SaveDataToLocal, Saved);
             }
             else if (Input.GetKeyDown(Key.F))
             {
-                Board.FixCurStagePos(Board.CurEditorData);
+                Act(() => Board.FixCurStagePos(Board.CurEditorData), () => $"已修正位置并标记 {Board.CurEditorData?.GuidId}");
             }
             else if (Input.GetKeyDown(Key.E))
             {
-                Log.Info("StageEditor export:\n" + Board.GetSaveData());
+                int marked = Board.StageDataObject?.TempStageData.Count ?? 0;
+                Act(() => Log.Info("StageEditor export:\n" + Board.GetSaveData()), () => marked == 0 ? "没有标记的关卡可导出 (先按 S 保存)" : $"已导出 {marked} 个关卡到日志");
             }
             else if (Input.GetKeyDown(Key.B) && _selected is Vector3Int boss)
             {
-                Board.SetBossPos(boss);
-                Board.SaveDataToLocal();
-                Board.UpdateInfo();
+                bool wasBoss = Board.BossStore.Contains(boss);
+                Act(
+                    () =>
+                    {
+                        Board.SetBossPos(boss);
+                        Board.SaveDataToLocal();
+                        Board.UpdateInfo();
+                    },
+                    () => string.Create(CultureInfo.InvariantCulture, $"({boss.X},{boss.Y}) {(wasBoss ? "取消首领" : "设为首领")}，已保存"));
             }
             else if (MoveKey() is Direction4 direction && _selected is Vector3Int from)
             {
                 Vector3Int to = from + Step(direction);
                 bool wasHere = Board.TileMapMonster?.HasTile(from) ?? false;
-                Board.MoveTileTo(from, direction);
-                if (wasHere && (Board.TileMapMonster?.HasTile(to) ?? false) && !(Board.TileMapMonster?.HasTile(from) ?? false))
+                bool moved = false;
+                Act(
+                    () =>
+                    {
+                        Board.MoveTileTo(from, direction);
+                        moved = wasHere && (Board.TileMapMonster?.HasTile(to) ?? false) && !(Board.TileMapMonster?.HasTile(from) ?? false);
+                    },
+                    () => !wasHere ? "选中的格子没有怪物" : moved ? string.Create(CultureInfo.InvariantCulture, $"移到 ({to.X},{to.Y})，已保存") : "不能移到那里");
+                if (moved)
                 {
                     _selected = to;
                 }
@@ -303,6 +434,23 @@ public static class StageEditorScene
             {
                 Refresh();
             }
+        }
+
+        private string Moved(StageData? before, string unchanged) =>
+            ReferenceEquals(Board!.CurEditorData, before) ? unchanged : $"已载入 {Board.CurEditorData?.GuidId}";
+
+        private string Saved()
+        {
+            StageData? stage = Board!.CurEditorData;
+            if (stage is null)
+            {
+                return "没有关卡";
+            }
+
+            bool marked = Board.StageDataObject?.TempStageData.Contains(stage) ?? false;
+            return marked
+                ? $"已保存 {stage.GuidId}：{stage.Monsters.Count} 个怪物，已标记 {Board.StageDataObject!.TempStageData.Count} 个关卡"
+                : $"已写入 {stage.GuidId} 的怪物；技能检查未通过，未标记";
         }
 
         private static string? RaceKey() =>

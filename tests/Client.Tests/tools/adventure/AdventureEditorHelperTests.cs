@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text;
+using Client.tools;
 using Client.tools.adventure;
 using Client.tools.adventure.dialogs;
 using Engine;
@@ -41,18 +42,26 @@ public sealed class AdventureEditorHelperTests : IDisposable
     }
 
     [Theory]
-    [InlineData("abc")]
-    [InlineData("2.5")]
-    [InlineData("-3")]
-    public void TestSizeThatIsNoWholeNumberIsRefusedAndTheWindowStaysOpen(string width)
+    [InlineData("abc", "4")]
+    [InlineData("2.5", "4")]
+    [InlineData("-3", "4")]
+    [InlineData("99999", "99999")]
+    public void TestRefusedSizeKeepsTheMapAndTheWindowAndSaysSoInTheWindow(string width, string height)
     {
         _editor.NewMap("3", "3");
-        _editor.NewMap(width, "4");
+        _editor.Pick("tree01");
+        _editor.ClickCell("1x1");
+        int tiles = _editor.Grid.BlanksBg.Count;
+        _editor.NewMap(width, height);
 
         Assert.True(_editor.Log.Sink.Contains(width));
         Assert.True(_editor.Log.HasErrors);
         Assert.True(Helper.CreatWindowPanel!.ActiveSelf);
-        Assert.Empty(_editor.Grid.BlanksBg);
+        Assert.Equal(tiles, _editor.Grid.BlanksBg.Count);
+        Assert.Single(Helper.PlacedObjects);
+        EditorStatusLine status = SceneObject.Find("AdventureCanvas/Status")!.GetComponent<EditorStatusLine>()!;
+        Assert.Contains(width, status.Text, StringComparison.Ordinal);
+        Assert.Equal(LogLevel.Error, status.Level);
     }
 
     [Fact]
@@ -275,8 +284,14 @@ public sealed class AdventureEditorHelperTests : IDisposable
         Assert.True(_editor.Log.HasErrors);
 
         _editor.NewMap("1", "1");
+        EditorStatusLine status = SceneObject.Find("AdventureCanvas/Status")!.GetComponent<EditorStatusLine>()!;
+        status.Clear();
         _editor.PressKey(Key.LeftControl, Key.S);
         Assert.Equal(broken, File.ReadAllText(path));
+
+        // The refused save is said in the editor's window, not only in the log.
+        Assert.Equal(LogLevel.Error, status.Level);
+        Assert.NotEmpty(status.Text);
     }
 
     [Fact]

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Client.battle.world.maps.tiles;
+using Client.tools;
 using Client.tools.stage;
 using Engine;
+using Engine.UI;
 
 namespace Client.Tests.tools.stage;
 
@@ -105,6 +107,36 @@ public sealed class StageEditorSceneTests : IDisposable
         Press(Key.S);
         Assert.Equal(stage, _board.StageDataObject.TempStageData[^1]);
         Assert.DoesNotContain(_log.Entries, e => e.Level >= LogLevel.Error);
+    }
+
+    [Fact]
+    public void TestEveryKeyAnswersOnTheMessageLineAndTheStatusShowsWhatIsLoaded()
+    {
+        TextLabel status = SceneObject.Find("StageEditorCanvas/Status")!.GetComponent<TextLabel>()!;
+        TextLabel message = SceneObject.Find("StageEditorCanvas/Message")!.GetComponent<TextLabel>()!;
+        Assert.Contains("内置示例关卡", message.Text, StringComparison.Ordinal);
+
+        Press(Key.S);
+        Assert.Contains("已保存 Hum_01_01", message.Text, StringComparison.Ordinal);
+        Assert.Contains("已标记 1", status.Text, StringComparison.Ordinal);
+
+        // The demo set has no undead stages: the error shows in the window and the race stays the loaded one's.
+        Press(Key.Alpha3);
+        Assert.Equal("Hum_01_01", _board.CurEditorData!.GuidId);
+        Assert.Contains("找不到关卡数据", message.Text, StringComparison.Ordinal);
+        Assert.Equal(EditorStatusLine.ErrorColor, message.Color);
+        Assert.Contains("Hum", status.Text, StringComparison.Ordinal);
+        Assert.DoesNotContain("UnDead", status.Text, StringComparison.Ordinal);
+
+        Press(Key.Left);
+        Assert.Contains("第一个关卡", message.Text, StringComparison.Ordinal);
+
+        // A stage without a castle says so in words, not by the enumeration's name.
+        Press(Key.Up);
+        Press(Key.Up);
+        Assert.Equal("Hum_03_01", _board.CurEditorData!.GuidId);
+        Assert.Contains("无城堡", status.Text, StringComparison.Ordinal);
+        Assert.DoesNotContain("None", status.Text, StringComparison.Ordinal);
     }
 
     [Fact]
