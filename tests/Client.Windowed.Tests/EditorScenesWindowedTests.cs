@@ -37,6 +37,19 @@ public sealed class EditorScenesWindowedTests : IDisposable
         Skip.If(FontLocator.Find() is null, FontLocator.DescribeSearch());
     }
 
+    private static string RepositoryRoot([System.Runtime.CompilerServices.CallerFilePath] string sourceFile = "")
+    {
+        for (var folder = new FileInfo(sourceFile).Directory; folder is not null; folder = folder.Parent)
+        {
+            if (File.Exists(Path.Combine(folder.FullName, "Client.slnx")))
+            {
+                return folder.FullName;
+            }
+        }
+
+        throw new InvalidOperationException("The repository root (with Client.slnx) was not found above " + sourceFile);
+    }
+
     private static GameHost OpenScene(string name)
     {
         SceneManager.ClearRegistry();
@@ -82,7 +95,22 @@ public sealed class EditorScenesWindowedTests : IDisposable
     public void TestStageEditorKeepsTheBossRingInSightUnderTheSelection()
     {
         SkipWithoutWindow();
-        using GameHost host = OpenScene(StageEditorScene.SceneName);
+
+        // From the repository root, as ./run starts it, the stage data comes from the sample script's build.
+        string previous = Directory.GetCurrentDirectory();
+        Directory.SetCurrentDirectory(RepositoryRoot());
+        GameHost host;
+        try
+        {
+            host = OpenScene(StageEditorScene.SceneName);
+        }
+        finally
+        {
+            Directory.SetCurrentDirectory(previous);
+        }
+
+        using var owned = host;
+        Assert.Equal(11, SceneObject.Find(StageEditorScene.EditorObjectName)!.GetComponent<StageEditorMgr>()!.StageDataObject!.AllStageData.Count);
 
         // The first demo stage's boss stands on (-1, 3); select its cell as a click does.
         StageEditorMgr board = SceneObject.Find(StageEditorScene.EditorObjectName)!.GetComponent<StageEditorMgr>()!;
