@@ -117,9 +117,12 @@ public partial class AnimationToPNG
         {
             Camera origin = Camera_Origin!;
 
-            // The backdrop sees what the origin sees: its zoom, and (beyond the default set-up) its place and turn.
+            // The backdrop sees what the origin sees at this very frame: its view size, its place and turn, and its
+            // layers (the camera may have moved, zoomed or changed its mask since the set-up). The engine's cameras
+            // are orthographic views down the z axis, so this is the whole of the projection.
             backdrop.OrthographicSize = origin.OrthographicSize;
-            backdrop.Transform.Position = new Vector3(origin.Transform.Position.X, origin.Transform.Position.Y, backdrop.Transform.Position.Z);
+            backdrop.CullingMask = origin.CullingMask;
+            backdrop.Transform.Position = origin.Transform.Position;
             backdrop.Transform.Rotation = origin.Transform.Rotation;
             CameraCapture.Render(backdrop, target);
             if (readBack.IsAlive())

@@ -35,6 +35,7 @@ public partial class AnimationToPNG : Component
     public bool DebugUI;
 
     private bool _needsCleanup;
+    private int _previousCaptureFrameRate;
     private DebugButtonBar? _debugButtons;
 
     /// <summary>Folder the relative output paths start from; null for the working folder (tests point it elsewhere).</summary>
@@ -42,9 +43,23 @@ public partial class AnimationToPNG : Component
 
     internal static string Resolve(string relative) => BaseFolder is null ? relative : Path.Combine(BaseFolder, relative);
 
-    /// <summary>Prepares one group per camera and the output folders, then starts capturing.</summary>
+    /// <summary>
+    /// Prepares one group per camera and the output folders, then starts capturing. A frame count below 1 is
+    /// refused with an error: such a capture would never reach its count and record until the disk is full.
+    /// </summary>
     public void Run()
     {
+        if (framesToCapture < 1)
+        {
+            Log.Error($"AnimationToPNG: framesToCapture is {framesToCapture}; set it to 1 or more (CaptureStart records up to 9999). Nothing is recorded.", this);
+            return;
+        }
+
+        if (!_needsCleanup)
+        {
+            _previousCaptureFrameRate = Time.CaptureFrameRate;
+        }
+
         Time.CaptureFrameRate = Math.Max(0, frameRate);
         originaltimescaleTime = Time.TimeScale;
         foreach (CameraGroup old in CameraGroups)
@@ -109,11 +124,41 @@ public partial class AnimationToPNG : Component
         }
     }
 
-    /// <summary>Names both the frame files and the output folder after <paramref name="anim"/>.</summary>
+    /// <summary>
+    /// Names both the frame files and the output folder after <paramref name="anim"/>. The name becomes part of
+    /// paths, so it is made a plain file name first: separators, ".." and characters a file name cannot hold
+    /// become "_", and a name with nothing left keeps the current ones (with a warning).
+    /// </summary>
     public void SetAnimationName(string anim)
     {
-        animationName = anim;
-        folder = anim;
+        string name = SafeName(anim);
+        if (name.Length == 0)
+        {
+            Log.Warning($"AnimationToPNG: \"{anim}\" is no usable name for frames and folder; \"{folder}\" is kept.", this);
+            return;
+        }
+
+        animationName = name;
+        folder = name;
+    }
+
+    /// <summary><paramref name="text"/> as one plain file or folder name: no path separators, no dots at the ends, no characters a file name may not hold.</summary>
+    internal static string SafeName(string? text)
+    {
+        if (string.IsNullOrWhiteSpace(text))
+        {
+            return string.Empty;
+        }
+
+        char[] invalid = Path.GetInvalidFileNameChars();
+        var builder = new System.Text.StringBuilder(text.Length);
+        foreach (char c in text.Trim())
+        {
+            builder.Append(c is '/' or '\\' or ':' || char.IsControl(c) || Array.IndexOf(invalid, c) >= 0 ? '_' : c);
+        }
+
+        // "." and ".." name folders of their own; dots or spaces at the ends are dropped by some file systems.
+        return builder.ToString().Trim('.', ' ');
     }
 
     protected override void OnUpdate()
@@ -126,15 +171,10 @@ public partial class AnimationToPNG : Component
 
     protected override void OnLateUpdate()
     {
-        if (done)
+        // Once, on the frame the capture ends; the game's own speed is its business after that.
+        if (done && _needsCleanup)
         {
-            if (_needsCleanup)
-            {
-                CleanUp();
-            }
-
-            // Held at normal speed every frame once the capture has ended, not only on the frame it ends.
-            Time.TimeScale = 1f;
+            CleanUp();
         }
 
         ShowDebugButtons();
@@ -178,7 +218,7 @@ public partial class AnimationToPNG : Component
         }
 
         videoframe++;
-        if (videoframe == framesToCapture)
+        if (videoframe >= framesToCapture)
         {
             done = true;
         }
@@ -230,9 +270,9 @@ public partial class AnimationToPNG : Component
             skyTex = null;
         }
 
-        // Recording is over: time runs at its normal pace again, from the real clock.
-        Time.CaptureFrameRate = 0;
-        Time.TimeScale = 1f;
+        // Recording is over: time runs as it did before, at the pace and speed the game had.
+        Time.CaptureFrameRate = _previousCaptureFrameRate;
+        Time.TimeScale = originaltimescaleTime;
     }
 
     private static string NextFreeFolder(string name)

@@ -57,19 +57,20 @@ public class GuideRecordScene : Component
     /// <summary>
     /// Schedules the start-up object for destruction (it goes at the end of the frame, so the interpreter domain
     /// is still usable here) and asks script code to clear its data, handing it a way to reinstate this recorder.
+    /// Without a script domain there is nothing to restart: it logs that and leaves everything as it is.
     /// </summary>
     public void ReloadScene()
     {
-        if (GameMgr.Instance.IsAlive())
-        {
-            Destroy(GameMgr.Instance!.SceneObject);
-        }
-
         ScriptDomain? domain = GameMgr.ILMgr?.appdomain;
         if (domain is null)
         {
-            Log.Error("[GuideRecordScene] there is no script domain to clear.", this);
+            Log.Error("[GuideRecordScene] there is no script domain to clear; the reload is skipped.", this);
             return;
+        }
+
+        if (GameMgr.Instance.IsAlive())
+        {
+            Destroy(GameMgr.Instance!.SceneObject);
         }
 
         Action reinstate = () => Instance = this;

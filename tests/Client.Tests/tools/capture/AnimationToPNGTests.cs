@@ -100,7 +100,7 @@ public sealed class AnimationToPNGTests : IDisposable
     }
 
     [Fact]
-    public void TestDebugRunButtonFollowsTheFlagAndAnEndedCaptureHoldsNormalSpeed()
+    public void TestDebugRunButtonFollowsTheFlagAndAnEndedCaptureGivesTheGameItsSpeedBack()
     {
         AnimationToPNG recorder = MakeRecorder(MakeCamera("Only"));
         recorder.framesToCapture = 1;
@@ -112,20 +112,83 @@ public sealed class AnimationToPNGTests : IDisposable
         _fx.Host.RunFrame();
         SceneObject button = SceneObject.Find("Recorder/AnimationToPNG.DebugUI/Run")!;
         Assert.True(button.ActiveInHierarchy);
+        Time.TimeScale = 0.5f;
+        Time.CaptureFrameRate = 0;
         button.GetComponent<Engine.UI.Button>()!.OnClick.Invoke();
         Assert.True(recorder.Started);
         Assert.True(_fx.Host.RunUntil(() => recorder.done, maxFrames: 10));
+        _fx.Host.RunFrame();
 
+        // Cleaned up once: the speed the game had before the capture, and the real clock again.
         recorder.DebugUI = false;
-        Time.TimeScale = 0.5f;
         _fx.Frames(2);
         Assert.False(button.ActiveInHierarchy);
-        Assert.Equal(1f, Time.TimeScale);
+        Assert.Equal(0.5f, Time.TimeScale);
+        Assert.Equal(0, Time.CaptureFrameRate);
 
-        // Not only on the frame it ended: every later frame is back at normal speed too.
+        // Later changes are the game's own: the ended capture no longer touches the speed.
         Time.TimeScale = 0.25f;
-        _fx.Host.RunFrame();
-        Assert.Equal(1f, Time.TimeScale);
+        _fx.Frames(2);
+        Assert.Equal(0.25f, Time.TimeScale);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(-5)]
+    public void TestAFrameCountBelowOneIsRefused(int frames)
+    {
+        AnimationToPNG recorder = MakeRecorder(MakeCamera("Only"));
+        recorder.framesToCapture = frames;
+
+        recorder.Run();
+        _fx.Frames(5);
+
+        Assert.False(recorder.Started);
+        Assert.Equal(0, recorder.videoframe);
+        Assert.False(Directory.Exists(_fx.PathOf("PNG_Animations")));
+        Assert.Equal(0, Time.CaptureFrameRate);
+        Assert.Contains(_fx.Log.Sink.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("framesToCapture", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("../../etc/evil", "_.._etc_evil")]
+    [InlineData("C:\\temp\\x", "C__temp_x")]
+    [InlineData(" walk ", "walk")]
+    [InlineData("..", "")]
+    [InlineData("a\0b", "a_b")]
+    public void TestAnimationNamesStayPlainFileNames(string given, string expected)
+    {
+        AnimationToPNG recorder = MakeRecorder(MakeCamera("Only"));
+
+        recorder.SetAnimationName(given);
+
+        Assert.Equal(expected, AnimationToPNG.SafeName(given));
+        Assert.Equal(expected.Length > 0 ? expected : "PNG_Animations", recorder.folder);
+        Assert.DoesNotContain(Path.DirectorySeparatorChar, recorder.folder);
+        Assert.NotEqual("..", recorder.folder);
+    }
+
+    [Fact]
+    public void TestBackdropsFollowTheOriginCameraAtEachCapture()
+    {
+        // The quad is seen only when the backdrops take the origin's moved place, zoom and layers.
+        var quadObject = new SceneObject("Quad") { Layer = 4 };
+        QuadRenderer quad = quadObject.AddComponent<QuadRenderer>();
+        quad.Size = new Vector2(1f, 1f);
+        quad.Color = new Color(0, 1, 0, 1);
+        quadObject.Transform.Position = new Vector3(20f, 10f, 0f);
+        Camera origin = MakeCamera("Origin", cullingMask: 0);
+        AnimationToPNG recorder = MakeRecorder(origin);
+        recorder.framesToCapture = 1;
+        recorder.Run();
+        origin.Transform.Position = new Vector3(20f, 10f, -10f);
+        origin.OrthographicSize = 0.25f;
+        origin.CullingMask = 1 << 4;
+
+        Assert.True(_fx.Host.RunUntil(() => recorder.done, maxFrames: 10));
+
+        Color32 centre = _fx.PixelOf("PNG_Animations/layer_00/hit_frame00000.png", 4, 2, out _, out _);
+        Assert.Equal((0, 255, 0, 255), (centre.R, centre.G, centre.B, centre.A));
     }
 
     [Fact]

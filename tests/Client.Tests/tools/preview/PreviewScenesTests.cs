@@ -73,4 +73,30 @@ public sealed class PreviewScenesTests : ScriptHostTestBase
         Assert.Same(recorder, GuideRecordScene.Instance);
         GameMgr.ILMgr = null;
     }
+
+    [Fact]
+    public void TestReloadWithoutAScriptDomainIsLoggedAndSkipped()
+    {
+        GameMgr.ILMgr = null;
+        var start = new SceneObject("GameMgr");
+        start.SetActive(false);
+        GameMgr.Instance = start.AddComponent<GameMgr>();
+        var recorder = new SceneObject("recorder").AddComponent<GuideRecordScene>();
+        ILogSink previous = Log.Sink;
+        var log = new MemoryLogSink();
+        Log.Sink = log;
+        try
+        {
+            recorder.ReloadScene();
+            Host.RunFrame();
+        }
+        finally
+        {
+            Log.Sink = previous;
+        }
+
+        Assert.True(start.IsAlive());
+        Assert.True(log.Contains("no script domain"));
+        GameMgr.Instance = null;
+    }
 }
