@@ -1,7 +1,7 @@
 using System.Numerics;
 using Client.battle.board.touch;
-using TouchInput;
 using Engine;
+using TouchInput;
 using Tweening;
 
 /// <summary>

@@ -138,37 +138,37 @@ public sealed partial class StageEditorMgr
         {
             case StageData.StageAddSkill.Boss:
             case StageData.StageAddSkill.Castle:
-            {
-                string[] bars = part.Split('|', StringSplitOptions.RemoveEmptyEntries);
-                if (bars.Length == 0)
                 {
-                    return false;
-                }
+                    string[] bars = part.Split('|', StringSplitOptions.RemoveEmptyEntries);
+                    if (bars.Length == 0)
+                    {
+                        return false;
+                    }
 
-                skillPart = bars[0];
-                otherData = bars.Length > 1 ? bars[1] : string.Empty;
-                break;
-            }
+                    skillPart = bars[0];
+                    otherData = bars.Length > 1 ? bars[1] : string.Empty;
+                    break;
+                }
 
             case StageData.StageAddSkill.Target:
-            {
-                string[] bars = part.Split('|', StringSplitOptions.RemoveEmptyEntries);
-                if (bars.Length == 0)
                 {
-                    return false;
-                }
+                    string[] bars = part.Split('|', StringSplitOptions.RemoveEmptyEntries);
+                    if (bars.Length == 0)
+                    {
+                        return false;
+                    }
 
-                targetHero = bars[0];
-                if (bars.Length == 1)
-                {
-                    item = new StageEditorSkillItem { Target = kind, Val = 1, TargetHeroName = targetHero };
-                    return true;
-                }
+                    targetHero = bars[0];
+                    if (bars.Length == 1)
+                    {
+                        item = new StageEditorSkillItem { Target = kind, Val = 1, TargetHeroName = targetHero };
+                        return true;
+                    }
 
-                skillPart = bars[1];
-                otherData = bars.Length > 2 ? bars[2] : string.Empty;
-                break;
-            }
+                    skillPart = bars[1];
+                    otherData = bars.Length > 2 ? bars[2] : string.Empty;
+                    break;
+                }
 
             default:
                 skillPart = part;

@@ -1,7 +1,7 @@
 using System.Numerics;
-using TouchInput;
 using Engine;
 using Engine.UI;
+using TouchInput;
 using Tweening;
 
 /// <summary>A stage object on the story map: touchable, with a lock mark and a row of earned stars.</summary>

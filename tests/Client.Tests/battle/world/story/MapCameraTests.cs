@@ -1,8 +1,8 @@
 using System.Numerics;
 using Camera2D;
-using TouchInput;
 using Engine;
 using Engine.UI;
+using TouchInput;
 
 namespace Client.Tests.battle.world.story;
 

@@ -1,5 +1,5 @@
-using TouchInput;
 using Engine;
+using TouchInput;
 
 namespace Client.Tests.battle.world.story;
 
