@@ -13,6 +13,9 @@ public sealed class RaylibWindow : IHostWindow, IDisposable
     public const string Title = "Client";
 
     private static readonly MouseButton[] Buttons = [MouseButton.Left, MouseButton.Right, MouseButton.Middle];
+    private readonly List<KeyboardKey> _queuedKeys = [];
+    private readonly int[] _unclaimedPresses = new int[3];
+    private readonly X11ButtonEvents? _buttonEvents;
     private int _targetFps = int.MinValue;
     private bool _closed;
 
@@ -35,6 +38,7 @@ public sealed class RaylibWindow : IHostWindow, IDisposable
         // Escape is game input; only the window's close button ends the run.
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetWindowMinSize(90, 160);
+        _buttonEvents = X11ButtonEvents.Open();
     }
 
     public int Width => _closed ? 0 : RL.GetScreenWidth();
@@ -54,10 +58,18 @@ public sealed class RaylibWindow : IHostWindow, IDisposable
         }
 
         // Events were gathered when the last frame was presented; read them into the engine's state.
+        // A key pressed and released between two polls shows in neither state: only the library's queue
+        // of pressed keys keeps it, so it becomes a press and a release in this frame.
+        _queuedKeys.Clear();
+        for (int k = RL.GetKeyPressed(); k != 0; k = RL.GetKeyPressed())
+        {
+            _queuedKeys.Add((KeyboardKey)k);
+        }
+
         foreach ((Key key, KeyboardKey windowKey) in KeyMap.Pairs)
         {
             bool down = RL.IsKeyDown(windowKey);
-            if (RL.IsKeyPressed(windowKey) || (down && !input.IsHeld(key)))
+            if (RL.IsKeyPressed(windowKey) || (down && !input.IsHeld(key)) || (_queuedKeys.Contains(windowKey) && !input.IsHeld(key)))
             {
                 input.PressKey(key);
             }
@@ -68,24 +80,22 @@ public sealed class RaylibWindow : IHostWindow, IDisposable
             }
         }
 
+        _buttonEvents?.Read();
         for (int b = 0; b < Buttons.Length; b++)
         {
-            bool down = RL.IsMouseButtonDown(Buttons[b]);
-            if (RL.IsMouseButtonPressed(Buttons[b]) || (down && !input.IsButtonHeld(b)))
-            {
-                input.PressButton(b);
-            }
-
-            if (RL.IsMouseButtonReleased(Buttons[b]) || (!down && input.IsButtonHeld(b)))
-            {
-                input.ReleaseButton(b);
-            }
+            ReadButton(input, b);
         }
 
         // The window's pointer has its origin at the top left; the engine's at the lower left.
         Vector2 mouse = RL.GetMousePosition();
         input.MousePosition = new Vector2(mouse.X, RL.GetScreenHeight() - mouse.Y);
+        // The library keeps one notch per poll; the server's count holds every notch of a quick turn.
         Vector2 wheel = RL.GetMouseWheelMoveV();
+        if (_buttonEvents is { Live: true })
+        {
+            wheel = RL.IsCursorOnScreen() ? _buttonEvents.Wheel : Vector2.Zero;
+        }
+
         if (wheel != Vector2.Zero)
         {
             input.Scroll(wheel);
@@ -98,6 +108,45 @@ public sealed class RaylibWindow : IHostWindow, IDisposable
             {
                 input.Type(new System.Text.Rune(c).ToString());
             }
+        }
+    }
+
+    /// <summary>
+    /// One mouse button into the engine's state. A click whose press and release both fell between two
+    /// polls is a press, a release and so a click in this frame, in that order: the library reports at
+    /// most the release then, and on X11 not even that, so the server's own count of presses tells.
+    /// </summary>
+    private void ReadButton(InputState input, int b)
+    {
+        MouseButton button = Buttons[b];
+        bool down = RL.IsMouseButtonDown(button);
+        bool pressed = RL.IsMouseButtonPressed(button);
+        bool released = RL.IsMouseButtonReleased(button);
+        bool held = input.IsButtonHeld(b);
+        (int presses, int releases) = _buttonEvents?.Count(b) ?? (0, 0);
+        if (pressed || held || !RL.IsCursorOnScreen())
+        {
+            _unclaimedPresses[b] = 0;
+        }
+        else
+        {
+            _unclaimedPresses[b] += presses;
+        }
+
+        bool quick = !pressed && !down && !held && (released || (_unclaimedPresses[b] > 0 && releases > 0));
+        if (releases > 0)
+        {
+            _unclaimedPresses[b] = 0;
+        }
+
+        if (pressed || quick || (down && !held))
+        {
+            input.PressButton(b);
+        }
+
+        if (released || quick || (!down && input.IsButtonHeld(b)))
+        {
+            input.ReleaseButton(b);
         }
     }
 
@@ -117,6 +166,7 @@ public sealed class RaylibWindow : IHostWindow, IDisposable
         if (!_closed)
         {
             _closed = true;
+            _buttonEvents?.Dispose();
             AudioOutput.Device.Dispose();
             AudioOutput.Device = null;
             RL.CloseWindow();

@@ -56,8 +56,14 @@ public partial class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, 
     /// <summary>Fraction of the velocity left after one second of gliding.</summary>
     public float DecelerationRate { get; set; } = 0.135f;
 
-    /// <summary>Layout units moved per wheel step.</summary>
-    public float ScrollSensitivity { get; set; } = 1f;
+    /// <summary>
+    /// Layout units moved per wheel notch. The default moves a list by about one row of the 750 x 1334
+    /// reference layout (rows there are 60 to 100 units high).
+    /// </summary>
+    public float ScrollSensitivity { get; set; } = DefaultScrollSensitivity;
+
+    /// <summary>What one wheel notch moves a scroll view by unless its template says otherwise.</summary>
+    public const float DefaultScrollSensitivity = 80f;
 
     /// <summary>When set, the viewport gets a rectangle mask if it has no mask of its own.</summary>
     public bool ClipToViewport { get; set; } = true;
