@@ -4,24 +4,39 @@ namespace Client.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args)
+    public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
+
+    /// <summary>Reads the command line, then runs the client until it quits; answers the exit status.</summary>
+    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {
-        HostOptions options;
-        try
+        if (ClientCommandLine.Parse(args, output, error, out HostOptions options) is int exit)
         {
-            options = HostOptions.Parse(args);
-        }
-        catch (ArgumentException e)
-        {
-            Console.Error.WriteLine(e.Message);
-            return 2;
+            return exit;
         }
 
         Application.IsEditor = options.Developer;
+        SceneManager.ClearRegistry();
         DemoScenes.Register();
+        if (options.Scene is { } scene && SceneManager.BuildIndexOf(scene) < 0)
+        {
+            return ClientCommandLine.UnknownScene(scene, SceneNames(), error);
+        }
+
         using GameHost host = HostFactory.Create(options);
         host.LoadFirstScene(options.Scene);
         host.Run(options.Frames);
         return 0;
+    }
+
+    /// <summary>The scenes of the build, in build order.</summary>
+    public static IReadOnlyList<string> SceneNames()
+    {
+        var names = new List<string>();
+        for (int i = 0; i < SceneManager.SceneCountInBuild; i++)
+        {
+            names.Add(SceneManager.NameOfBuildIndex(i)!);
+        }
+
+        return names;
     }
 }

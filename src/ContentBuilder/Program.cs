@@ -7,23 +7,14 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
-        if (args.Length == 0 || args[0] is "-h" or "--help" or "help")
+        if (CommandLine.Parse(args, Console.Out, Console.Error, out BuildOptions? options) is int exit)
         {
-            Console.WriteLine(CommandLine.Usage);
-            return args.Length == 0 ? 2 : 0;
-        }
-
-        if (args[0] != "build")
-        {
-            Console.Error.WriteLine($"ContentBuilder: unknown command \"{args[0]}\".");
-            Console.Error.WriteLine(CommandLine.Usage);
-            return 2;
+            return exit;
         }
 
         try
         {
-            BuildOptions options = CommandLine.Parse(args[1..]);
-            ContentBuild.Run(options, Console.Out);
+            ContentBuild.Run(options!, Console.Out);
             return 0;
         }
         catch (BuildException e)

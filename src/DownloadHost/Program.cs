@@ -8,13 +8,12 @@ public static class Program
 {
     public static async Task<int> Main(string[] args)
     {
-        HostArguments? arguments = HostArguments.Parse(args, out string error);
-        if (arguments is null)
+        if (HostArguments.Parse(args, Console.Out, Console.Error, out HostArguments? parsed) is int exit)
         {
-            await Console.Error.WriteLineAsync("error: " + error).ConfigureAwait(false);
-            await Console.Error.WriteLineAsync(HostArguments.Usage).ConfigureAwait(false);
-            return 2;
+            return exit;
         }
+
+        HostArguments arguments = parsed!;
 
         StaticFileHost host;
         try
@@ -23,7 +22,7 @@ public static class Program
         }
         catch (IOException e)
         {
-            await Console.Error.WriteLineAsync($"error: cannot listen on 127.0.0.1:{arguments.Port}: {e.Message}").ConfigureAwait(false);
+            await Console.Error.WriteLineAsync($"{HostArguments.Program}: error: cannot listen on 127.0.0.1:{arguments.Port}: {e.Message}").ConfigureAwait(false);
             return 1;
         }
 

@@ -5,8 +5,8 @@ public static class RaylibPlatform
 {
     /// <summary>
     /// Opens the window at the options' size (450 x 800 by default, portrait) and answers a host
-    /// that runs in it. A hidden "--screenshot PATH" among the extra arguments writes a PNG of the
-    /// last frame of a run given with --frames (or of frame 30 otherwise).
+    /// that runs in it, paced to the target frame rate. A screenshot path in the options writes a PNG
+    /// of the last frame of a run given with --frames (or of frame 30 otherwise).
     /// </summary>
     public static GameHost CreateHost(HostOptions options)
     {
@@ -23,31 +23,19 @@ public static class RaylibPlatform
             throw;
         }
 
-        string? screenshot = TakeScreenshotOption(options.Extra);
-        if (screenshot is not null)
-        {
-            renderer.ScreenshotPath = screenshot;
-            renderer.ScreenshotFrame = options.Frames is > 0 ? options.Frames.Value : 30;
-        }
-
+        window.PresentedFrames = () => renderer.FramesRendered;
         AudioOutput.Device = RaylibAudioDevice.Open();
 
         // Text fields copy and paste through the system clipboard while the window is open.
         Engine.UI.Clipboard.Reader = static () => Raylib_cs.Raylib.GetClipboardText_();
         Engine.UI.Clipboard.Writer = static text => Raylib_cs.Raylib.SetClipboardText(text);
-        return new GameHost(new RealClock(), renderer, window);
-    }
-
-    private static string? TakeScreenshotOption(List<string> extra)
-    {
-        int at = extra.IndexOf("--screenshot");
-        if (at < 0 || at + 1 >= extra.Count)
+        var host = new GameHost(new RealClock(), renderer, window, pacer: new FramePacer());
+        if (options.Screenshot is { Length: > 0 } screenshot)
         {
-            return null;
+            host.ScreenshotAtFramePath = screenshot;
+            host.ScreenshotAtFrame = options.Frames is > 0 ? options.Frames.Value : 30;
         }
 
-        string path = extra[at + 1];
-        extra.RemoveRange(at, 2);
-        return path;
+        return host;
     }
 }

@@ -6,7 +6,7 @@ namespace Engine.Raylib;
 
 /// <summary>
 /// The desktop window: resizable, titled "Client", portrait by default. Escape is an ordinary key
-/// here (it never closes the window). Input is read once per frame into the engine's state.
+/// here (it never closes the window). Input is gathered and read as each frame starts.
 /// </summary>
 public sealed class RaylibWindow : IHostWindow, IDisposable
 {
@@ -16,7 +16,7 @@ public sealed class RaylibWindow : IHostWindow, IDisposable
     private readonly List<KeyboardKey> _queuedKeys = [];
     private readonly int[] _unclaimedPresses = new int[3];
     private readonly X11ButtonEvents? _buttonEvents;
-    private int _targetFps = int.MinValue;
+    private int _presentedAtLastRead;
     private bool _closed;
 
     public RaylibWindow(int width, int height)
@@ -37,6 +37,9 @@ public sealed class RaylibWindow : IHostWindow, IDisposable
 
         // Escape is game input; only the window's close button ends the run.
         RL.SetExitKey(KeyboardKey.Null);
+
+        // The host paces the frames and may leave an unchanged frame undrawn; the library never waits.
+        RL.SetTargetFPS(0);
         RL.SetWindowMinSize(90, 160);
         _buttonEvents = X11ButtonEvents.Open();
     }
@@ -49,6 +52,9 @@ public sealed class RaylibWindow : IHostWindow, IDisposable
 
     public bool Focused => !_closed && RL.IsWindowFocused();
 
+    /// <summary>Frames presented so far (each presentation gathers the system's events); set by the platform.</summary>
+    internal Func<int>? PresentedFrames { get; set; }
+
     public void PollInput(InputState input)
     {
         ArgumentNullException.ThrowIfNull(input);
@@ -57,7 +63,21 @@ public sealed class RaylibWindow : IHostWindow, IDisposable
             return;
         }
 
-        // Events were gathered when the last frame was presented; read them into the engine's state.
+        // What the last presented frame's poll gathered (presenting polls too), then what came while the
+        // host waited since. A frame left undrawn polled nothing, and its edges must not be read twice.
+        int presented = PresentedFrames?.Invoke() ?? 0;
+        if (presented != _presentedAtLastRead)
+        {
+            _presentedAtLastRead = presented;
+            ReadEvents(input);
+        }
+
+        RL.PollInputEvents();
+        ReadEvents(input);
+    }
+
+    private void ReadEvents(InputState input)
+    {
         // A key pressed and released between two polls shows in neither state: only the library's queue
         // of pressed keys keeps it, so it becomes a press and a release in this frame.
         _queuedKeys.Clear();
@@ -89,6 +109,7 @@ public sealed class RaylibWindow : IHostWindow, IDisposable
         // The window's pointer has its origin at the top left; the engine's at the lower left.
         Vector2 mouse = RL.GetMousePosition();
         input.MousePosition = new Vector2(mouse.X, RL.GetScreenHeight() - mouse.Y);
+
         // The library keeps one notch per poll; the server's count holds every notch of a quick turn.
         Vector2 wheel = RL.GetMouseWheelMoveV();
         if (_buttonEvents is { Live: true })
@@ -147,17 +168,6 @@ public sealed class RaylibWindow : IHostWindow, IDisposable
         if (released || quick || (!down && input.IsButtonHeld(b)))
         {
             input.ReleaseButton(b);
-        }
-    }
-
-    public void PaceFrame(int targetFrameRate)
-    {
-        // The wait itself happens when the frame is presented; here only the rate is kept current.
-        int fps = targetFrameRate <= 0 ? 0 : targetFrameRate;
-        if (fps != _targetFps && !_closed)
-        {
-            _targetFps = fps;
-            RL.SetTargetFPS(fps);
         }
     }
 

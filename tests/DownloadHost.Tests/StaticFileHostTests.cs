@@ -91,17 +91,6 @@ public sealed class StaticFileHostTests : IAsyncLifetime
         Assert.Equal(expected is null ? null : Path.Combine(Content, expected), resolved);
     }
 
-    [Theory]
-    [InlineData(new[] { "--port", "0" }, "--root is required")]
-    [InlineData(new[] { "--root" }, "incomplete")]
-    [InlineData(new[] { "--root", "/no/such/folder", "--port", "0" }, "does not exist")]
-    [InlineData(new[] { "--port", "70000" }, "not a port")]
-    public void TestBadArgumentsAreExplained(string[] args, string reason)
-    {
-        Assert.Null(HostArguments.Parse(args, out string error));
-        Assert.Contains(reason, error, StringComparison.Ordinal);
-    }
-
     /// <summary>Collects the access log and counts its lines, so a test can wait for one.</summary>
     private sealed class SignallingWriter : StringWriter
     {

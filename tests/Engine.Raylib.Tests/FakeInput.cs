@@ -15,7 +15,7 @@ internal sealed partial class FakeInput : IDisposable
 
     private FakeInput(IntPtr display) => _display = display;
 
-    /// <summary>Opens the display named by DISPLAY; null when there is none or it lacks XTEST.</summary>
+    /// <summary>Opens the display named by DISPLAY; null when libXtst is missing or the display lacks XTEST.</summary>
     public static FakeInput? Open()
     {
         try
@@ -23,7 +23,7 @@ internal sealed partial class FakeInput : IDisposable
             IntPtr display = XOpenDisplay(null);
             if (display == IntPtr.Zero)
             {
-                return null;
+                throw new InvalidOperationException($"The display \"{Environment.GetEnvironmentVariable("DISPLAY")}\" could not be opened.");
             }
 
             if (!XTestQueryExtension(display, out _, out _, out _, out _))

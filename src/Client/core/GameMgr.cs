@@ -258,23 +258,33 @@ public sealed partial class GameMgr : Component
                 failure = error;
             });
 
-        float startedAt = Time.RealTime;
+        yield return WaitForResources(
+            () => Initialized,
+            () => failure ?? (resources is { IsFaulted: true } ? resources.Exception?.InnerException?.Message ?? "ResMgr.Initial failed" : null));
+    }
+
+    /// <summary>Seconds of wall-clock time; start-up measures its wait by it whatever the host's clock does.</summary>
+    internal static Func<double> WallClockSeconds { get; set; } = static () => System.Diagnostics.Stopwatch.GetTimestamp() / (double)System.Diagnostics.Stopwatch.Frequency;
+
+    /// <summary>
+    /// Waits one frame at a time until <paramref name="ready"/> holds. A failure ends the wait with a
+    /// report; resources still missing after <see cref="ResourceWaitWarningSeconds"/> of time that really
+    /// passed (not frames of a fast-forwarded clock) are reported once, and the wait goes on.
+    /// </summary>
+    internal static IEnumerator WaitForResources(Func<bool> ready, Func<string?> failure)
+    {
+        double startedAt = WallClockSeconds();
         bool reported = false;
-        while (!Initialized)
+        while (!ready())
         {
             // A failure that cannot mend itself ends the wait with a clear report instead of waiting for ever.
-            if (resources is { IsFaulted: true })
+            if (failure() is { } reason)
             {
-                failure = resources.Exception?.InnerException?.Message ?? "ResMgr.Initial failed";
-            }
-
-            if (failure is not null)
-            {
-                Log.Error("[GameMgr] Resources failed to initialise; start-up stops here: " + failure);
+                Log.Error("[GameMgr] Resources failed to initialise; start-up stops here: " + reason);
                 yield break;
             }
 
-            if (!reported && Time.RealTime - startedAt >= ResourceWaitWarningSeconds)
+            if (!reported && WallClockSeconds() - startedAt >= ResourceWaitWarningSeconds)
             {
                 reported = true;
                 Log.Error($"[GameMgr] Resources are still not initialised after {ResourceWaitWarningSeconds:0} seconds; start-up keeps waiting.");

@@ -1,118 +1,117 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
 using System.Globalization;
+using Tools.CommandLine;
 
 namespace ContentBuilder.Build;
 
-/// <summary>Reads the "build" command's flags (content/README.md lists them).</summary>
+/// <summary>The content builder's command line: the "build" command and its flags (content/README.md lists them).</summary>
 public static class CommandLine
 {
+    public const string Program = "ContentBuilder";
+
     public const string DefaultHotFixAssembly = "Library/HotfixBuild/HotFix_Project.dll";
 
-    public const string Usage = """
-        usage: ContentBuilder build [--source DIR] [--out DIR] [--keys DIR] [--version N] [--changed NAME...]
-                                    [--hotfix PATH | --no-hotfix] [--host-url URL] [--package all|none] [--encode-names]
-          --source DIR      the content description (default: content)
-          --out DIR         the build folder (default: build/content)
-          --keys DIR        the build's keys (default: OUT/keys; CONTENT_HOTFIX_KEY and CONTENT_SIGNING_KEY override)
-          --version N       the tag of files that changed (default: one above the highest published tag)
-          --changed NAME... draw these sprites, heroes or skills differently (a version in which some files changed)
-          --hotfix PATH     the plain hot-fix assembly (default: Library/HotfixBuild/HotFix_Project.dll)
-          --no-hotfix       build without "Gen/main"
-          --host-url URL    the download host's address for the server files (default: http://127.0.0.1:8089/)
-          --package all|none  packaged folder with every bundle, or with none so a first start downloads them (default: all)
-          --encode-names    store packaged bundles under coded names and write "EncodeDicFile.json"
-        """;
+    public const string DefaultHostUrl = "http://127.0.0.1:8089/";
 
-    /// <summary>The options of "build" followed by <paramref name="args"/>; throws a <see cref="BuildException"/> naming a bad flag.</summary>
-    public static BuildOptions Parse(IReadOnlyList<string> args)
+    /// <summary>The whole command line: a root with the one command "build".</summary>
+    public static RootCommand Build() => new BuildFlags().Root;
+
+    /// <summary>
+    /// Reads the arguments. Answers null with the build's options when the build should run, or the exit
+    /// code when the help was shown (0) or the line was refused (2, one line of error and the usage).
+    /// </summary>
+    public static int? Parse(IReadOnlyList<string> args, TextWriter output, TextWriter error, out BuildOptions? options)
     {
-        string source = "content";
-        string output = Path.Combine("build", "content");
-        string? keys = null;
-        int? version = null;
-        var changed = new List<string>();
-        string? hotFix = DefaultHotFixAssembly;
-        string hostUrl = "http://127.0.0.1:8089/";
-        bool package = true;
-        bool encode = false;
-        for (int i = 0; i < args.Count; i++)
+        options = null;
+        var flags = new BuildFlags();
+        if (CommandLineRun.Parse(flags.Root, Program, args, output, error, out ParseResult result) is int exit)
         {
-            string flag = args[i];
-            string Value()
-            {
-                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
-                {
-                    throw new BuildException($"{flag} needs a value.");
-                }
-
-                return args[++i];
-            }
-
-            switch (flag)
-            {
-                case "--source":
-                    source = Value();
-                    break;
-                case "--out":
-                    output = Value();
-                    break;
-                case "--keys":
-                    keys = Value();
-                    break;
-                case "--version":
-                    string text = Value();
-                    version = int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int number) && number >= 1
-                        ? number
-                        : throw new BuildException($"--version takes a whole number from 1; \"{text}\" is not one.");
-                    break;
-                case "--changed":
-                    while (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
-                    {
-                        changed.Add(args[++i]);
-                    }
-
-                    break;
-                case "--hotfix":
-                    hotFix = Value();
-                    break;
-                case "--no-hotfix":
-                    hotFix = null;
-                    break;
-                case "--host-url":
-                    hostUrl = Value();
-                    if (!Uri.TryCreate(hostUrl, UriKind.Absolute, out Uri? uri) || uri.Scheme is not ("http" or "https"))
-                    {
-                        throw new BuildException($"--host-url must be an absolute http or https address; \"{hostUrl}\" is not.");
-                    }
-
-                    break;
-                case "--package":
-                    string mode = Value();
-                    package = mode switch
-                    {
-                        "all" => true,
-                        "none" => false,
-                        _ => throw new BuildException($"--package takes \"all\" or \"none\", not \"{mode}\"."),
-                    };
-                    break;
-                case "--encode-names":
-                    encode = true;
-                    break;
-                default:
-                    throw new BuildException($"unknown flag \"{flag}\".");
-            }
+            return exit;
         }
 
-        return new BuildOptions
+        string hostUrl = result.GetValue(flags.HostUrl)!;
+        options = new BuildOptions
         {
-            Source = source,
-            Output = output,
-            Keys = keys,
-            Version = version,
-            Changed = changed,
-            HotFixAssembly = hotFix,
+            Source = result.GetValue(flags.Source)!,
+            Output = result.GetValue(flags.Output)!,
+            Keys = result.GetValue(flags.Keys),
+            Version = result.GetValue(flags.Version),
+            Changed = result.GetValue(flags.Changed) ?? [],
+            HotFixAssembly = result.GetValue(flags.NoHotFix) ? null : result.GetValue(flags.HotFix),
             HostUrl = hostUrl.EndsWith('/') ? hostUrl : hostUrl + "/",
-            PackageBundles = package,
-            EncodeBundleNames = encode,
+            PackageBundles = result.GetValue(flags.Package) == "all",
+            EncodeBundleNames = result.GetValue(flags.EncodeNames),
         };
+        return null;
+    }
+
+    private static int? ParseVersion(ArgumentResult result)
+    {
+        string text = result.Tokens[0].Value;
+        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int number) && number >= 1)
+        {
+            return number;
+        }
+
+        result.AddError($"--version takes a whole number from 1; \"{text}\" is not one.");
+        return null;
+    }
+
+    private static string ParseHostUrl(ArgumentResult result)
+    {
+        string text = result.Tokens[0].Value;
+        if (Uri.TryCreate(text, UriKind.Absolute, out Uri? uri) && uri.Scheme is "http" or "https")
+        {
+            return text;
+        }
+
+        result.AddError($"--host-url must be an absolute http or https address; \"{text}\" is not.");
+        return text;
+    }
+
+    private sealed class BuildFlags
+    {
+        public readonly Option<string> Source = new("--source") { Description = "the content description", HelpName = "DIR", DefaultValueFactory = _ => "content" };
+        public readonly Option<string> Output = new("--out") { Description = "the build folder", HelpName = "DIR", DefaultValueFactory = _ => Path.Combine("build", "content") };
+        public readonly Option<string?> Keys = new("--keys") { Description = "the build's keys (default OUT/keys; CONTENT_HOTFIX_KEY and CONTENT_SIGNING_KEY override)", HelpName = "DIR" };
+        public readonly Option<int?> Version = new("--version") { Description = "the tag of files that changed (default: one above the highest published tag)", HelpName = "N", CustomParser = ParseVersion };
+        public readonly Option<string[]> Changed = new("--changed") { Description = "draw these sprites, heroes or skills differently (a version in which some files changed)", HelpName = "NAME", AllowMultipleArgumentsPerToken = true, Arity = ArgumentArity.OneOrMore };
+        public readonly Option<string> HotFix = new("--hotfix") { Description = "the plain hot-fix assembly", HelpName = "PATH", DefaultValueFactory = _ => DefaultHotFixAssembly };
+        public readonly Option<bool> NoHotFix = new("--no-hotfix") { Description = "build without \"Gen/main\"" };
+        public readonly Option<string> HostUrl = new("--host-url") { Description = "the download host's address for the server files", HelpName = "URL", DefaultValueFactory = _ => DefaultHostUrl, CustomParser = ParseHostUrl };
+        public readonly Option<string> Package = new("--package") { Description = "packaged folder with every bundle (all), or with none so a first start downloads them", HelpName = "all|none", DefaultValueFactory = _ => "all" };
+        public readonly Option<bool> EncodeNames = new("--encode-names") { Description = "store packaged bundles under coded names and write \"EncodeDicFile.json\"" };
+        public readonly Command Build = new("build", "Turns the content folder into everything the client loads.");
+        public readonly RootCommand Root = new("Builds the demo content: bundles, asset index, manifest, version lists, server files and the signed hot-fix asset.");
+
+        public BuildFlags()
+        {
+            Package.AcceptOnlyFromAmong("all", "none");
+            foreach (Option option in new Option[] { Source, Output, Keys, Version, Changed, HotFix, NoHotFix, HostUrl, Package, EncodeNames })
+            {
+                Build.Options.Add(option);
+            }
+
+            Changed.Validators.Add(result =>
+            {
+                foreach (System.CommandLine.Parsing.Token token in result.Tokens)
+                {
+                    if (token.Value.StartsWith('-'))
+                    {
+                        result.AddError($"Unrecognized command or argument '{token.Value}'.");
+                        return;
+                    }
+                }
+            });
+            Build.Validators.Add(result =>
+            {
+                if (result.GetValue(NoHotFix) && result.GetResult(HotFix) is { Implicit: false })
+                {
+                    result.AddError("--hotfix and --no-hotfix exclude each other.");
+                }
+            });
+            Root.Subcommands.Add(Build);
+        }
     }
 }

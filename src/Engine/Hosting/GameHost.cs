@@ -4,20 +4,30 @@ namespace Engine;
 /// Owns the frame loop. Each frame: read input, advance time, run the update pass (first-frame hooks,
 /// fixed steps, each-frame hooks, routines, main-thread work, after-update hooks, end of frame,
 /// destructions, scene switches), build the draw list, hand it to the backend, take requested
-/// screenshots. The headless host is this host with a recording backend and a manual clock.
+/// screenshots, then wait for the next frame when paced. A window is not drawn again while its frame
+/// would draw what it already shows (an idle screen costs its update and a comparison, no drawing).
+/// The headless host is this host with a recording backend and a manual clock.
 /// </summary>
 public sealed class GameHost : IDisposable
 {
+    /// <summary>An unchanged window is still drawn again this often (seconds), in case something outside the draw list changed.</summary>
+    public const double UnchangedRedrawSeconds = 1.0;
+
     private readonly IHostWindow? _window;
+    private readonly FramePacer? _pacer;
     private readonly DrawList _drawList = new();
+    private readonly DrawListSnapshot _shown = new();
+    private double _shownAt;
     private bool _focused = true;
     private bool _disposed;
 
-    public GameHost(IClock clock, IRenderBackend backend, IHostWindow? window = null, int width = 750, int height = 1334)
+    /// <param name="pacer">Waits between frames for the target frame rate; none runs frames back to back.</param>
+    public GameHost(IClock clock, IRenderBackend backend, IHostWindow? window = null, int width = 750, int height = 1334, FramePacer? pacer = null)
     {
         Clock = clock ?? throw new ArgumentNullException(nameof(clock));
         Backend = backend ?? throw new ArgumentNullException(nameof(backend));
         _window = window;
+        _pacer = pacer;
         World = World.Reset();
         World.ScreenWidth = window?.Width ?? width;
         World.ScreenHeight = window?.Height ?? height;
@@ -40,12 +50,30 @@ public sealed class GameHost : IDisposable
     /// <summary>Frames run by this host.</summary>
     public int FramesRun { get; private set; }
 
+    /// <summary>Frames whose draw list reached the backend (a window skips frames that would draw nothing new).</summary>
+    public int FramesDrawn { get; private set; }
+
+    /// <summary>True when the host waits between frames for <see cref="Application.TargetFrameRate"/>.</summary>
+    public bool Paced => _pacer is not null;
+
+    /// <summary>The frame (1-based) at whose end a screenshot goes to <see cref="ScreenshotAtFramePath"/>; 0 for none.</summary>
+    public int ScreenshotAtFrame { get; set; }
+
+    public string? ScreenshotAtFramePath { get; set; }
+
     /// <summary>True while the next frame should run: no quit request and the window open.</summary>
     public bool ShouldContinue => !Application.QuitRequested && !(_window?.CloseRequested ?? false);
 
-    /// <summary>A headless host: no window, a recording backend, a manual clock of 1/60 s per frame.</summary>
+    /// <summary>A headless host: no window, a recording backend, a manual clock of 1/60 s per frame, no waiting.</summary>
     public static GameHost CreateHeadless(int width = 750, int height = 1334, double stepPerFrame = 1.0 / 60.0) =>
         new(new ManualClock(stepPerFrame), new RecordingBackend(), null, width, height);
+
+    /// <summary>
+    /// A headless host that keeps real time: a real clock and frames paced to the target frame rate, so
+    /// that N frames take N / 60 seconds as they would in the window.
+    /// </summary>
+    public static GameHost CreatePacedHeadless(int width = 750, int height = 1334) =>
+        new(new RealClock(), new RecordingBackend(), null, width, height, new FramePacer());
 
     /// <summary>Loads the named scene, or the first scene of the build when the name is null.</summary>
     public void LoadFirstScene(string? sceneName)
@@ -90,7 +118,17 @@ public sealed class GameHost : IDisposable
         int fixedSteps = Time.BeginFrame(Clock.Now);
         World.Update(fixedSteps);
         World.BuildDrawList(_drawList);
-        Backend.Render(_drawList);
+        if (ScreenshotAtFrame > 0 && FramesRun + 1 == ScreenshotAtFrame && ScreenshotAtFramePath is { Length: > 0 } framePath)
+        {
+            World.ScreenshotRequests.Enqueue(framePath);
+        }
+
+        if (MustDraw())
+        {
+            Backend.Render(_drawList);
+            FramesDrawn++;
+        }
+
         while (World.ScreenshotRequests.TryDequeue(out string? path))
         {
             if (!Backend.CaptureScreenshot(path))
@@ -102,7 +140,26 @@ public sealed class GameHost : IDisposable
         World.Input.EndFrame();
         Clock.OnFrameEnd();
         FramesRun++;
-        _window?.PaceFrame(Application.TargetFrameRate);
+        _pacer?.Wait(Application.TargetFrameRate);
+    }
+
+    // A window that already shows this frame's picture is left as it is; headless backends see every frame.
+    private bool MustDraw()
+    {
+        if (_window is null)
+        {
+            return true;
+        }
+
+        double now = Clock.Now;
+        if (World.ScreenshotRequests.Count == 0 && now - _shownAt < UnchangedRedrawSeconds && _shown.Matches(_drawList))
+        {
+            return false;
+        }
+
+        _shown.Take(_drawList);
+        _shownAt = now;
+        return true;
     }
 
     /// <summary>Runs frames until <paramref name="frames"/> have run (when given), quit is requested or the window closes.</summary>

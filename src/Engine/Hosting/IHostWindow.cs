@@ -12,9 +12,6 @@ public interface IHostWindow
 
     bool Focused { get; }
 
-    /// <summary>Reads this frame's events into <paramref name="input"/>.</summary>
+    /// <summary>Gathers the system's events since the last frame and reads them into <paramref name="input"/>; called as each frame starts.</summary>
     void PollInput(InputState input);
-
-    /// <summary>Waits as needed to hold the target frame rate (-1: no wait).</summary>
-    void PaceFrame(int targetFrameRate);
 }

@@ -118,9 +118,5 @@ public sealed class ScreenAdaptationTests : IDisposable
         public void PollInput(InputState input)
         {
         }
-
-        public void PaceFrame(int targetFrameRate)
-        {
-        }
     }
 }
