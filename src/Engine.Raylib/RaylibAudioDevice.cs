@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
@@ -9,7 +11,7 @@ namespace Engine.Raylib;
 /// out. Machines without a sound card (CI, Xvfb) get a <see cref="SilentAudioDevice"/> from <see cref="Open"/>.
 /// Main thread only.
 /// </summary>
-public sealed class RaylibAudioDevice : IAudioDevice
+public sealed partial class RaylibAudioDevice : IAudioDevice
 {
     private readonly Dictionary<int, Sound> _sounds = [];
     private readonly HashSet<int> _undecodable = [];
@@ -24,26 +26,63 @@ public sealed class RaylibAudioDevice : IAudioDevice
 
     public bool IsAvailable => !_disposed;
 
-    /// <summary>Opens the audio output; answers a silent device (and logs why) when there is none.</summary>
+    /// <summary>
+    /// Opens the audio output; answers a silent device when there is none. Sound is optional: a machine
+    /// without it (CI, a virtual screen) gets one line of information, and the native libraries' own
+    /// complaints about the missing card stay out of the console.
+    /// </summary>
     public static IAudioDevice Open()
     {
         try
         {
+            SilenceAlsa();
+            RL.SetTraceLogLevel(TraceLogLevel.Error);
             RL.InitAudioDevice();
             if (RL.IsAudioDeviceReady())
             {
                 return new RaylibAudioDevice();
             }
 
-            Log.Warning("No audio output was found; the game runs without sound.");
+            Log.Info("No audio output was found; the game runs without sound.");
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
         {
-            Log.Warning($"The audio output could not be opened ({e.Message}); the game runs without sound.");
+            Log.Info($"The audio output could not be opened ({e.Message}); the game runs without sound.");
+        }
+        finally
+        {
+            RL.SetTraceLogLevel(TraceLogLevel.Warning);
         }
 
         return new SilentAudioDevice();
     }
+
+    // The ALSA library writes every failed probe of a missing card to the terminal; its error handler
+    // is pointed at one that says nothing. Machines without ALSA have nothing to silence.
+    private static unsafe void SilenceAlsa()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        try
+        {
+            _ = snd_lib_error_set_handler(&IgnoreAlsaError);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // No ALSA: nothing will complain.
+        }
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static unsafe void IgnoreAlsaError(byte* file, int line, byte* function, int error, byte* format)
+    {
+    }
+
+    [LibraryImport("libasound.so.2")]
+    private static unsafe partial int snd_lib_error_set_handler(delegate* unmanaged[Cdecl]<byte*, int, byte*, int, byte*, void> handler);
 
     public int Play(in AudioData data, float volume, float pitch, bool loop)
     {

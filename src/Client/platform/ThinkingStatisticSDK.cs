@@ -30,13 +30,17 @@ public sealed class ThinkingStatisticSDK : Component, IStatisticSDK
         Analytics.EnableLog(false);
         Analytics.SetNetworkType(AnalyticsNetworkType.Default);
         _agent.Tokens = [new AnalyticsToken(AppId, ServerUrl, AnalyticsMode.Normal, TimeZoneInfo.Local)];
+        bool configured = !string.IsNullOrEmpty(AppId);
         try
         {
-            _agent.StartAgent();
+            if (configured)
+            {
+                _agent.StartAgent();
+            }
         }
         catch (Exception e)
         {
-            // Analytics must never stop the game; the reason is still worth a line.
+            // Analytics must never stop the game; a wrong setting is still worth a line.
             Log.Warning("TA.ThinkingStatisticSDK - the analytics SDK did not start: " + e.Message);
         }
 
@@ -44,7 +48,11 @@ public sealed class ThinkingStatisticSDK : Component, IStatisticSDK
         Log.Info("TA.ThinkingStatisticSDK - current disctinct ID is: " + Analytics.GetDistinctId());
         Log.Info("TA.ThinkingStatisticSDK - the device ID is: " + Analytics.GetDeviceId());
         Analytics.SetSuperProperties(new() { ["CHANNEL"] = Game.GameConst.GamePackage_ChannelId });
-        if (!Analytics.IsSending)
+        if (!configured)
+        {
+            Log.Info("TA.ThinkingStatisticSDK - analytics is off: the deployment settings hold no app id, so nothing is sent.");
+        }
+        else if (!Analytics.IsSending)
         {
             Log.Info("TA.ThinkingStatisticSDK - no analytics transport in this build: events stay on this device and nothing is sent.");
         }

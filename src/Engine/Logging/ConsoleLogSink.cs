@@ -1,7 +1,13 @@
+using System.Text.RegularExpressions;
+
 namespace Engine;
 
-/// <summary>Writes log entries to standard output, coloured by level when the terminal allows.</summary>
-public sealed class ConsoleLogSink : ILogSink
+/// <summary>
+/// Writes log entries to standard output, coloured by level when the terminal allows. Rich-text tags
+/// ("&lt;color=orange&gt;", "&lt;b&gt;" ...) mean nothing there and are left out; observers of the log (the
+/// in-game console) still get the message as written.
+/// </summary>
+public sealed partial class ConsoleLogSink : ILogSink
 {
     private readonly bool _colour = !Console.IsOutputRedirected && Environment.GetEnvironmentVariable("NO_COLOR") is null;
 
@@ -15,6 +21,7 @@ public sealed class ConsoleLogSink : ILogSink
             LogLevel.Assert => "[assert] ",
             _ => "[exception] ",
         };
+        string message = StripMarkup(entry.Message);
         if (_colour)
         {
             string code = entry.Level switch
@@ -23,11 +30,11 @@ public sealed class ConsoleLogSink : ILogSink
                 LogLevel.Warning => "33",
                 _ => "31",
             };
-            Console.Out.WriteLine($"\u001b[{code}m{prefix}{entry.Message}\u001b[0m");
+            Console.Out.WriteLine($"\u001b[{code}m{prefix}{message}\u001b[0m");
         }
         else
         {
-            Console.Out.WriteLine(prefix + entry.Message);
+            Console.Out.WriteLine(prefix + message);
         }
 
         if (entry.Level >= LogLevel.Error && entry.StackTrace.Length > 0)
@@ -35,4 +42,14 @@ public sealed class ConsoleLogSink : ILogSink
             Console.Out.WriteLine(entry.StackTrace);
         }
     }
+
+    /// <summary>The text without the rich-text tags of text labels; anything else in angle brackets stays.</summary>
+    public static string StripMarkup(string text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        return text.Contains('<', StringComparison.Ordinal) ? RichTextTag().Replace(text, string.Empty) : text;
+    }
+
+    [GeneratedRegex(@"</?(?:color|b|i|u|s|size|material|quad|sprite|link|mark)(?:=[^<>]*)?(?:\s[^<>]*)?>", RegexOptions.IgnoreCase | RegexOptions.CultureInvariant)]
+    private static partial Regex RichTextTag();
 }

@@ -70,4 +70,32 @@ public sealed class LocalizationHelperTests : IDisposable
             Log.Sink = previous;
         }
     }
+
+    [Theory]
+    [InlineData("Simplified", "正在查找游戏更新", "正在查找游戏更新")]
+    [InlineData("Traditional", "开始加载数据", "開始載入資料")]
+    [InlineData("English", "网络不稳定 是否重试", "The network is unstable. Try again?")]
+    public void TestTheLoginRoadsTermsShipWithTheClient(string language, string term, string text)
+    {
+        using var host = GameHost.CreateHeadless();
+        var sink = new MemoryLogSink();
+        ILogSink previous = Log.Sink;
+        Log.Sink = sink;
+        try
+        {
+            LocalizationHelper.ApplyDefaultLanguage("fr");
+            LocalizationManager.CurrentLanguage = language;
+            Assert.Equal(text, LocalizationHelper.Localize(term));
+            foreach (string asked in new[] { "正在查找游戏更新", "准备下载更新", "更新完成", "开始加载数据", "错误", "网络不稳定 是否重试", "加载数据失败 是否重试", "重试", "需要更新游戏", "当前版本:{0}", "最新版本:{0}", "确定" })
+            {
+                LocalizationHelper.Localize(asked);
+            }
+
+            Assert.Empty(sink.Entries);
+        }
+        finally
+        {
+            Log.Sink = previous;
+        }
+    }
 }

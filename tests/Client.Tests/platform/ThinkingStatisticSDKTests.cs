@@ -37,8 +37,20 @@ public sealed class ThinkingStatisticSDKTests : PlatformTestBase
         Assert.DoesNotContain(ValidAppId, AllLogText, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void TestNoAppIdTurnsAnalyticsOffWithOneInfoLineAndNoWarning()
+    {
+        ThinkingStatisticSDK sdk = StartedBridge(appId: string.Empty);
+
+        Assert.Null(Analytics.Default);
+        Assert.DoesNotContain(Logs.Entries, e => e.Level >= LogLevel.Warning);
+        LogEntry off = Assert.Single(Logs.Entries, e => e.Message.Contains("analytics is off", StringComparison.Ordinal));
+        Assert.Equal(LogLevel.Info, off.Level);
+        Assert.True(Logs.Contains("current disctinct ID is: "));
+        sdk.EventTrack("e", new() { ["k"] = "v" });
+    }
+
     [Theory]
-    [InlineData("", "https://receiver.example")]
     [InlineData("0123456789ABCDEF0123456789ABCDEF", "https://receiver.example")]
     [InlineData(ValidAppId, "")]
     [InlineData(ValidAppId, "http://receiver.example")]
