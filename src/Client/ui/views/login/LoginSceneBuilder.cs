@@ -29,15 +29,30 @@ public static class LoginSceneBuilder
         LoginMgr mgr = mgrObject.AddComponent<LoginMgr>();
         mgr.LoginUpdateView = update;
         mgr.LoginSmallTipView = dialog;
-        mgr.DesVersion = UIObjects.Label("DesVersion", canvas, "v" + Application.Version, 22, new Vector2(1f, 0f), new Vector2(-90, 30), new Vector2(160, 30));
+        mgr.DesVersion = BuildVersionLabel(canvas);
         return mgr;
+    }
+
+    /// <summary>The version in the lower right corner, kept inside the screen whatever its shape.</summary>
+    private static TextLabel BuildVersionLabel(Transform canvas)
+    {
+        TextLabel label = UIObjects.Label("DesVersion", canvas, "v" + Application.Version, 26, new Vector2(1f, 0f), Vector2.Zero, new Vector2(200, 40));
+        RectTransform rect = label.RectTransform!;
+        rect.Pivot = new Vector2(1f, 0f);
+        rect.AnchoredPosition = new Vector2(-20, 16);
+        label.Alignment = TextAnchor.LowerRight;
+        label.RaycastTarget = false;
+        return label;
     }
 
     private static void BuildBackground(Transform canvas)
     {
         SceneObject background = UIObjects.Rect("LoginBg", canvas, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(750, 1334));
         Image image = background.AddComponent<Image>();
-        image.Sprite = Sprite.Create(Gradient(8, 14, new Color(0.08f, 0.1f, 0.2f, 1f), new Color(0.2f, 0.3f, 0.5f, 1f)));
+
+        // A landscape picture (1334 x 750 in proportion), as the full-screen sizing expects: kept in
+        // proportion it covers a portrait screen by its height and a landscape one by its width.
+        image.Sprite = Sprite.Create(Gradient(16, 9, new Color(0.08f, 0.1f, 0.2f, 1f), new Color(0.2f, 0.3f, 0.5f, 1f)));
         image.PreserveAspect = true;
         image.RaycastTarget = false;
         background.AddComponent<LoginFullScreen>();
@@ -129,9 +144,13 @@ public static class LoginSceneBuilder
         SceneObject frame = UIObjects.Rect("RootFrame", root.Transform, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(620, 760));
         frame.AddComponent<Image>().Color = Panel;
         view.RootFrame = frame;
-        (view.BtnClose, _) = Button("BtnClose", frame.Transform, new Vector2(0, 50), Accent);
-        (view.BtnMyServerList, _) = Button("BtnMyServerList", frame.Transform, new Vector2(-150, 700), Shade);
-        (view.BtnOtherServerList, _) = Button("BtnOtherServerList", frame.Transform, new Vector2(150, 700), Shade);
+        TextLabel label;
+        (view.BtnClose, label) = Button("BtnClose", frame.Transform, new Vector2(0, 50), Accent);
+        label.Text = "关闭 Close";
+        (view.BtnMyServerList, label) = Button("BtnMyServerList", frame.Transform, new Vector2(-150, 680), Shade);
+        label.Text = "我的 Mine";
+        (view.BtnOtherServerList, label) = Button("BtnOtherServerList", frame.Transform, new Vector2(150, 680), Shade);
+        label.Text = "全部 All";
 
         SceneObject listObject = UIObjects.Rect("ServerList", frame.Transform, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, 10), new Vector2(560, 500));
         listObject.AddComponent<RectMask>();
