@@ -23,6 +23,7 @@ public static class Program
         }
 
         using GameHost host = HostFactory.Create(options);
+        ErrorStrip.Install();
         host.LoadFirstScene(options.Scene);
         host.Run(options.Frames);
         return 0;

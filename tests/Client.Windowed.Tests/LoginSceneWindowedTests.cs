@@ -81,6 +81,35 @@ public sealed class LoginSceneWindowedTests : IDisposable
         }
     }
 
+    [SkippableFact]
+    public void TestAnErrorIsShownInTheWindowOnTopOfTheScene()
+    {
+        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
+            "No DISPLAY: this test opens a real window; run it under xvfb-run.");
+        Skip.If(FontLocator.Find() is null, FontLocator.DescribeSearch());
+
+        using GameHost host = RaylibPlatform.CreateHost(new HostOptions { Width = 450, Height = 800 });
+        try
+        {
+            var cameraObject = new SceneObject("Main Camera") { Tag = "MainCamera" };
+            cameraObject.AddComponent<Camera>().BackgroundColor = Uncovered;
+            LoginSceneBuilder.Build();
+            Client.Desktop.ErrorStrip.Install();
+            Log.Error("下载服务器列表出错 : 404");
+            host.Run(3);
+
+            ImageResult image = Screenshot(host, "error-strip.png");
+            RectF strip = ScreenRect(Client.Desktop.ErrorStrip.Current!.Transform.Find("Panel")!);
+            Assert.True(strip.YMax >= 799 && strip.Width >= 449, $"the strip runs along the top ({strip})");
+            AssertColor(image, new Vector2(strip.XMax - 3, strip.Y + (strip.Height / 2)), new Color(0.5f * 0.94f, 0.08f * 0.94f, 0.08f * 0.94f, 1f));
+            Assert.True(CountBright(image, strip) > 100, "the error's text is drawn on the strip");
+        }
+        finally
+        {
+            Client.Desktop.ErrorStrip.Uninstall();
+        }
+    }
+
     // Glyphs are light on the dark panels and background; small ones are antialiased below full white.
     private static int CountBright(ImageResult image, RectF box)
     {
