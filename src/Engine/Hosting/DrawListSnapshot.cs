@@ -4,14 +4,15 @@ namespace Engine;
 
 /// <summary>
 /// A copy of the last frame's draw list, with the versions of the textures and materials it drew
-/// with, so that a host can tell when a frame would draw exactly what is already on the screen.
+/// with (the textures a material samples included), so that a host can tell when a frame would draw
+/// exactly what is already on the screen.
 /// </summary>
 internal sealed class DrawListSnapshot
 {
     private Vertex[] _vertices = [];
     private int[] _indices = [];
     private DrawCommand[] _commands = [];
-    private (int Texture, int Material, string? Shader)[] _versions = [];
+    private (int Texture, int Material, string? Shader, int Sampled)[] _versions = [];
     private int _vertexCount;
     private int _indexCount;
     private int _commandCount;
@@ -42,7 +43,7 @@ internal sealed class DrawListSnapshot
             ref readonly DrawCommand then = ref _commands[i];
             if (now.Texture != then.Texture || now.Material != then.Material || now.SortKey != then.SortKey
                 || now.FirstIndex != then.FirstIndex || now.IndexCount != then.IndexCount || now.HasClip != then.HasClip
-                || (now.HasClip && now.Clip != then.Clip) || now.Blend != then.Blend
+                || (now.HasClip && now.Clip != then.Clip) || now.Blend != then.Blend || now.ReadsFrame != then.ReadsFrame
                 || Versions(now) != _versions[i])
             {
                 return false;
@@ -64,7 +65,7 @@ internal sealed class DrawListSnapshot
         _commandCount = Copy(list.Commands, ref _commands);
         if (_versions.Length < _commandCount)
         {
-            _versions = new (int, int, string?)[_commands.Length];
+            _versions = new (int, int, string?, int)[_commands.Length];
         }
 
         for (int i = 0; i < _commandCount; i++)
@@ -76,8 +77,26 @@ internal sealed class DrawListSnapshot
     /// <summary>Forgets the copy, so the next frame counts as changed.</summary>
     public void Forget() => _taken = false;
 
-    private static (int, int, string?) Versions(in DrawCommand command) =>
-        (command.Texture?.Version ?? 0, command.Material?.Version ?? 0, command.Material?.ShaderName);
+    private static (int, int, string?, int) Versions(in DrawCommand command) =>
+        (command.Texture?.Version ?? 0, command.Material?.Version ?? 0, command.Material?.ShaderName, SampledVersions(command.Material));
+
+    // The textures a material samples may change their pixels without the material changing.
+    private static int SampledVersions(Material? material)
+    {
+        if (material is null || material.Textures.Count == 0)
+        {
+            return 0;
+        }
+
+        var hash = default(HashCode);
+        foreach (KeyValuePair<string, Texture?> pair in material.Textures)
+        {
+            hash.Add(pair.Value);
+            hash.Add(pair.Value?.Version ?? 0);
+        }
+
+        return hash.ToHashCode();
+    }
 
     private static int Copy<T>(ReadOnlySpan<T> source, ref T[] target)
     {

@@ -40,7 +40,18 @@ public sealed class UnchangedFrameTests : IDisposable
         _quad.Texture.Apply();
         _host.Run(3);
         Assert.Equal(4, _backend.FramesRendered);
-        Assert.Equal(14, _host.FramesRun);
+
+        // So is a texture that the quad's material samples.
+        var sampled = new Texture(2, 2);
+        _quad.Material = new Material("Fx/ColorChange");
+        _quad.Material.SetTexture("_MaskTex", sampled);
+        _host.Run(3);
+        Assert.Equal(5, _backend.FramesRendered);
+        sampled.SetPixel(1, 1, Color.White);
+        sampled.Apply();
+        _host.Run(3);
+        Assert.Equal(6, _backend.FramesRendered);
+        Assert.Equal(20, _host.FramesRun);
     }
 
     [Fact]
