@@ -19,10 +19,13 @@ public static class ClientCommandLine
     private static readonly Option<(int Width, int Height)?> Size = new("--size") { Description = "window size in pixels (default 450x800, portrait)", HelpName = "WxH", CustomParser = ParseSize };
     private static readonly Option<string?> Screenshot = new("--screenshot") { Description = "write a PNG of the window's last frame (frame 30 without --frames)", HelpName = "PATH" };
 
+    // ./run asks whether the line is good before it builds content and starts the download host.
+    private static readonly Option<bool> CheckOnly = new("--check-arguments") { Hidden = true };
+
     public static RootCommand Build()
     {
         var command = new RootCommand("Starts the game client: the login scene (the formal start) unless --scene names another.");
-        foreach (Option option in new Option[] { Headless, Unpaced, Frames, Developer, Scene, Size, Screenshot })
+        foreach (Option option in new Option[] { Headless, Unpaced, Frames, Developer, Scene, Size, Screenshot, CheckOnly })
         {
             command.Options.Add(option);
         }
@@ -57,6 +60,7 @@ public static class ClientCommandLine
         options.Developer = result.GetValue(Developer);
         options.Scene = result.GetValue(Scene);
         options.Screenshot = result.GetValue(Screenshot);
+        CheckArgumentsOnly = result.GetValue(CheckOnly);
         if (result.GetValue(Size) is (int width, int height))
         {
             options.Width = width;
@@ -65,6 +69,9 @@ public static class ClientCommandLine
 
         return null;
     }
+
+    /// <summary>True when the last line read only asked to be checked: the client then ends once it is found good.</summary>
+    public static bool CheckArgumentsOnly { get; private set; }
 
     /// <summary>Refuses a scene name the build does not have: one line of error, the scene names, status 2.</summary>
     public static int UnknownScene(string name, IReadOnlyList<string> scenes, TextWriter error)

@@ -22,6 +22,11 @@ public static class Program
             return ClientCommandLine.UnknownScene(scene, SceneNames(), error);
         }
 
+        if (ClientCommandLine.CheckArgumentsOnly)
+        {
+            return 0;
+        }
+
         using GameHost host = HostFactory.Create(options);
         ErrorStrip.Install();
         host.LoadFirstScene(options.Scene);

@@ -55,6 +55,13 @@ public sealed class ClientCommandLineTests
         Assert.Equal("Usage:", lines[1].Trim());
     }
 
+    private static string CaptureHelp()
+    {
+        var output = new StringWriter();
+        Program.Run(["--help"], output, TextWriter.Null);
+        return output.ToString();
+    }
+
     [Fact]
     public void TestHelpListsEveryOption()
     {
@@ -66,6 +73,14 @@ public sealed class ClientCommandLineTests
         {
             Assert.Contains(option, output.ToString(), StringComparison.Ordinal);
         }
+    }
+
+    [Fact]
+    public void TestACheckedLineEndsWithoutStartingTheClient()
+    {
+        Assert.Equal(0, Program.Run(["--dev", "--scene", "main", "--check-arguments"], TextWriter.Null, TextWriter.Null));
+        Assert.Equal(2, Program.Run(["--scene", "nowhere", "--check-arguments"], TextWriter.Null, TextWriter.Null));
+        Assert.DoesNotContain("--check-arguments", CaptureHelp(), StringComparison.Ordinal);
     }
 
     [Fact]
