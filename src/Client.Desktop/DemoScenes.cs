@@ -12,10 +12,20 @@ namespace Client.Desktop;
 /// </summary>
 public static class DemoScenes
 {
+    /// <summary>Scenes that start like "main" and open one demo of the sample hot-fix assembly.</summary>
+    public static readonly string[] DemoSceneNames = ["demo_battle", "demo_story", "demo_weather", "demo_maze"];
+
     public static void Register()
     {
         SceneManager.Register("login", BuildLoginScene);
         SceneManager.Register("main", BuildStartScene);
+
+        // The debug start, opening one demo of the sample as soon as its first view is up.
+        foreach (string demo in DemoSceneNames)
+        {
+            SceneManager.Register(demo, BuildStartScene);
+        }
+
         SkillTestScenes.Register();
         SceneManager.Register(AdventureEditorScene.SceneName, AdventureEditorScene.Build);
         SceneManager.Register(StageEditorScene.SceneName, StageEditorScene.Build);

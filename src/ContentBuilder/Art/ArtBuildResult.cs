@@ -1,8 +1,13 @@
 namespace ContentBuilder.Art;
 
-/// <summary>Everything drawn from an <see cref="ArtCatalog"/>: the packed atlases and the loose sprites.</summary>
-public sealed record ArtBuildResult(IReadOnlyList<BuiltAtlas> Atlases, IReadOnlyList<BuiltSprite> LooseSprites)
+/// <summary>Everything drawn from an <see cref="ArtCatalog"/>: the packed atlases, the loose sprites and the figures' skeleton data.</summary>
+public sealed record ArtBuildResult(IReadOnlyList<BuiltAtlas> Atlases, IReadOnlyList<BuiltSprite> LooseSprites, IReadOnlyList<BuiltSkeleton> Skeletons)
 {
+    public ArtBuildResult(IReadOnlyList<BuiltAtlas> atlases, IReadOnlyList<BuiltSprite> looseSprites)
+        : this(atlases, looseSprites, [])
+    {
+    }
+
     public BuiltAtlas? FindAtlas(string name) => Atlases.FirstOrDefault(a => a.Name == name);
 
     public BuiltSprite? FindLooseSprite(string name) => LooseSprites.FirstOrDefault(s => s.Name == name);

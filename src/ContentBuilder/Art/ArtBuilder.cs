@@ -22,6 +22,7 @@ public static class ArtBuilder
         }
 
         var loose = catalog.LooseSprites.Select(s => new BuiltSprite(s, SpriteGenerator.Generate(s.Sprite), catalog.PixelsPerUnit)).ToList();
-        return new ArtBuildResult(atlases, loose);
+        var skeletons = catalog.Figures.Select(f => new BuiltSkeleton(f.Id, FigureRig.Build(f))).ToList();
+        return new ArtBuildResult(atlases, loose, skeletons);
     }
 }

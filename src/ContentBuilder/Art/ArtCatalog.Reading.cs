@@ -114,6 +114,49 @@ public sealed partial class ArtCatalog
                 loose.Add(Claim(new LooseSpriteDescription(SkillDir, icon), "the skill list"));
             }
 
+            var figures = new List<FigureDescription>();
+            foreach (FigureFile? figure in file.Figures ?? [])
+            {
+                if (figure is null)
+                {
+                    throw Fail("\"figures\" holds an empty entry.");
+                }
+
+                string id = CheckName(figure.Id, "figure id", "the figure list");
+                if (figures.Any(f => f.Id == id))
+                {
+                    throw Fail($"The figure \"{id}\" is described twice.");
+                }
+
+                Color color = ReadColor(figure.Color, id, "the figure list");
+                IconSymbol weapon = ReadSymbol(figure.Weapon, id, "the figure list");
+                weapon = weapon == IconSymbol.Default ? IconSymbol.Sword : weapon;
+                if (weapon is not (IconSymbol.Sword or IconSymbol.Bow or IconSymbol.Staff))
+                {
+                    throw Fail($"The figure \"{id}\" has the weapon \"{figure.Weapon}\"; use sword, bow or staff.");
+                }
+
+                var description = new FigureDescription(id, color, weapon);
+                foreach (SpriteDescription part in description.Parts())
+                {
+                    Claim(part.Name, "the figure list");
+                }
+
+                figures.Add(description);
+            }
+
+            if (figures.Count > 0)
+            {
+                if (atlases.Any(a => a.Name == FigureDescription.AtlasName))
+                {
+                    throw Fail($"The atlas \"{FigureDescription.AtlasName}\" is made from the figure list; describe no atlas of that name.");
+                }
+
+                SpriteDescription shadow = FigureDescription.Shadow;
+                Claim(shadow.Name, "the figure list");
+                atlases.Add(new AtlasDescription(FigureDescription.AtlasName, defaultPadding, [shadow, .. figures.SelectMany(f => f.Parts())]));
+            }
+
             var preload = new List<string>();
             foreach (string? name in file.Preload ?? [])
             {
@@ -130,7 +173,7 @@ public sealed partial class ArtCatalog
                 preload.Add(name);
             }
 
-            return new ArtCatalog(pixelsPerUnit, maxPage, preload, atlases, loose);
+            return new ArtCatalog(pixelsPerUnit, maxPage, preload, atlases, loose, figures);
         }
 
         private AtlasDescription ReadAtlas(AtlasFile atlas, List<AtlasDescription> earlier, int defaultPadding, int maxPage)
@@ -204,6 +247,16 @@ public sealed partial class ArtCatalog
             };
 
             return new SpriteDescription(name, kind, width, height, ReadColor(sprite.Color, name, owner), sprite.Label, ReadSymbol(sprite.Symbol, name, owner), pivot, tight);
+        }
+
+        private void Claim(string name, string owner)
+        {
+            if (_owners.TryGetValue(name, out string? first))
+            {
+                throw Fail($"Sprite \"{name}\" made from {owner} has the same name as a sprite of {first}; the client finds sprites by name, so each name may be used once.");
+            }
+
+            _owners[name] = owner;
         }
 
         private LooseSpriteDescription Claim(LooseSpriteDescription sprite, string owner)
@@ -311,6 +364,8 @@ public sealed partial class ArtCatalog
 
         public List<SkillFile?>? Skills { get; set; }
 
+        public List<FigureFile?>? Figures { get; set; }
+
         [JsonPropertyName("$comment")]
         public string? Comment { get; set; }
     }
@@ -357,6 +412,15 @@ public sealed partial class ArtCatalog
         public string? Name { get; set; }
 
         public string? Color { get; set; }
+    }
+
+    private sealed class FigureFile
+    {
+        public string? Id { get; set; }
+
+        public string? Color { get; set; }
+
+        public string? Weapon { get; set; }
     }
 
     private sealed class SkillFile

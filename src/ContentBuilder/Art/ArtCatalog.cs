@@ -30,8 +30,11 @@ public sealed partial class ArtCatalog
     public static IReadOnlyList<string> LoginPreloadAtlases { get; } =
         ["StoryViewAtlas", "CommonNewAtlas", "FightNewAtlas", "CardAtlas", "TogglesAtlas"];
 
-    private ArtCatalog(float pixelsPerUnit, int maxPageSize, IReadOnlyList<string> preload, IReadOnlyList<AtlasDescription> atlases, IReadOnlyList<LooseSpriteDescription> looseSprites)
+    private ArtCatalog(
+        float pixelsPerUnit, int maxPageSize, IReadOnlyList<string> preload, IReadOnlyList<AtlasDescription> atlases, IReadOnlyList<LooseSpriteDescription> looseSprites,
+        IReadOnlyList<FigureDescription> figures)
     {
+        Figures = figures;
         PixelsPerUnit = pixelsPerUnit;
         MaxPageSize = maxPageSize;
         Preload = preload;
@@ -51,6 +54,9 @@ public sealed partial class ArtCatalog
 
     /// <summary>Sprites stored one by one, listed in the asset index; includes those made from the hero and skill lists.</summary>
     public IReadOnlyList<LooseSpriteDescription> LooseSprites { get; }
+
+    /// <summary>The skeleton figures: their parts are drawn into the atlas <see cref="FigureDescription.AtlasName"/>, their rigs into skeleton data.</summary>
+    public IReadOnlyList<FigureDescription> Figures { get; }
 
     /// <summary>The bundle path of an atlas: "Assets/zPak/Atlas/" + name + ".spriteatlas".</summary>
     public static string AtlasAssetPath(string atlasName) => AtlasFolder + atlasName + AtlasExtension;

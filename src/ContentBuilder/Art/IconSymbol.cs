@@ -10,4 +10,6 @@ public enum IconSymbol
     Sword,
     Coin,
     Gem,
+    Bow,
+    Staff,
 }

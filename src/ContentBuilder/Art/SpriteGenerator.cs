@@ -8,7 +8,7 @@ namespace ContentBuilder.Art;
 /// alone (decorations are placed by a hash of the name), so the same description always gives the
 /// same pixels and a content version changes only when its description does.
 /// </summary>
-public static class SpriteGenerator
+public static partial class SpriteGenerator
 {
     private static readonly Color Ink = new(0.08f, 0.07f, 0.1f, 1f);
 
@@ -62,6 +62,23 @@ public static class SpriteGenerator
                 break;
             case SpriteKind.Blank:
                 break;
+            case SpriteKind.Limb:
+            case SpriteKind.Torso:
+            case SpriteKind.Head:
+            case SpriteKind.Weapon:
+            case SpriteKind.Shadow:
+                pivot = DrawFigurePart(canvas, description);
+                break;
+            case SpriteKind.Glow:
+            case SpriteKind.Arrow:
+            case SpriteKind.Orb:
+            case SpriteKind.Spark:
+            case SpriteKind.Cloud:
+            case SpriteKind.Drop:
+            case SpriteKind.Ground:
+            case SpriteKind.Flat:
+                DrawEffect(canvas, description);
+                break;
             default:
                 throw new ArgumentOutOfRangeException(nameof(description), $"Sprite \"{description.Name}\" has the unknown kind {description.Kind}.");
         }
@@ -76,6 +93,7 @@ public static class SpriteGenerator
         SpriteKind.SkillIcon => IconSymbol.Sword,
         SpriteKind.CurrencyIcon => IconSymbol.Coin,
         SpriteKind.Marker => IconSymbol.Star,
+        SpriteKind.Weapon => IconSymbol.Sword,
         _ => IconSymbol.None,
     };
 

@@ -50,4 +50,43 @@ public enum SpriteKind
 
     /// <summary>Fully transparent pixels (the empty sprite).</summary>
     Blank,
+
+    /// <summary>A limb of a skeleton figure: an upright capsule hanging from its pivot at the top.</summary>
+    Limb,
+
+    /// <summary>The torso of a skeleton figure, with a belt; its pivot is at the hips.</summary>
+    Torso,
+
+    /// <summary>The head of a skeleton figure: a face with eyes and hair of the colour; its pivot is at the neck.</summary>
+    Head,
+
+    /// <summary>A weapon held by a figure (the symbol: sword, bow or staff), upright, its pivot at the grip.</summary>
+    Weapon,
+
+    /// <summary>A soft dark ellipse under a figure's feet.</summary>
+    Shadow,
+
+    /// <summary>A round glow: the colour at the centre fading to nothing at the edge.</summary>
+    Glow,
+
+    /// <summary>An arrow pointing right (+x), for projectiles turned towards their target.</summary>
+    Arrow,
+
+    /// <summary>A bright orb: a white core in a coloured halo.</summary>
+    Orb,
+
+    /// <summary>A burst of rays around a bright centre, for hits.</summary>
+    Spark,
+
+    /// <summary>A puffy cloud of overlapping discs.</summary>
+    Cloud,
+
+    /// <summary>A falling rain streak.</summary>
+    Drop,
+
+    /// <summary>A square ground tile with a little texture (grass tufts or stones).</summary>
+    Ground,
+
+    /// <summary>A plain rounded area of the colour, meant to be tinted (board cells).</summary>
+    Flat,
 }

@@ -1,7 +1,9 @@
 using System.Numerics;
 using ContentBuilder.Art;
 using ContentBuilder.Atlas;
+using ContentBuilder.Audio;
 using ContentBuilder.Bundles;
+using ContentBuilder.Demo;
 using Engine;
 using Game;
 
@@ -46,6 +48,7 @@ public static partial class ContentBuild
         int version = options.Version ?? VersionTable.NextVersion(previous);
 
         ArtBuildResult art = BuildArt(source, options.Changed);
+        IReadOnlyList<DemoBundle> demos = BuildDemos(source, art, description.Demos);
         HotFixPackage? hotFix = null;
         Directory.CreateDirectory(output);
         using BuildKeys keys = BuildKeys.Resolve(Path.GetFullPath(options.KeysFolder), options.Environment);
@@ -60,7 +63,7 @@ public static partial class ContentBuild
             log.WriteLine("note: no view templates are offered yet (ContentBuilder.Views.DemoViews); building without views.");
         }
 
-        BundleSetWriter set = PlanBundles(art, views ?? [], hotFix, description);
+        BundleSetWriter set = PlanBundles(art, views ?? [], hotFix, description, demos);
         IReadOnlyList<(string Name, byte[] Bytes)> files = WriteBundles(set, output, key);
         List<GameFileVersion> versions = VersionTable.Compute(previous, files, version, (name, ver) => ContentLayout.PublishedFile(output, key, name, ver));
         var previousTags = previous.GroupBy(p => p.Name, StringComparer.Ordinal).ToDictionary(g => g.Key, g => g.First().Ver, StringComparer.Ordinal);
@@ -97,6 +100,26 @@ public static partial class ContentBuild
         }
     }
 
+    private static IReadOnlyList<DemoBundle> BuildDemos(string source, ArtBuildResult art, IReadOnlyCollection<string> demos)
+    {
+        if (demos.Count == 0)
+        {
+            return [];
+        }
+
+        SoundCatalog sounds;
+        try
+        {
+            sounds = SoundCatalog.Load(Path.Combine(source, SoundCatalog.FileName));
+        }
+        catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException)
+        {
+            throw new BuildException(e.Message, e);
+        }
+
+        return DemoContent.Build(art, sounds, demos);
+    }
+
     private static byte[] ReadAssembly(string path)
     {
         if (!File.Exists(path))
@@ -115,7 +138,8 @@ public static partial class ContentBuild
 
     /// <summary>Lays the content out in bundles; refuses unsafe or duplicate names.</summary>
     public static BundleSetWriter PlanBundles(
-        ArtBuildResult art, IEnumerable<(string AssetPath, ObjectTemplate Template)> views, HotFixPackage? hotFix, ContentDescription description)
+        ArtBuildResult art, IEnumerable<(string AssetPath, ObjectTemplate Template)> views, HotFixPackage? hotFix, ContentDescription description,
+        IReadOnlyList<DemoBundle>? demos = null)
     {
         var set = new BundleSetWriter();
         var index = new AssetIndexBuilder();
@@ -180,6 +204,30 @@ public static partial class ContentBuild
             Claim(assetPath, viewBundle);
             index.AddPath(assetPath);
             viewBundle.AddTemplate(assetPath, template);
+        }
+
+        foreach (DemoBundle demo in demos ?? [])
+        {
+            BundleWriter bundle = Add(set, demo.Name);
+            bundle.DependsOn([.. demo.Dependencies]);
+            foreach ((string path, byte[] json) in demo.Skeletons)
+            {
+                Claim(path, bundle);
+                bundle.AddSkeleton(path, json);
+            }
+
+            foreach ((string path, byte[] wav, float length) in demo.Clips)
+            {
+                Claim(path, bundle);
+                bundle.AddAudio(path, wav, "wav", length);
+            }
+
+            foreach ((string path, ObjectTemplate template) in demo.Templates)
+            {
+                Claim(path, bundle);
+                index.AddPath(path);
+                bundle.AddTemplate(path, template);
+            }
         }
 
         if (hotFix is not null)

@@ -50,6 +50,9 @@ public sealed class ContentDescription
     /// <summary>Further dependencies: bundle name to the bundles it needs.</summary>
     public Dictionary<string, List<string>> Dependencies { get; set; } = [];
 
+    /// <summary>The demos of the sample hot-fix assembly whose bundles the build makes (see <see cref="Demo.DemoContent.Names"/>).</summary>
+    public List<string> Demos { get; set; } = [];
+
     /// <summary>Platform + "-" + resources key: the platform bundle's name and the host's resource folder.</summary>
     [JsonIgnore]
     public string ResourceKey => Platform + "-" + ResourcesKey;
@@ -153,6 +156,13 @@ public sealed class ContentDescription
             if (Servers.Count == 0)
             {
                 throw new BuildException("\"servers\" is empty; the client needs at least one server to start.");
+            }
+
+            Demos ??= [];
+            string? unknown = Demos.FirstOrDefault(d => !Demo.DemoContent.Names.Contains(d));
+            if (unknown is not null)
+            {
+                throw new BuildException($"\"demos\" names \"{unknown}\"; the demos are: {string.Join(", ", Demo.DemoContent.Names)}.");
             }
 
             string? duplicate = Servers.GroupBy(s => s.ID, StringComparer.Ordinal).FirstOrDefault(g => g.Count() > 1)?.Key;

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Engine;
 using Engine.UI;
+using HotFix_Project.Demo.Battle;
 using HotFix_Project.GameViewMgr;
 
 namespace ContentBuilder.Views;
@@ -20,6 +21,7 @@ public static class DemoViews
     public static IEnumerable<(string AssetPath, ObjectTemplate Template)> All() =>
     [
         (FirstViewAssetPath, Capture(FirstViewName, () => FirstViewLayout.Build(null).SceneObject)),
+        .. BattleViewLayouts.All().Select(v => (v.AssetPath, Capture(Path.GetFileNameWithoutExtension(v.AssetPath), v.Build))),
     ];
 
     /// <summary>Builds a tree, captures it and removes it again, so the builder's world keeps nothing.</summary>

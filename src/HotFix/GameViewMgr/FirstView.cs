@@ -32,6 +32,9 @@ internal static class FirstView
         public required UICanvasGroup GreyGroup;
         public required ScrollRectPointAction List;
         public required ScreenFadeView Fade;
+
+        /// <summary>The buttons that open the demos, by their reference names.</summary>
+        public required Dictionary<string, Button> DemoButtons;
     }
 
     /// <summary>Builds the view from code under <paramref name="parent"/> and wires it.</summary>
@@ -81,6 +84,15 @@ internal static class FirstView
         UICanvasGroup? grey = Part<UICanvasGroup>(FirstViewLayout.GreyItemRef);
         ScrollRectPointAction? list = Part<ScrollRectPointAction>(FirstViewLayout.ListRef);
         ScreenFadeView? fade = Part<ScreenFadeView>(FirstViewLayout.FadeRef);
+        var demoButtons = new Dictionary<string, Button>(StringComparer.Ordinal);
+        foreach ((string name, string _) in FirstViewLayout.DemoButtons)
+        {
+            if (Part<Button>(name) is { } button)
+            {
+                demoButtons[name] = button;
+            }
+        }
+
         if (missing.Count > 0 || tabs!.Toggles.Count != pages.Count)
         {
             string what = missing.Count > 0 ? "it lacks " + string.Join(", ", missing) : $"its tab bar has {tabs!.Toggles.Count} tabs for {pages.Count} pages";
@@ -96,7 +108,7 @@ internal static class FirstView
         return new Parts
         {
             View = view, Slot = slot!, Badge = badge!, Tabs = tabs, Pages = pages, HoldButton = hold!, HoldText = holdText!,
-            GreyGroup = grey!, List = list!, Fade = fade!,
+            GreyGroup = grey!, List = list!, Fade = fade!, DemoButtons = demoButtons,
         };
     }
 

@@ -32,6 +32,17 @@ internal static class FirstViewLayout
     public const string ListRef = "List";
     public const string FadeRef = "ScreenFade";
 
+    /// <summary>The buttons along the bottom that open the demos, with their labels.</summary>
+    public static readonly (string Ref, string Label)[] DemoButtons =
+    [
+        ("BtnBattle", "战斗 Battle"),
+        ("BtnStory", "地图 Map"),
+        ("BtnWeather", "天气 Weather"),
+        ("BtnMaze", "迷宫 Maze"),
+    ];
+
+    public static readonly Color DemoButtonColor = new(0.85f, 0.45f, 0.15f, 1f);
+
     public static readonly Color PanelColor = new(0.16f, 0.22f, 0.38f, 1f);
     public static readonly Color TabColor = new(0.27f, 0.36f, 0.58f, 1f);
     public static readonly Color CheckColor = new(0.96f, 0.76f, 0.25f, 1f);
@@ -54,6 +65,7 @@ internal static class FirstViewLayout
         BuildList(view, pages[0].Transform);
         BuildHoldButton(view, pages[1].Transform);
         BuildGreyItem(view, pages[2].Transform);
+        BuildDemoBar(view, root.Transform);
 
         // The full-screen cover that fades the view in; it never blocks the pointer.
         SceneObject cover = UIObjects.Rect("ScreenFade", root.Transform, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
@@ -124,7 +136,7 @@ internal static class FirstViewLayout
             toggle.Graphic = check;
             toggles.Add(toggle);
 
-            SceneObject page = UIObjects.Rect("Page" + i, parent, new Vector2(0f, 0f), new Vector2(1f, 1f), new Vector2(0, -270), new Vector2(-60, -660));
+            SceneObject page = UIObjects.Rect("Page" + i, parent, new Vector2(0f, 0f), new Vector2(1f, 1f), new Vector2(0, -215), new Vector2(-60, -770));
             pages.Add(page);
             Reference(view, PageRef + i, page);
         }
@@ -192,6 +204,22 @@ internal static class FirstViewLayout
         item.AddComponent<UICanvasGroup>();
         item.AddComponent<EventTriggerListener>();
         Reference(view, GreyItemRef, item);
+    }
+
+    /// <summary>A row of buttons along the bottom of the view, one per demo.</summary>
+    private static void BuildDemoBar(View view, Transform parent)
+    {
+        SceneObject bar = UIObjects.Rect("DemoBar", parent, new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0, 85), new Vector2(0, 120));
+        for (int i = 0; i < DemoButtons.Length; i++)
+        {
+            (string name, string label) = DemoButtons[i];
+            SceneObject button = UIObjects.Rect(name, bar.Transform, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2((i - 1.5f) * 175, 0), new Vector2(165, 100));
+            Image image = button.AddComponent<Image>();
+            image.Color = DemoButtonColor;
+            button.AddComponent<Button>().TargetGraphic = image;
+            UIObjects.Label("Label", button.Transform, label, 26, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(160, 90)).RaycastTarget = false;
+            Reference(view, name, button);
+        }
     }
 
     private static void Reference(View view, string name, SceneObject part) =>

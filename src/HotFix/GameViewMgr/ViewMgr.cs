@@ -77,6 +77,7 @@ public static class ViewMgr
 
         first.Fade.FadeIn(0f);
         first.Fade.FadeOut(0.5f);
+        Demo.DemoMenu.Wire(first);
         Log.Info("[HotFix] InitalViews: the first view is open (" + (fromBundle ? "from its bundle template" : "built from code") + ")");
     }
 

@@ -1,0 +1,154 @@
+using System.Collections;
+using System.Numerics;
+using Engine;
+using Game;
+
+namespace HotFix_Project.Demo.Battle;
+
+/// <summary>
+/// Before the fight: the player drags heroes on their own side of the board. A press on a hero starts the
+/// drag marker on its cell and lights the free cells it may move to; the marker steps from cell to cell
+/// under the finger with a path line and a signal; letting go on a free cell moves the hero there, anywhere
+/// else sends it back. The fight starts on the ready button (or at once when the battle runs unattended).
+/// </summary>
+internal sealed partial class BattleStage
+{
+    /// <summary>Seconds an unattended battle shows the board before the fight.</summary>
+    public const float UnattendedPause = 0.6f;
+
+    private BattleFighter? _dragged;
+
+    /// <summary>True while the player may place heroes.</summary>
+    public bool Placing { get; private set; }
+
+    /// <summary>Starts the fight now (what the ready button does).</summary>
+    public void StartFight() => Auto = true;
+
+    private IEnumerator Placement()
+    {
+        Placing = true;
+        GameHelp.SetActiveWhenNeeded(Hud?.FightReadyPanel, true);
+        // Unattended, the board shows a moment before the fight; the ready button starts it at once.
+        float pause = Auto ? UnattendedPause : 0f;
+        float shown = Time.GameTime;
+        while (!Auto || _dragged is not null || Time.GameTime - shown < pause)
+        {
+            yield return null;
+        }
+
+        EndDrag(keep: false);
+        Placing = false;
+        Started = true;
+        GameHelp.SetActiveWhenNeeded(Hud?.FightReadyPanel, false);
+        Note("fight");
+    }
+
+    private bool IsFreePlayerCell(FightBlank? cell) =>
+        cell is not null && cell.PosXy.X < 0 && !_fighters.Exists(f => f.Cell == cell && f != _dragged);
+
+    private BattleFighter? FighterOn(FightBlank cell) => _fighters.Find(f => f.Cell == cell && f.Alive);
+
+    private void OnSelectCell(FightBlank? cell)
+    {
+        if (cell is null || Drag is null || Input is null)
+        {
+            return;
+        }
+
+        if (!Placing || FighterOn(cell) is not { Hero.Player: true } fighter)
+        {
+            cell.ShowTapEffect();
+            return;
+        }
+
+        _dragged = fighter;
+        Drag.Init(cell, fighter.Figure);
+        Drag.SetState(DragSignalState.Walk);
+        GameHelp.SetActiveWhenNeeded(fighter.Figure.ObjSelect, true);
+        foreach (FightBlank other in Input.AllBlanks)
+        {
+            if (IsFreePlayerCell(other))
+            {
+                other.SetColor(BlankWalkState.CanWalk);
+            }
+            else if (other.PosXy.X > 0)
+            {
+                other.SetColor(BlankWalkState.UnWalk);
+            }
+        }
+    }
+
+    private void OnDragBegin(FightBlank? cell)
+    {
+        if (_dragged is not null && Drag is not null)
+        {
+            Drag.SetState(DragSignalState.Walk);
+            Note($"drag {_dragged.Id} from {cell?.PosXy}");
+        }
+    }
+
+    /// <summary>The marker stepped into a cell: the path from the hero's cell to it, and whether the hero may stand there.</summary>
+    private void OnDragStep(FightBlank cell)
+    {
+        if (_dragged?.Cell is not { } source || Drag is null || Input is null)
+        {
+            return;
+        }
+
+        var path = new List<FightBlank>();
+        Vector2Int at = source.PosXy;
+        while (at != cell.PosXy)
+        {
+            at = at.X != cell.PosXy.X ? new Vector2Int(at.X + Math.Sign(cell.PosXy.X - at.X), at.Y) : new Vector2Int(at.X, at.Y + Math.Sign(cell.PosXy.Y - at.Y));
+            if (Input.GetBlank(at) is { } step)
+            {
+                path.Add(step);
+            }
+        }
+
+        bool free = IsFreePlayerCell(cell);
+        Drag.UpdatePath(path);
+        Drag.UpdateLine();
+        Drag.SetState(free ? DragSignalState.Walk : DragSignalState.UnWalk);
+        Drag.SetSelectTipColor(free ? new Color(0.5f, 1f, 0.6f, 1f) : new Color(1f, 0.4f, 0.35f, 1f));
+    }
+
+    private void OnReleaseCell(FightBlank? cell) => EndDrag(keep: true);
+
+    /// <summary>Ends a drag: with <paramref name="keep"/> the hero moves to the marker's cell when it is free, otherwise it goes back.</summary>
+    private void EndDrag(bool keep)
+    {
+        if (_dragged is not { } fighter || Drag is null || Input is null)
+        {
+            return;
+        }
+
+        _dragged = null;
+        FightBlank? target = Drag.CurBlank;
+        FightBlank? source = fighter.Cell;
+        bool move = keep && target is not null && target != source && IsFreePlayerCell(target);
+        Drag.OnEndDrag();
+        Drag.Clear();
+        Input.ClearAllBlank();
+        GameHelp.SetActiveWhenNeeded(fighter.Figure.ObjSelect, false);
+        Transform hero = fighter.Figure.Transform;
+        FightBlank home = move ? target! : source!;
+        if (move)
+        {
+            hero.SetParent(target!.Transform, worldPositionStays: true);
+            fighter.Cell = target;
+            Note($"moved {fighter.Id} {source?.PosXy} -> {target.PosXy}");
+        }
+
+        if (home is not null)
+        {
+            Input.DoMovePath(hero, [home.Transform.Position], 0.15f, () =>
+            {
+                if (hero.IsAlive())
+                {
+                    hero.LocalPosition = Vector3.Zero;
+                }
+            });
+        }
+    }
+}

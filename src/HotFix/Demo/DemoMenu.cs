@@ -1,0 +1,66 @@
+using Engine;
+using Engine.UI;
+using HotFix_Project.Demo.Battle;
+using HotFix_Project.GameViewMgr;
+
+namespace HotFix_Project.Demo;
+
+/// <summary>
+/// The first view's demo buttons: each hides the first view and opens its demo; closing the demo shows the
+/// first view again. A scene named after a demo ("demo_battle", ...) opens that demo as soon as the first
+/// view is there, so the window can start straight in it.
+/// </summary>
+internal static class DemoMenu
+{
+    /// <summary>The scene name that opens each demo, by the first view's button reference.</summary>
+    public static readonly (string Button, string Scene)[] Scenes =
+    [
+        ("BtnBattle", "demo_battle"),
+        ("BtnStory", "demo_story"),
+        ("BtnWeather", "demo_weather"),
+        ("BtnMaze", "demo_maze"),
+    ];
+
+    public static void Wire(FirstView.Parts first)
+    {
+        foreach ((string button, Button target) in first.DemoButtons)
+        {
+            string name = button;
+            target.OnClick.AddListener(() => Open(first, name));
+        }
+
+        string scene = SceneManager.Current.ActiveScene.Name;
+        foreach ((string button, string sceneName) in Scenes)
+        {
+            if (scene == sceneName)
+            {
+                Log.Info($"[HotFix] the scene \"{scene}\" opens its demo at once");
+                Open(first, button);
+            }
+        }
+    }
+
+    /// <summary>Hides the first view and opens the demo of <paramref name="button"/>.</summary>
+    public static void Open(FirstView.Parts first, string button)
+    {
+        SceneObject view = first.View.SceneObject;
+        void Back()
+        {
+            if (view.IsAlive())
+            {
+                view.SetActive(true);
+            }
+        }
+
+        switch (button)
+        {
+            case "BtnBattle":
+                view.SetActive(false);
+                DemoBattle.Open(Back);
+                break;
+            default:
+                Log.Warning($"[HotFix] the demo of \"{button}\" is not built yet.");
+                break;
+        }
+    }
+}

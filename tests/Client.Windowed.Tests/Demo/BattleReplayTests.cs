@@ -1,0 +1,89 @@
+using System.Numerics;
+using Engine;
+
+namespace Client.Windowed.Tests.Demo;
+
+/// <summary>
+/// The demo battle of the sample hot-fix assembly, headless over the built content: run unattended by id
+/// through the script host, it replays the same sequence of figure states, projectile landings, skill
+/// words and result for its seed; a player's drag moves a hero before the fight; missing content is
+/// logged once by name and the battle still ends.
+/// </summary>
+public sealed class BattleReplayTests
+{
+    private const string DemoBattle = "HotFix_Project.Demo.Battle.DemoBattle";
+
+    [Fact]
+    public void TestABattleIdReplaysTheSameStatesHitsWordsAndResult()
+    {
+        using var world = new DemoWorld(windowed: false, "main");
+        world.WaitForScript();
+
+        (string result, string[] lines) = RunBattle(world, "demo-1", 4f);
+        (string again, string[] replay) = RunBattle(world, "demo-1", 4f);
+
+        Assert.Equal(lines, replay);
+        Assert.Equal(result, again);
+        Assert.Contains(result, new[] { "win", "lose" });
+        Assert.Equal("result " + result, lines[^1]);
+
+        // Every flight kind flew and landed (or pierced), the skill showed its words and bolt under a darker light.
+        foreach (string kind in new[] { "Straight", "Curve", "Jump", "Meteor" })
+        {
+            Has(lines, l => l.StartsWith("fly ", StringComparison.Ordinal) && l.Contains(" " + kind + " ", StringComparison.Ordinal));
+        }
+
+        Has(lines, l => l.StartsWith("fly Fx_hero020_arrow Through", StringComparison.Ordinal));
+        Has(lines, l => l.StartsWith("pierced ", StringComparison.Ordinal));
+        Has(lines, l => l.StartsWith("landed Fx_hero103_arrow on ", StringComparison.Ordinal));
+        Has(lines, l => l == "words hero103 雷击,麻痹,连锁");
+        Has(lines, l => l.StartsWith("bolt hero103 -> ", StringComparison.Ordinal));
+        int dark = lines.ToList().IndexOf("light dark");
+        Assert.True(dark >= 0 && lines.Skip(dark).Contains("light restore"), "the battle light darkened for the skill and came back");
+
+        // The figures played their states: attacks with their hit events, hurts, a death, and status tints.
+        Has(lines, l => l == "anim hero000 Attack");
+        Has(lines, l => l == "anim hero103 Magic");
+        Has(lines, l => l.StartsWith("state ", StringComparison.Ordinal) && l.EndsWith(" Hurt", StringComparison.Ordinal));
+        Has(lines, l => l.StartsWith("die ", StringComparison.Ordinal));
+        Has(lines, l => l.StartsWith("status ", StringComparison.Ordinal) && l.EndsWith(" Freeze", StringComparison.Ordinal));
+        Has(lines, l => l.StartsWith("status ", StringComparison.Ordinal) && l.EndsWith(" Poison", StringComparison.Ordinal));
+
+        Assert.DoesNotContain(world.Logs.Entries, e => e.Level >= LogLevel.Error);
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
+    [Fact]
+    public void TestAnotherSeedPlaysAnotherBattle()
+    {
+        using var world = new DemoWorld(windowed: false, "main");
+        world.WaitForScript();
+
+        (_, string[] one) = RunBattle(world, "demo-1", 5f);
+        (_, string[] two) = RunBattle(world, "demo-2", 5f);
+
+        Assert.NotEqual(one, two);
+    }
+
+    /// <summary>Asserts that a line of the record fits; the failure shows the whole record.</summary>
+    private static void Has(string[] lines, Func<string, bool> fits, [System.Runtime.CompilerServices.CallerArgumentExpression(nameof(fits))] string what = "")
+    {
+        Assert.True(lines.Any(fits), $"no line of the record fits {what}; the record:\n{string.Join("\n", lines)}");
+    }
+
+    /// <summary>Runs a battle unattended by id, waits for its result and closes it; answers the result and the record.</summary>
+    private static (string Result, string[] Lines) RunBattle(DemoWorld world, string id, float speed)
+    {
+        string? result = null;
+        world.Invoke(DemoBattle, "Run", id, speed, (Action<string>)(r => result = r));
+        Assert.True(world.Host.RunUntil(() => result is not null, 60_000), "the battle ended; record:\n" + string.Join("\n", Lines(world)));
+        world.Host.Run(5);
+        string[] lines = Lines(world);
+        world.Invoke(DemoBattle, "Close");
+        world.Host.Run(3);
+        Assert.Equal(1f, Time.TimeScale);
+        return (result!, lines);
+    }
+
+    private static string[] Lines(DemoWorld world) => (string[])world.Invoke(DemoBattle, "RecordLines")!;
+}

@@ -1,0 +1,84 @@
+using System.Numerics;
+using Engine;
+using StbImageSharp;
+
+namespace Client.Windowed.Tests.Demo;
+
+/// <summary>
+/// The demo battle in a real window, started as <c>./run --dev --scene demo_battle</c> starts it: the board
+/// with the heroes on their cells, a hero dragged to another cell, the fight with its projectiles, and the
+/// result view, each read back from a screenshot.
+/// </summary>
+public sealed class BattleWindowedTests : IDisposable
+{
+    private const string DemoBattle = "HotFix_Project.Demo.Battle.DemoBattle";
+
+    private readonly string _shots = Directory.CreateTempSubdirectory("battle-windowed-").FullName;
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(_shots, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A scratch folder left behind does no harm.
+        }
+    }
+
+    [SkippableFact]
+    public void TestTheBattleShowsHeroesOnTheBoardTakesADragAndShowsItsResult()
+    {
+        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "No DISPLAY: this test opens a real window; run it under xvfb-run.");
+        Skip.If(FontLocator.Find() is null, FontLocator.DescribeSearch());
+
+        using var world = new DemoWorld(windowed: true, "demo_battle");
+        world.WaitForScript();
+        Assert.True(world.Host.RunUntil(() => Lines(world).Contains("placed hero020 (2, -2)") && GameObjectNamed("BattleView(Clone)"), 3000),
+            "the battle opened with its heroes and its view; log:\n" + string.Join("\n", world.Logs.Entries.Select(e => e.Message)));
+        world.Host.Run(20);
+
+        Camera camera = Camera.Main!;
+        Assert.Equal("BattleCamera", camera.SceneObject.Name);
+        Vector2 Screen(float x, float y) => camera.WorldToScreenPoint(new Vector3(x, y, 0));
+
+        ImageResult placing = WindowShots.Screenshot(world.Host, _shots, "battle-placing.png");
+        // Each hero's torso colour shows above its cell (the skeleton's body stands 0.4 to 0.85 units up).
+        Assert.True(WindowShots.CountNear(placing, WindowShots.Around(Screen(-2, 0.6f), 14), new Color(0.18f, 0.53f, 0.76f, 1f), 40) > 20, "hero001's blue torso stands on (-2, 0)");
+        Assert.True(WindowShots.CountNear(placing, WindowShots.Around(Screen(1, -0.4f), 14), new Color(0.5f, 0.55f, 0.55f, 1f), 40) > 20, "hero003's grey torso stands on (1, -1)");
+
+        // A drag of hero001 from its cell to the free cell on its right moves it there.
+        WindowShots.TouchDrag(world.Host, Screen(-2, 0), Screen(-1, 0));
+        world.Host.Run(30);
+        Assert.Contains("moved hero001 (-2, 0) -> (-1, 0)", Lines(world));
+        ImageResult moved = WindowShots.Screenshot(world.Host, _shots, "battle-moved.png");
+        Assert.True(WindowShots.CountNear(moved, WindowShots.Around(Screen(-1, 0.6f), 14), new Color(0.18f, 0.53f, 0.76f, 1f), 40) > 20, "hero001's torso now stands on (-1, 0)");
+        Assert.True(WindowShots.CountNear(moved, WindowShots.Around(Screen(-2, 0.6f), 14), new Color(0.18f, 0.53f, 0.76f, 1f), 40) < 5, "(-2, 0) is empty");
+
+        // The ready button starts the fight; at triple speed it ends with a result view.
+        world.Invoke(DemoBattle, "StartFight");
+        Time.TimeScale = 3f;
+        Assert.True(world.Host.RunUntil(() => Lines(world).Any(l => l.StartsWith("fly ", StringComparison.Ordinal)), 3000), "a projectile flew");
+        Assert.True(world.Host.RunUntil(() => ((string)world.Invoke(DemoBattle, "LastResult")!).Length > 0, 20_000), "the battle ended");
+        world.Host.Run(30);
+        string result = (string)world.Invoke(DemoBattle, "LastResult")!;
+        ImageResult end = WindowShots.Screenshot(world.Host, _shots, "battle-result.png");
+        Transform band = View(result == "win" ? "BattleWinView(Clone)" : "BattleFailView(Clone)")!.Transform.Find("Panel/Band")!;
+        RectF bandRect = ScreenshotPixels.ScreenRect(band);
+        Color bandColor = result == "win" ? new Color(1f, 0.84f, 0.3f, 1f) : new Color(0.85f, 0.3f, 0.28f, 1f);
+        Assert.True(WindowShots.CountNear(end, new RectF(bandRect.X + 4, bandRect.Y + 4, 30, bandRect.Height - 8), bandColor, 6) > 50, "the result view's band shows");
+
+        world.Invoke(DemoBattle, "Close");
+        world.Host.Run(3);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.NotEqual("BattleCamera", Camera.Main?.SceneObject.Name);
+    }
+
+    /// <summary>An open view under the view root's top layer.</summary>
+    private static SceneObject? View(string name) => SceneObject.Find("Canvas/UIRoot/TopLayer/" + name);
+
+    private static bool GameObjectNamed(string name) => View(name) is { ActiveInHierarchy: true };
+
+    private static string[] Lines(DemoWorld world) => (string[])world.Invoke(DemoBattle, "RecordLines")!;
+}

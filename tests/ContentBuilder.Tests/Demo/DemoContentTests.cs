@@ -1,0 +1,178 @@
+using System.Buffers.Binary;
+using System.Text.Json.Nodes;
+using ContentBuilder.Art;
+using ContentBuilder.Audio;
+using ContentBuilder.Build;
+using ContentBuilder.Demo;
+using ContentBuilder.Tests.Art;
+using Engine;
+using Skeletal;
+
+namespace ContentBuilder.Tests.Demo;
+
+/// <summary>The demo content the builder makes from code: figure rigs, synthesised sounds and the battle's templates.</summary>
+[Collection(ArtTestSupport.Collection)]
+public sealed class DemoContentTests : IDisposable
+{
+    private readonly GameHost _host = GameHost.CreateHeadless();
+    private readonly MemoryLogSink _log = new();
+    private readonly ILogSink _sinkBefore = Log.Sink;
+
+    public DemoContentTests()
+    {
+        Log.Sink = _log;
+    }
+
+    public void Dispose()
+    {
+        Log.Sink = _sinkBefore;
+        _host.Dispose();
+    }
+
+    [Fact]
+    public void TestEveryFigureRigReadsWithItsAnimationsEventsAndPartSprites()
+    {
+        ArtCatalog catalog = ArtCatalog.Load(Path.Combine(ArtTestSupport.ContentFolder(), ArtCatalog.FileName));
+        AtlasDescription atlas = Assert.Single(catalog.Atlases, a => a.Name == FigureDescription.AtlasName);
+        Assert.NotEmpty(catalog.Figures);
+        foreach (FigureDescription figure in catalog.Figures)
+        {
+            SkeletonData data = SkeletonData.Parse(figure.Id, FigureRig.Build(figure));
+            foreach (string name in FigureRig.AnimationNames)
+            {
+                Assert.NotNull(data.FindAnimation(name));
+            }
+
+            Assert.Contains(data.FindAnimation("Attack")!.Events, e => e.Name == FigureRig.HitEvent);
+            Assert.Contains(data.FindAnimation("Magic")!.Events, e => e.Name == FigureRig.HitEvent);
+            Assert.Contains(data.FindAnimation("Walk")!.Events, e => e.Name == "step");
+
+            // Every slot shows a sprite of the figure atlas.
+            Assert.All(data.Slots, s => Assert.Contains(atlas.Sprites, p => p.Name == s.SpriteName));
+
+            // Playing "Attack" on a posed skeleton raises the hit once and then completes.
+            var skeleton = new Skeleton(data);
+            var state = new AnimationState(new AnimationStateData(data));
+            var seen = new List<string>();
+            state.Event += (_, e) => seen.Add(e.Name);
+            state.Complete += entry => seen.Add("complete " + entry.Animation.Name);
+            state.SetAnimation(0, "Attack", false);
+            for (int i = 0; i < 60; i++)
+            {
+                state.Update(1f / 60f);
+                state.Apply(skeleton);
+            }
+
+            Assert.Equal([FigureRig.HitEvent, "complete Attack"], seen);
+        }
+
+        // The same description gives the same bytes.
+        Assert.Equal(FigureRig.Build(catalog.Figures[0]), FigureRig.Build(catalog.Figures[0]));
+    }
+
+    [Theory]
+    [InlineData("""{ "figures": [ { "id": "a", "weapon": "gem" } ] }""", "the weapon \"gem\"")]
+    [InlineData("""{ "figures": [ { "id": "a" }, { "id": "a" } ] }""", "\"a\" is described twice")]
+    [InlineData("""{ "sprites": [ { "name": "a_head", "kind": "flat", "width": 4, "height": 4 } ], "figures": [ { "id": "a" } ] }""", "\"a_head\"")]
+    public void TestBadFigureListsAreRefusedByName(string json, string expected)
+    {
+        ArtCatalogException e = Assert.Throws<ArtCatalogException>(() => ArtCatalog.Parse(json));
+        Assert.Contains(expected, e.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void TestSoundsAreWavesOfTheirLengthAndRepeatable()
+    {
+        SoundCatalog sounds = SoundCatalog.Load(Path.Combine(ArtTestSupport.ContentFolder(), SoundCatalog.FileName));
+        Assert.Contains(sounds.Clips, c => c.Name == "rain" && c.Loop);
+        Assert.Contains(sounds.Clips, c => c.Name == "thunder1");
+        foreach (SoundDescription clip in sounds.Clips)
+        {
+            byte[] wav = SoundSynth.Render(clip, sounds.SampleRate);
+            var asset = new AudioClip(clip.ObjectName, wav, "wav");
+            Assert.Equal(clip.Seconds, asset.Length, 2);
+            Assert.Equal(wav, SoundSynth.Render(clip, sounds.SampleRate));
+            short loudest = 0;
+            for (int i = 44; i + 1 < wav.Length; i += 2)
+            {
+                loudest = Math.Max(loudest, Math.Abs(BinaryPrimitives.ReadInt16LittleEndian(wav.AsSpan(i))));
+            }
+
+            Assert.True(loudest > 1000, $"{clip.Name} is audible");
+        }
+    }
+
+    [Theory]
+    [InlineData("""{ "clips": [ { "name": "a", "wave": "saw", "seconds": 1 } ] }""", "the wave \"saw\"")]
+    [InlineData("""{ "clips": [ { "name": "a", "seconds": 0 } ] }""", "lasts 0 s")]
+    [InlineData("""{ "clips": [ { "name": "a/b", "seconds": 1 } ] }""", "\"a/b\"")]
+    [InlineData("""{ "clips": [ { "name": "a", "seconds": 1, "from": 30000 } ] }""", "half the sample rate")]
+    public void TestBadSoundListsAreRefusedByClip(string json, string expected)
+    {
+        FormatException e = Assert.Throws<FormatException>(() => SoundCatalog.Parse(json));
+        Assert.Contains(expected, e.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void TestBattleTemplatesInstantiateWithTheirPartsBound()
+    {
+        IReadOnlyList<DemoBundle> bundles = DemoContent.Build(BuildArt(), Sounds(), [DemoContent.BattleBundle]);
+        DemoBundle battle = Assert.Single(bundles, b => b.Name == DemoContent.BattleBundle);
+        Assert.Equal(["battle_fx", DemoContent.AudioBundle], battle.Dependencies);
+        Assert.Contains(battle.Templates, t => t.AssetPath == "Assets/zPak/Battle/relation_hero001.prefab");
+        Assert.Contains(battle.Templates, t => t.AssetPath == "Assets/zPak/Battle/Fx_hero020_arrow.prefab");
+
+        // Through text, as the bundle holds them; asset references stay unresolved here (no bundles).
+        ObjectTemplate Template(string name) =>
+            ObjectTemplate.Parse(name, battle.Templates.Single(t => t.AssetPath.EndsWith("/" + name + ".prefab", StringComparison.Ordinal)).Template.ToJson());
+
+        new SceneObject("Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
+        SceneObject board = Template("BattleBoard").Instantiate();
+        BattleModeMgr input = board.GetComponentInChildren<BattleModeMgr>()!;
+        Assert.Equal(35, input.StoreFightBlanks.Count);
+        Assert.Equal("(-2,-3)", input.GetBlank(new Vector2Int(-2, -3))!.SceneObject.Name);
+        Assert.Same(board.GetComponentInChildren<DragControl>(true), DragControl.Instance);
+        Assert.NotNull(ConstMgr.Intance!.GetCurve(FxArrow.JumpCurveName));
+
+        SceneObject figure = Template("FightHero").Instantiate(input.GetBlank(new Vector2Int(0, 0))!.Transform);
+        FightHero hero = figure.GetComponent<FightHero>()!;
+        Assert.Same(hero, input.GetBlank(new Vector2Int(0, 0))!.CurHero);
+        Assert.NotNull(hero.FighterAni?.SkeletonAnimation);
+        Assert.NotNull(hero.RenderChange);
+        Assert.NotNull(hero.SpriteGhost?.PreGhost);
+        Assert.NotNull(hero.HudBlood?.SliderHp);
+        Assert.NotNull(figure.GetComponentInChildren<SkillWordsControl>(true)?.Prefab);
+
+        FxArrow arrow = Template("Fx_hero020_arrow").Instantiate().GetComponent<FxArrow>()!;
+        Assert.True(arrow.Through);
+        Assert.Equal("Fx_hero020_boom", arrow.FxBoomId);
+        Assert.NotNull(arrow.GetComponentInChildren<Light2DShow>(true)?.SfLight);
+    }
+
+    [Fact]
+    public void TestATemplateNamingMissingArtStopsTheBuildNamingBoth()
+    {
+        JsonNode art = JsonNode.Parse(File.ReadAllText(Path.Combine(ArtTestSupport.ContentFolder(), ArtCatalog.FileName)))!;
+        JsonArray sprites = art["sprites"]!.AsArray();
+        sprites.Remove(sprites.First(s => (string?)s!["name"] == "fx_board"));
+        ArtBuildResult withoutBoard = ArtBuilder.Build(ArtCatalog.Parse(art.ToJsonString()));
+
+        BuildException e = Assert.Throws<BuildException>(() => DemoContent.Build(withoutBoard, Sounds(), [DemoContent.BattleBundle]));
+        Assert.Contains("\"BattleBoard\"", e.Message, StringComparison.Ordinal);
+        Assert.Contains("\"fx_board.png\"", e.Message, StringComparison.Ordinal);
+        Assert.DoesNotContain(SceneManager.Current.ActiveScene.GetRootObjects(), o => o.IsAlive && o.Name == "BattleBoard");
+    }
+
+    [Fact]
+    public void TestContentNamingAnUnknownDemoIsRefused()
+    {
+        BuildException e = Assert.Throws<BuildException>(() => ContentDescription.Parse("""
+            { "servers": [ { "id": "1", "name": "a", "apiUrl": "x" } ], "demos": ["chess"] }
+            """));
+        Assert.Contains("\"chess\"", e.Message, StringComparison.Ordinal);
+    }
+
+    private static ArtBuildResult BuildArt() => ArtBuilder.Build(ArtCatalog.Load(Path.Combine(ArtTestSupport.ContentFolder(), ArtCatalog.FileName)));
+
+    private static SoundCatalog Sounds() => SoundCatalog.Load(Path.Combine(ArtTestSupport.ContentFolder(), SoundCatalog.FileName));
+}
