@@ -65,6 +65,30 @@ public sealed class BattleReplayTests
         Assert.NotEqual(one, two);
     }
 
+    [Fact]
+    public void TestMissingContentIsLoggedOnceByNameAndTheBattleStillEnds()
+    {
+        using var world = new DemoWorld(windowed: false, "main");
+        world.WaitForScript();
+        Dictionary<string, Plugins.Ostrel.AssetInfo> index = GameMgr.ResMgr!.AssetNameToBundle!;
+        Assert.True(index.Remove("relation_hero020"));
+        Assert.True(index.Remove("Fx_hero103_magic"));
+
+        (string result, string[] lines) = RunBattle(world, "demo-1", 5f);
+
+        Assert.Contains(result, new[] { "win", "lose" });
+        Assert.DoesNotContain(lines, l => l.Contains("hero020", StringComparison.Ordinal));
+        string[] errors = [.. world.Logs.Entries.Where(e => e.Level >= LogLevel.Error).Select(e => e.Message)];
+        Assert.Single(errors, e => e.Contains("\"relation_hero020\"", StringComparison.Ordinal));
+        Assert.Single(errors, e => e.Contains("\"Fx_hero103_magic\"", StringComparison.Ordinal));
+        Assert.Equal(2, errors.Length);
+
+        // Without the figure template no hero stands on the board: the battle reports its error and lets go of the time scale.
+        Assert.True(index.Remove("FightHero"));
+        (string broken, _) = RunBattle(world, "demo-1", 5f);
+        Assert.StartsWith("error: ", broken, StringComparison.Ordinal);
+    }
+
     /// <summary>Asserts that a line of the record fits; the failure shows the whole record.</summary>
     private static void Has(string[] lines, Func<string, bool> fits, [System.Runtime.CompilerServices.CallerArgumentExpression(nameof(fits))] string what = "")
     {

@@ -294,7 +294,7 @@ internal sealed partial class BattleStage
         }
         else
         {
-            Log.Error($"[DemoBattle] the lightning template \"{BattleNames.BoltTemplate}\" is missing; the skill strikes without a bolt.");
+            ReportMissing(BattleNames.BoltTemplate, $"the lightning template \"{BattleNames.BoltTemplate}\" is missing; the skill strikes without a bolt.");
         }
 
         AudioSystem.Play(BattleNames.SoundThunder);

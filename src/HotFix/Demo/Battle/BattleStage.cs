@@ -23,6 +23,7 @@ internal sealed partial class BattleStage : Component
     private readonly List<SceneObject> _hiddenCameras = [];
     private readonly List<string> _loadedHeroes = [];
     private readonly List<SceneObject> _views = [];
+    private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
     private Random _rng = new(0);
     private Action<string>? _onEnd;
     private Action? _onClosed;
@@ -473,4 +474,13 @@ internal sealed partial class BattleStage : Component
     }
 
     private void Note(string line) => Record.Add(line);
+
+    /// <summary>Logs a missing piece of content once per battle, however often the battle reaches for it.</summary>
+    private void ReportMissing(string piece, string message)
+    {
+        if (_reported.Add(piece))
+        {
+            Log.Error("[DemoBattle] " + message);
+        }
+    }
 }
