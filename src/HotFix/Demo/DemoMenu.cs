@@ -6,8 +6,8 @@ using HotFix_Project.GameViewMgr;
 namespace HotFix_Project.Demo;
 
 /// <summary>
-/// The first view's demo buttons: each hides the first view and opens its demo; closing the demo shows the
-/// first view again. A scene named after a demo ("demo_battle", ...) opens that demo as soon as the first
+/// The first view's demo buttons: each opens its demo over the first view, which the demo hides while it
+/// shows and gives back when it closes. A scene named after a demo ("demo_battle", ...) opens that demo as soon as the first
 /// view is there, so the window can start straight in it.
 /// </summary>
 internal static class DemoMenu
@@ -40,23 +40,13 @@ internal static class DemoMenu
         }
     }
 
-    /// <summary>Hides the first view and opens the demo of <paramref name="button"/>.</summary>
+    /// <summary>Opens the demo of <paramref name="button"/>; it hides the open views while it shows and gives them back when it closes.</summary>
     public static void Open(FirstView.Parts first, string button)
     {
-        SceneObject view = first.View.SceneObject;
-        void Back()
-        {
-            if (view.IsAlive())
-            {
-                view.SetActive(true);
-            }
-        }
-
         switch (button)
         {
             case "BtnBattle":
-                view.SetActive(false);
-                DemoBattle.Open(Back);
+                DemoBattle.Open(null);
                 break;
             default:
                 Log.Warning($"[HotFix] the demo of \"{button}\" is not built yet.");

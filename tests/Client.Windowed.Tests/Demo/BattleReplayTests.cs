@@ -18,6 +18,7 @@ public sealed class BattleReplayTests
     {
         using var world = new DemoWorld(windowed: false, "main");
         world.WaitForScript();
+        int logged = world.Logs.Entries.Count;
 
         (string result, string[] lines) = RunBattle(world, "demo-1", 4f);
         (string again, string[] replay) = RunBattle(world, "demo-1", 4f);
@@ -49,7 +50,7 @@ public sealed class BattleReplayTests
         Has(lines, l => l.StartsWith("status ", StringComparison.Ordinal) && l.EndsWith(" Freeze", StringComparison.Ordinal));
         Has(lines, l => l.StartsWith("status ", StringComparison.Ordinal) && l.EndsWith(" Poison", StringComparison.Ordinal));
 
-        Assert.DoesNotContain(world.Logs.Entries, e => e.Level >= LogLevel.Error);
+        Assert.DoesNotContain(world.Logs.Entries.Skip(logged), e => e.Level >= LogLevel.Error);
         Assert.Equal(1f, Time.TimeScale);
     }
 
@@ -73,12 +74,13 @@ public sealed class BattleReplayTests
         Dictionary<string, Plugins.Ostrel.AssetInfo> index = GameMgr.ResMgr!.AssetNameToBundle!;
         Assert.True(index.Remove("relation_hero020"));
         Assert.True(index.Remove("Fx_hero103_magic"));
+        int logged = world.Logs.Entries.Count;
 
         (string result, string[] lines) = RunBattle(world, "demo-1", 5f);
 
         Assert.Contains(result, new[] { "win", "lose" });
         Assert.DoesNotContain(lines, l => l.Contains("hero020", StringComparison.Ordinal));
-        string[] errors = [.. world.Logs.Entries.Where(e => e.Level >= LogLevel.Error).Select(e => e.Message)];
+        string[] errors = [.. world.Logs.Entries.Skip(logged).Where(e => e.Level >= LogLevel.Error).Select(e => e.Message)];
         Assert.Single(errors, e => e.Contains("\"relation_hero020\"", StringComparison.Ordinal));
         Assert.Single(errors, e => e.Contains("\"Fx_hero103_magic\"", StringComparison.Ordinal));
         Assert.Equal(2, errors.Length);

@@ -56,10 +56,39 @@ public sealed class BattleWindowedTests : IDisposable
         Assert.True(WindowShots.CountNear(moved, WindowShots.Around(Screen(-1, 0.6f), 14), new Color(0.18f, 0.53f, 0.76f, 1f), 40) > 20, "hero001's torso now stands on (-1, 0)");
         Assert.True(WindowShots.CountNear(moved, WindowShots.Around(Screen(-2, 0.6f), 14), new Color(0.18f, 0.53f, 0.76f, 1f), 40) < 5, "(-2, 0) is empty");
 
-        // The ready button starts the fight; at triple speed it ends with a result view.
+        // The ready button starts the fight, at double speed.
         world.Invoke(DemoBattle, "StartFight");
-        Time.TimeScale = 3f;
+        Time.TimeScale = 2f;
         Assert.True(world.Host.RunUntil(() => Lines(world).Any(l => l.StartsWith("fly ", StringComparison.Ordinal)), 3000), "a projectile flew");
+
+        // The mage's skill darkens the battle light (half a second of game time to its target), then gives it back.
+        RectF ground = WindowShots.Around(Screen(0, -3), 12);
+        float lit = Brightness(placing, ground);
+        Assert.True(world.Host.RunUntil(() => Lines(world).Contains("light dark"), 6000), "the skill darkened the light");
+        world.Host.Run(24);
+        ImageResult skill = WindowShots.Screenshot(world.Host, _shots, "battle-skill.png");
+        float dark = Brightness(skill, ground);
+        Assert.True(dark < lit * 0.85f, $"the board is darker under the skill ({lit:0.00} -> {dark:0.00})");
+        Assert.True(world.Host.RunUntil(() => Lines(world).Contains("light restore"), 3000), "the light came back");
+        world.Host.Run(40);
+        float back = Brightness(WindowShots.Screenshot(world.Host, _shots, "battle-light-back.png"), ground);
+        Assert.True(Math.Abs(back - lit) < 0.05f, $"the board is lit again ({lit:0.00} -> {back:0.00})");
+
+        // A frozen hero loses its turn drawn in the frost colours: bluer than the same hero at the start.
+        Assert.True(world.Host.RunUntil(() => Lines(world).Any(l => l.StartsWith("skip ", StringComparison.Ordinal) && l.EndsWith(" Freeze", StringComparison.Ordinal)), 6000), "a frozen hero lost its turn");
+        string frozen = Lines(world).Last(l => l.StartsWith("skip ", StringComparison.Ordinal) && l.EndsWith(" Freeze", StringComparison.Ordinal)).Split(' ')[1];
+
+        // Once the hit's spark and flash have gone; the frost stays over the lost turn (1.2 s of game time, 36 frames here).
+        world.Host.Run(20);
+        Assert.Equal($"skip {frozen} Freeze", Lines(world).Last(l => l.Contains(" " + frozen + " ", StringComparison.Ordinal) || l.EndsWith(" " + frozen, StringComparison.Ordinal)));
+        Vector3 home = FindDeep(SceneObject.Find("DemoBattle")!.Transform, "Hero_" + frozen)!.Position;
+        ImageResult ice = WindowShots.Screenshot(world.Host, _shots, "battle-frozen.png");
+        RectF torso = WindowShots.Around(Screen(home.X, home.Y + 0.6f), 10);
+        (float before, _) = Blueness(placing, torso);
+        (float after, float bright) = Blueness(ice, torso);
+        Assert.True(after > before + 0.08f && bright > 0.3f, $"{frozen}'s torso turned frost-blue ({before:0.00} -> {after:0.00} blue share)");
+
+        // The battle ends with a result view.
         Assert.True(world.Host.RunUntil(() => ((string)world.Invoke(DemoBattle, "LastResult")!).Length > 0, 20_000), "the battle ended");
         world.Host.Run(30);
         string result = (string)world.Invoke(DemoBattle, "LastResult")!;
@@ -73,6 +102,46 @@ public sealed class BattleWindowedTests : IDisposable
         world.Host.Run(3);
         Assert.Equal(1f, Time.TimeScale);
         Assert.NotEqual("BattleCamera", Camera.Main?.SceneObject.Name);
+    }
+
+    private static float Brightness(ImageResult image, RectF box) => Blueness(image, box).Bright;
+
+    /// <summary>The mean share of blue in a box (blue over the sum of the channels) and its mean brightness.</summary>
+    private static (float Blue, float Bright) Blueness(ImageResult image, RectF box)
+    {
+        double blue = 0;
+        double bright = 0;
+        int n = 0;
+        for (int y = (int)box.YMin; y < box.YMax; y++)
+        {
+            for (int x = (int)box.XMin; x < box.XMax; x++)
+            {
+                (byte r, byte g, byte b) = ScreenshotPixels.Pixel(image, new Vector2(x, y));
+                blue += b / (double)Math.Max(1, r + g + b);
+                bright += (r + g + b) / (3 * 255.0);
+                n++;
+            }
+        }
+
+        return ((float)(blue / n), (float)(bright / n));
+    }
+
+    private static Transform? FindDeep(Transform root, string name)
+    {
+        if (root.SceneObject.Name == name)
+        {
+            return root;
+        }
+
+        for (int i = 0; i < root.ChildCount; i++)
+        {
+            if (FindDeep(root.GetChild(i), name) is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
     }
 
     /// <summary>An open view under the view root's top layer.</summary>

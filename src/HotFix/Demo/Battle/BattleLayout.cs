@@ -245,6 +245,7 @@ internal static class BattleLayout
         hud.ImageSlider = fillImage;
         TextLabel hp = UIObjects.Label("DesHp", canvasObject.Transform, "100", 18, new Vector2(0.5f, 1f), new Vector2(0, -6), new Vector2(160, 24));
         hp.RaycastTarget = false;
+        hp.VerticalOverflow = VerticalWrapMode.Overflow;
         hud.DesHp = hp;
         canvasObject.SetActive(true);
         return hud;
@@ -253,12 +254,13 @@ internal static class BattleLayout
     /// <summary>The skill-word column on a world canvas beside the figure: a hidden word template and the parent of its copies.</summary>
     private static SkillWordsControl Words(Transform parent)
     {
-        SceneObject canvasObject = WorldCanvas("Words", parent, new Vector2(0.25f, 1.55f), new Vector2(200, 200));
-        Canvas canvas = canvasObject.GetComponent<Canvas>()!;
-        canvas.OverrideSorting = true;
-        canvas.SortingOrder = 5;
+        SceneObject canvasObject = WorldCanvas("Words", parent, new Vector2(0.3f, 1.62f), new Vector2(200, 200));
         SkillWordsControl words = canvasObject.AddComponent<SkillWordsControl>();
-        words.SkillWordDistance = 30;
+        words.SkillWordDistance = 40;
+
+        // The side offsets are moved along the column's world directions: on this canvas a hundredth of their screen-space size.
+        words.LeftOffset = -0.2f;
+        words.RightOffset = 0.1f;
         words.PreparedCount = 4;
         words.PlayerColor = new Color(1f, 0.92f, 0.45f, 1f);
         words.PlayerOutlineColor = new Color(0.35f, 0.18f, 0f, 1f);
@@ -269,16 +271,23 @@ internal static class BattleLayout
         column.SetActive(false);
         words.CreateParent = column.Transform;
 
-        SceneObject template = UIObjects.Rect("Word", canvasObject.Transform, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(150, 34));
+        // Pivoted on its left edge, so a word starts at the column and reads away from the figure.
+        SceneObject template = UIObjects.Rect("Word", canvasObject.Transform, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(150, 44));
+        template.RectTransform!.Pivot = new Vector2(0f, 0.5f);
         SkillWord word = template.AddComponent<SkillWord>();
         SceneObject control = UIObjects.Rect("Root", template.Transform, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
+        control.RectTransform!.Pivot = new Vector2(0f, 0.5f);
         AnimationPlayer enter = control.AddComponent<AnimationPlayer>();
-        enter.Clips.Add(new AnimationClip { Name = "enter", Length = 1.1f, StartScale = new Vector3(1.6f, 1.6f, 1f), EndScale = new Vector3(0.9f, 0.9f, 1f) });
+        enter.Clips.Add(new AnimationClip { Name = "enter", Length = 1.1f, StartScale = new Vector3(1.4f, 1.4f, 1f), EndScale = new Vector3(0.95f, 0.95f, 1f) });
         SceneObject textObject = UIObjects.Rect("Text", control.Transform, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
         StyledTextLabel text = textObject.AddComponent<StyledTextLabel>();
         text.FontSize = 26;
         text.Text = "技能";
         text.Alignment = TextAnchor.MiddleLeft;
+
+        // A CJK line is taller than its font size: let it out of the box rather than truncate it to nothing.
+        text.VerticalOverflow = VerticalWrapMode.Overflow;
+        text.HorizontalOverflow = HorizontalWrapMode.Overflow;
         text.RaycastTarget = false;
         word.Animation = enter;
         word.ControlRoot = control.Transform;

@@ -98,9 +98,12 @@ internal sealed partial class BattleStage
         Note($"turn {fighter.Id}");
         if (fighter.Status is Status.Freeze or Status.Petrify)
         {
+            // The turn is lost: the word says why, the tint stays while it shows.
             Note($"skip {fighter.Id} {fighter.Status}");
+            string word = fighter.Status == Status.Freeze ? "冻结" : "石化";
+            fighter.Figure.Transform.Find("Words")?.SceneObject.GetComponent<SkillWordsControl>()?.Run([word], 0.5f, true, false, fighter.Hero.Player);
+            yield return DemoRoutine.Seconds(1.2f);
             ClearStatus(fighter);
-            yield return DemoRoutine.Seconds(0.4f);
             yield break;
         }
 

@@ -21,6 +21,7 @@ internal sealed partial class BattleStage : Component
 
     private readonly List<BattleFighter> _fighters = [];
     private readonly List<SceneObject> _hiddenCameras = [];
+    private readonly List<SceneObject> _hiddenViews = [];
     private readonly List<string> _loadedHeroes = [];
     private readonly List<SceneObject> _views = [];
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
@@ -70,6 +71,7 @@ internal sealed partial class BattleStage : Component
         Time.TimeScale = float.IsFinite(speed) && speed > 0f ? Math.Clamp(speed, 0.1f, 50f) : 1f;
         GameRandom.InitState(seed);
         stage.Note($"start {battleId} seed {seed}");
+        stage.HideOpenViews();
         stage.StartRoutine(DemoRoutine.Guard(stage.Run(), stage.Fail));
         return stage;
     }
@@ -113,11 +115,11 @@ internal sealed partial class BattleStage : Component
             resMgr.Release("skill", BattleNames.MagicSkill);
         }
 
-        foreach (SceneObject camera in _hiddenCameras)
+        foreach (SceneObject hidden in _hiddenCameras.Concat(_hiddenViews))
         {
-            if (camera.IsAlive())
+            if (hidden.IsAlive())
             {
-                camera.SetActive(true);
+                hidden.SetActive(true);
             }
         }
 
@@ -174,6 +176,24 @@ internal sealed partial class BattleStage : Component
         RefreshPoints();
         yield return Placement();
         yield return Fight();
+    }
+
+    /// <summary>The battle takes the screen: the views open under the view root rest until it closes.</summary>
+    private void HideOpenViews()
+    {
+        if (AllViews.Instance is not { } views)
+        {
+            return;
+        }
+
+        foreach (View view in views.CurrentViews)
+        {
+            if (view.IsAlive() && view.SceneObject.ActiveSelf)
+            {
+                _hiddenViews.Add(view.SceneObject);
+                view.SceneObject.SetActive(false);
+            }
+        }
     }
 
     private void MakeCamera()

@@ -110,7 +110,8 @@ internal static class BattleViewLayouts
 
     private static SceneObject Banner(string name, Transform parent, string text, Color color)
     {
-        SceneObject banner = UIObjects.Rect(name, parent, new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0, -200), new Vector2(0, 80));
+        // Over the bottom edge, where the ready panel was: the board stays clear.
+        SceneObject banner = UIObjects.Rect(name, parent, new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0, 120), new Vector2(0, 80));
         Panel(banner, color, raycast: false);
         UIObjects.Label("Label", banner.Transform, text, 36, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(700, 70)).RaycastTarget = false;
         banner.SetActive(false);
