@@ -104,6 +104,37 @@ public sealed class BattleWindowedTests : IDisposable
         Assert.NotEqual("BattleCamera", Camera.Main?.SceneObject.Name);
     }
 
+    [SkippableFact]
+    public void TestTheFirstViewsBattleButtonOpensTheBattleAndItsBackButtonReturns()
+    {
+        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "No DISPLAY: this test opens a real window; run it under xvfb-run.");
+        Skip.If(FontLocator.Find() is null, FontLocator.DescribeSearch());
+
+        using var world = new DemoWorld(windowed: true, "main");
+        world.WaitForScript();
+        SceneObject first = View("FirstView(Clone)")!;
+        Assert.True(world.Host.RunUntil(() => first.Transform.Find("ScreenFade") is { SceneObject.ActiveSelf: false }, 600), "the first view's fade ended");
+
+        WindowShots.Click(world.Host, Centre(first.Transform.Find("DemoBar/BtnBattle")!));
+        Assert.True(world.Host.RunUntil(() => GameObjectNamed("BattleView(Clone)"), 3000), "the battle view opened");
+        Assert.False(first.ActiveSelf, "the first view rests while the battle shows");
+        Assert.Equal("BattleCamera", Camera.Main!.SceneObject.Name);
+        world.Host.Run(10);
+
+        WindowShots.Click(world.Host, Centre(View("BattleView(Clone)")!.Transform.Find("TopBar/BtnSetting")!));
+        world.Host.Run(3);
+        Assert.True(first.ActiveSelf, "the first view is back");
+        Assert.Null(SceneObject.Find("DemoBattle"));
+        Assert.NotEqual("BattleCamera", Camera.Main?.SceneObject.Name);
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
+    private static Vector2 Centre(Transform rect)
+    {
+        RectF box = ScreenshotPixels.ScreenRect(rect);
+        return new Vector2(box.X + (box.Width / 2), box.Y + (box.Height / 2));
+    }
+
     private static float Brightness(ImageResult image, RectF box) => Blueness(image, box).Bright;
 
     /// <summary>The mean share of blue in a box (blue over the sum of the channels) and its mean brightness.</summary>
