@@ -21,11 +21,25 @@ internal static class DemoMenu
         ("BtnMaze", "demo_maze"),
     ];
 
+    /// <summary>The buttons whose demos are built; the others are greyed and take no clicks.</summary>
+    public static readonly string[] Built = ["BtnBattle"];
+
     public static void Wire(FirstView.Parts first)
     {
         foreach ((string button, Button target) in first.DemoButtons)
         {
             string name = button;
+            if (!Built.Contains(name))
+            {
+                target.Interactable = false;
+                if (target.TargetGraphic is { } graphic)
+                {
+                    graphic.Color = new Color(0.45f, 0.45f, 0.45f, 1f);
+                }
+
+                continue;
+            }
+
             target.OnClick.AddListener(() => Open(first, name));
         }
 
