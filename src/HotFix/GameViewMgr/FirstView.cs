@@ -107,8 +107,17 @@ internal static class FirstView
         ShowSprites(view.Transform);
         return new Parts
         {
-            View = view, Slot = slot!, Badge = badge!, Tabs = tabs, Pages = pages, HoldButton = hold!, HoldText = holdText!,
-            GreyGroup = grey!, List = list!, Fade = fade!, DemoButtons = demoButtons,
+            View = view,
+            Slot = slot!,
+            Badge = badge!,
+            Tabs = tabs,
+            Pages = pages,
+            HoldButton = hold!,
+            HoldText = holdText!,
+            GreyGroup = grey!,
+            List = list!,
+            Fade = fade!,
+            DemoButtons = demoButtons,
         };
     }
 
