@@ -2,8 +2,25 @@ using BenchmarkDotNet.Running;
 
 namespace Bench;
 
-/// <summary>Runs the benchmarks chosen on the command line, e.g. <c>--filter *FrameCost* --job short</c>.</summary>
+/// <summary>
+/// Runs the benchmarks chosen on the command line, e.g. <c>--filter *FrameCost* --job short</c>. The
+/// measurements that need a fresh process each time have commands of their own: "first-activation" and
+/// "startup" (see bench/README.md).
+/// </summary>
 public static class Program
 {
-    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    public static int Main(string[] args)
+    {
+        string[] rest = args.Length > 0 ? args[1..] : [];
+        switch (args.FirstOrDefault())
+        {
+            case ScriptHost.ScriptFirstActivation.Command:
+                return ScriptHost.ScriptFirstActivation.Run(rest);
+            case ScriptHost.ScriptFirstActivation.ChildCommand:
+                return ScriptHost.ScriptFirstActivation.RunChild(rest);
+            default:
+                BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+                return 0;
+        }
+    }
 }

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using System.Runtime.Loader;
 using BenchmarkDotNet.Attributes;
 using Client.script_host;
@@ -6,12 +5,11 @@ using Client.script_host;
 namespace Bench.ScriptHost;
 
 /// <summary>
-/// Activating the sample hot-fix assembly in a fresh domain (read, binding check, call-site rewrite of the
-/// log and JSON redirections, load) against loading the same bytes into a fresh collectible context
-/// without any of it: the floor. The target is at most five times the floor. The rewritten image is kept per
-/// process, so this measures a reload (the return to the login scene); the first activation of an image also
-/// pays for the module writer, about a millisecond for the sample. Reads the plain build from
-/// "Library/HotfixBuild/HotFix_Project.dll" in the repository, so build src/HotFix first.
+/// Activating the sample hot-fix assembly, prepared for this build of the shell, in a new domain of a warm
+/// process (the return to the login scene loads the assembly again so), against loading the same bytes into
+/// a new collectible context: the floor. Reported only; the first activation in a fresh process, which every
+/// start pays, is ScriptFirstActivation. Reads "Library/HotfixBuild/HotFix_Project.dll" in the repository,
+/// so build src/HotFix first.
 /// </summary>
 [MemoryDiagnoser]
 public class ScriptActivation
@@ -27,9 +25,10 @@ public class ScriptActivation
             throw new FileNotFoundException("Build the sample hot-fix assembly first: dotnet build src/HotFix", path);
         }
 
-        _image = File.ReadAllBytes(path);
+        // Prepared here for this benchmark's own build of the shell, as the hot-fix build prepares it for the client's.
+        _image = ScriptImagePreparation.Prepare(File.ReadAllBytes(path)).Image;
 
-        // The shell's assembly definitions are read once per process; warm them so each run measures one activation.
+        // Warm, so that each run measures one activation and not the first use of the code it runs.
         Activate();
     }
 
@@ -56,16 +55,5 @@ public class ScriptActivation
         return types;
     }
 
-    private static string RepositoryRoot([CallerFilePath] string sourceFile = "")
-    {
-        for (var folder = new FileInfo(sourceFile).Directory; folder is not null; folder = folder.Parent)
-        {
-            if (File.Exists(Path.Combine(folder.FullName, "Client.slnx")))
-            {
-                return folder.FullName;
-            }
-        }
-
-        throw new InvalidOperationException("The repository root (with Client.slnx) was not found above " + sourceFile);
-    }
+    private static string RepositoryRoot() => RepositoryFolder.Root;
 }

@@ -17,14 +17,20 @@ public static class DebugLogRedirection
     public static void Register(ScriptDomain app)
     {
         ArgumentNullException.ThrowIfNull(app);
-        Redirect(app, nameof(Log.Info), [typeof(object)], nameof(Log_11));
-        Redirect(app, nameof(Log.Info), [typeof(object), typeof(EngineObject)], nameof(Log_12));
-        Redirect(app, nameof(Log.Error), [typeof(object)], nameof(LogError_15));
-        Redirect(app, nameof(Log.Error), [typeof(object), typeof(EngineObject)], nameof(LogError_16));
-        Redirect(app, nameof(Log.Warning), [typeof(object)], nameof(LogWarning_24));
-        Redirect(app, nameof(Log.Warning), [typeof(object), typeof(EngineObject)], nameof(LogWarning_25));
-        Redirect(app, nameof(Log.Exception), [typeof(Exception)], nameof(LogException_22));
-        Redirect(app, nameof(Log.Exception), [typeof(Exception), typeof(EngineObject)], nameof(LogException_23));
+        app.AddBuiltInTable(nameof(DebugLogRedirection), RegisterEntries);
+    }
+
+    private static void RegisterEntries(ScriptDomain app)
+    {
+        // Delegates name each overload exactly and cost no search by name, which a start would pay for.
+        Redirect(app, new Action<object?>(Log.Info), new Action<object?>(Log_11));
+        Redirect(app, new Action<object?, EngineObject?>(Log.Info), new Action<object?, EngineObject?>(Log_12));
+        Redirect(app, new Action<object?>(Log.Error), new Action<object?>(LogError_15));
+        Redirect(app, new Action<object?, EngineObject?>(Log.Error), new Action<object?, EngineObject?>(LogError_16));
+        Redirect(app, new Action<object?>(Log.Warning), new Action<object?>(LogWarning_24));
+        Redirect(app, new Action<object?, EngineObject?>(Log.Warning), new Action<object?, EngineObject?>(LogWarning_25));
+        Redirect(app, new Action<Exception>(Log.Exception), new Action<Exception>(LogException_22));
+        Redirect(app, new Action<Exception, EngineObject?>(Log.Exception), new Action<Exception, EngineObject?>(LogException_23));
     }
 
     [EditorBrowsable(EditorBrowsableState.Never)]
@@ -78,8 +84,6 @@ public static class DebugLogRedirection
         return text.ToString();
     }
 
-    private static void Redirect(ScriptDomain app, string logCall, Type[] parameters, string handler) =>
-        app.RegisterRedirection(
-            typeof(Log).GetMethod(logCall, parameters),
-            typeof(DebugLogRedirection).GetMethod(handler, parameters)!);
+    private static void Redirect(ScriptDomain app, Delegate logCall, Delegate handler) =>
+        app.RegisterBuiltIn(logCall.Method, handler.Method);
 }

@@ -4,8 +4,8 @@ using Engine;
 
 public sealed partial class ILMgr
 {
-    // The date importer of script code's JSON: stateless, created once and shared by every domain.
-    private static readonly JsonConverter DateImporter = new JsonDateImporter();
+    // The date importer of script code's JSON: stateless, created at first use and shared by every domain.
+    private static JsonConverter? _dateImporter;
 
     /// <summary>
     /// Registers, in a fixed order, the glue that script code needs on a new domain: the script log
@@ -38,15 +38,24 @@ public sealed partial class ILMgr
     public static void RegisterJsonCLR(ScriptDomain appdomain)
     {
         ArgumentNullException.ThrowIfNull(appdomain);
+
+        // The options are made when script code first uses JSON; the switch counts as it stands now.
+        bool nonAscii = JsonWritesNonAscii;
+        appdomain.JsonOptions = null;
+        appdomain.JsonOptionsFactory = () => CreateScriptJsonOptions(nonAscii);
+        JsonRedirection.Register(appdomain);
+    }
+
+    private static System.Text.Json.JsonSerializerOptions CreateScriptJsonOptions(bool nonAscii)
+    {
         var options = JsonMapper.CreateOptions();
-        options.Converters.Add(DateImporter);
-        if (JsonWritesNonAscii)
+        options.Converters.Add(_dateImporter ??= new JsonDateImporter());
+        if (nonAscii)
         {
             // Readable files for people: letters outside ASCII as they are; HTML-sensitive characters stay escaped.
             options.Encoder = System.Text.Encodings.Web.JavaScriptEncoder.Create(System.Text.Unicode.UnicodeRanges.All);
         }
 
-        appdomain.JsonOptions = options;
-        JsonRedirection.Register(appdomain);
+        return options;
     }
 }

@@ -14,21 +14,21 @@ using Engine;
 /// </summary>
 public static class JsonRedirection
 {
-    private static readonly ConditionalWeakTable<JsonSerializerOptions, JsonSerializerOptions> IndentedOptions = [];
-
     /// <summary>Registers the mapper's read and write calls onto the handlers.</summary>
     public static void Register(ScriptDomain app)
     {
         ArgumentNullException.ThrowIfNull(app);
-        Type mapper = typeof(JsonMapper);
-        Type self = typeof(JsonRedirection);
-        app.RegisterRedirection(Generic(mapper, nameof(JsonMapper.ToObject)), Generic(self, nameof(ToObject))!);
-        app.RegisterRedirection(
-            mapper.GetMethod(nameof(JsonMapper.ToObject), [typeof(string), typeof(Type)]),
-            self.GetMethod(nameof(ToObject), [typeof(string), typeof(Type)])!);
-        app.RegisterRedirection(
-            mapper.GetMethod(nameof(JsonMapper.ToJson), [typeof(object), typeof(bool)]),
-            self.GetMethod(nameof(ToJson), [typeof(object), typeof(bool)])!);
+        app.AddBuiltInTable(nameof(JsonRedirection), RegisterEntries);
+    }
+
+    private static void RegisterEntries(ScriptDomain app)
+    {
+        // Delegates name each overload exactly and cost no search by name, which a start would pay for.
+        app.RegisterBuiltIn(
+            new Func<string, object?>(JsonMapper.ToObject<object>).Method.GetGenericMethodDefinition(),
+            new Func<string, object?>(ToObject<object>).Method.GetGenericMethodDefinition());
+        app.RegisterBuiltIn(new Func<string, Type, object?>(JsonMapper.ToObject).Method, new Func<string, Type, object?>(ToObject).Method);
+        app.RegisterBuiltIn(new Func<object?, bool, string>(JsonMapper.ToJson).Method, new Func<object?, bool, string>(ToJson).Method);
     }
 
     [EditorBrowsable(EditorBrowsableState.Never)]
@@ -58,7 +58,7 @@ public static class JsonRedirection
 
         if (indented)
         {
-            options = IndentedOptions.GetValue(options, static plain => new JsonSerializerOptions(plain) { WriteIndented = true });
+            options = Indented.Options.GetValue(options, static plain => new JsonSerializerOptions(plain) { WriteIndented = true });
         }
 
         return JsonSerializer.Serialize(value, value.GetType(), options);
@@ -89,7 +89,9 @@ public static class JsonRedirection
         }
     }
 
-    private static MethodInfo? Generic(Type type, string name) =>
-        type.GetMethods(BindingFlags.Public | BindingFlags.Static)
-            .FirstOrDefault(m => m.Name == name && m.IsGenericMethodDefinition && m.GetParameters() is [{ ParameterType: var p }] && p == typeof(string));
+    /// <summary>The indented forms of the domains' options, made once each; a class of its own so that registering makes no JSON type.</summary>
+    private static class Indented
+    {
+        public static readonly ConditionalWeakTable<JsonSerializerOptions, JsonSerializerOptions> Options = [];
+    }
 }

@@ -18,10 +18,10 @@ internal sealed class ScriptAssemblyResolver : IAssemblyResolver
     private static readonly SharedResolver Shared = new();
     private static readonly string FrameworkFolder = FindFrameworkFolder();
 
-    private readonly Dictionary<string, AssemblyDefinition> _scripts = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Lazy<AssemblyDefinition>> _scripts = new(StringComparer.Ordinal);
 
-    /// <summary>Makes a script assembly of the domain resolvable for the ones that come after it.</summary>
-    public void AddScript(AssemblyDefinition definition) => _scripts[definition.Name.Name] = definition;
+    /// <summary>Makes a script assembly of the domain resolvable for the ones that come after it; its definition is read on first use.</summary>
+    public void AddScript(string name, Func<AssemblyDefinition> read) => _scripts[name] = new Lazy<AssemblyDefinition>(read, LazyThreadSafetyMode.None);
 
     public bool IsScriptAssembly(string name) => _scripts.ContainsKey(name);
 
@@ -41,7 +41,7 @@ internal sealed class ScriptAssemblyResolver : IAssemblyResolver
     public AssemblyDefinition? Resolve(AssemblyNameReference name, ReaderParameters parameters)
     {
         ArgumentNullException.ThrowIfNull(name);
-        return _scripts.TryGetValue(name.Name, out AssemblyDefinition? script) ? script : ResolveShared(name);
+        return _scripts.TryGetValue(name.Name, out Lazy<AssemblyDefinition>? script) ? script.Value : ResolveShared(name);
     }
 
     public void Dispose()

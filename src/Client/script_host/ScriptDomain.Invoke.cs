@@ -35,9 +35,9 @@ public sealed partial class ScriptDomain
     private MethodInvoker? FindEntry(string typeName, string methodName, int argumentCount)
     {
         var key = new EntryKey(typeName, methodName, argumentCount);
-        lock (_entries)
+        lock (_entriesGate)
         {
-            if (_entries.TryGetValue(key, out MethodInvoker? cached))
+            if (_entries is not null && _entries.TryGetValue(key, out MethodInvoker? cached))
             {
                 return cached;
             }
@@ -61,9 +61,9 @@ public sealed partial class ScriptDomain
             }
         }
 
-        lock (_entries)
+        lock (_entriesGate)
         {
-            _entries[key] = invoker;
+            (_entries ??= [])[key] = invoker;
         }
 
         return invoker;

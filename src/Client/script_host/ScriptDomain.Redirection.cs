@@ -6,8 +6,13 @@ namespace Client.script_host;
 
 public sealed partial class ScriptDomain
 {
-    private readonly Dictionary<RedirectionKey, MethodInfo> _redirections = [];
-    private readonly HashSet<string> _redirectedNames = new(StringComparer.Ordinal);
+    // A handful of entries, in registration order; kept as a plain list so that registering costs a start nothing.
+    private readonly List<Redirection> _redirections = [];
+
+    // The host's own tables, by name, registered only when something needs their entries: a prepared image
+    // loads without them, since its stamp names the tables (and the shell build that holds them) it was rewritten for.
+    private readonly List<Action<ScriptDomain>> _deferredTables = [];
+    private string _tableNames = string.Empty;
 
     /// <summary>
     /// Sends script code's calls of <paramref name="target"/> to <paramref name="handler"/> instead: when the
@@ -22,6 +27,36 @@ public sealed partial class ScriptDomain
     /// <returns>Whether the registration was taken.</returns>
     /// <exception cref="InvalidOperationException">Script code of this domain has already been loaded.</exception>
     public bool RegisterRedirection(MethodInfo? target, MethodInfo handler)
+    {
+        // Registered in order: the host's tables, when they came first, keep their precedence.
+        RegisterDeferredTables();
+        _tableNames = string.Empty;
+        return Register(target, handler, checkNow: true);
+    }
+
+    /// <summary>
+    /// Adds one of the host's own tables of redirections, by name; <paramref name="register"/> makes its entries
+    /// through <see cref="RegisterBuiltIn"/> when they are first needed (a rewrite), in the order the tables came.
+    /// </summary>
+    internal void AddBuiltInTable(string name, Action<ScriptDomain> register)
+    {
+        if (IsActivated)
+        {
+            throw new InvalidOperationException($"{Name} already runs script code, so the redirections of {name} cannot apply any more; register them before the first invoke.");
+        }
+
+        _deferredTables.Add(register);
+        _tableNames = _tableNames.Length == 0 ? name : _tableNames + "," + name;
+    }
+
+    /// <summary>
+    /// As <see cref="RegisterRedirection"/> for the host's own table, whose handlers are checked when the table
+    /// rewrites an image (when a hot-fix assembly is built, or when one is loaded that was not prepared) rather
+    /// than at every start.
+    /// </summary>
+    internal bool RegisterBuiltIn(MethodInfo? target, MethodInfo handler) => Register(target, handler, checkNow: false);
+
+    private bool Register(MethodInfo? target, MethodInfo handler, bool checkNow)
     {
         ArgumentNullException.ThrowIfNull(handler);
         if (IsActivated)
@@ -40,13 +75,22 @@ public sealed partial class ScriptDomain
             target = target.GetGenericMethodDefinition();
         }
 
-        CheckHandler(target, handler);
-        if (!_redirections.TryAdd(new RedirectionKey(target.Module.ModuleVersionId, target.MetadataToken), handler))
+        if (checkNow)
         {
-            return false;
+            CheckHandler(target, handler);
         }
 
-        _redirectedNames.Add(target.Name);
+        Guid module = target.Module.ModuleVersionId;
+        int token = target.MetadataToken;
+        foreach (Redirection existing in _redirections)
+        {
+            if (existing.Token == token && existing.Module == module)
+            {
+                return false;
+            }
+        }
+
+        _redirections.Add(new Redirection(module, token, target, handler, checkNow));
         return true;
     }
 
@@ -67,8 +111,12 @@ public sealed partial class ScriptDomain
         ParameterInfo[] actual = handler.GetParameters();
         bool same = expected.Length == actual.Length
             && target.GetGenericArguments().Length == (handler.IsGenericMethodDefinition ? handler.GetGenericArguments().Length : 0)
-            && SameType(target.ReturnType, handler.ReturnType)
-            && expected.Zip(actual).All(p => SameType(p.First.ParameterType, p.Second.ParameterType));
+            && SameType(target.ReturnType, handler.ReturnType);
+        for (int i = 0; same && i < expected.Length; i++)
+        {
+            same = SameType(expected[i].ParameterType, actual[i].ParameterType);
+        }
+
         if (!same)
         {
             throw new ArgumentException($"The handler {handler.DeclaringType.Name}.{handler.Name} does not have the signature of {what}.", nameof(handler));
@@ -93,19 +141,49 @@ public sealed partial class ScriptDomain
 
         if (expected.IsConstructedGenericType || actual.IsConstructedGenericType)
         {
-            return expected.IsConstructedGenericType && actual.IsConstructedGenericType
-                && expected.GetGenericTypeDefinition() == actual.GetGenericTypeDefinition()
-                && expected.GenericTypeArguments.Zip(actual.GenericTypeArguments).All(p => SameType(p.First, p.Second));
+            if (!expected.IsConstructedGenericType || !actual.IsConstructedGenericType || expected.GetGenericTypeDefinition() != actual.GetGenericTypeDefinition())
+            {
+                return false;
+            }
+
+            Type[] expectedArguments = expected.GenericTypeArguments;
+            Type[] actualArguments = actual.GenericTypeArguments;
+            for (int i = 0; i < expectedArguments.Length; i++)
+            {
+                if (!SameType(expectedArguments[i], actualArguments[i]))
+                {
+                    return false;
+                }
+            }
+
+            return true;
         }
 
         return expected == actual;
     }
 
     /// <summary>Rewrites the module's calls (and method loads) of redirected methods; answers whether anything changed.</summary>
+    /// <exception cref="ArgumentException">A handler of the host's table does not have the signature of its target.</exception>
     private bool RewriteCallSites(ModuleDefinition module)
     {
+        RegisterDeferredTables();
+        foreach (Redirection redirection in _redirections)
+        {
+            if (!redirection.Checked)
+            {
+                CheckHandler(redirection.Target, redirection.Handler);
+            }
+        }
+
         // Calls into other assemblies go through member references: without one of a redirected name there is nothing to rewrite.
-        if (_redirections.Count == 0 || !module.GetMemberReferences().Any(m => m is MethodReference && _redirectedNames.Contains(m.Name)))
+        var redirectedNames = new HashSet<string>(_redirections.Select(r => r.Target.Name), StringComparer.Ordinal);
+        var byTarget = new Dictionary<(Guid Module, int Token), MethodInfo>();
+        foreach (Redirection redirection in _redirections)
+        {
+            byTarget[(redirection.Module, redirection.Token)] = redirection.Handler;
+        }
+
+        if (_redirections.Count == 0 || !module.GetMemberReferences().Any(m => m is MethodReference && redirectedNames.Contains(m.Name)))
         {
             return false;
         }
@@ -126,7 +204,7 @@ public sealed partial class ScriptDomain
                 {
                     if (instruction.Operand is not MethodReference called
                         || (instruction.OpCode.Code is not (Code.Call or Code.Callvirt or Code.Ldftn))
-                        || !_redirectedNames.Contains(called.Name))
+                        || !redirectedNames.Contains(called.Name))
                     {
                         continue;
                     }
@@ -139,7 +217,7 @@ public sealed partial class ScriptDomain
                     }
 
                     if (definition is null
-                        || !_redirections.TryGetValue(new RedirectionKey(definition.Module.Mvid, definition.MetadataToken.ToInt32()), out MethodInfo? handler))
+                        || !byTarget.TryGetValue((definition.Module.Mvid, definition.MetadataToken.ToInt32()), out MethodInfo? handler))
                     {
                         continue;
                     }
@@ -175,5 +253,16 @@ public sealed partial class ScriptDomain
         return changed;
     }
 
-    private readonly record struct RedirectionKey(Guid Module, int Token);
+    private void RegisterDeferredTables()
+    {
+        Action<ScriptDomain>[] tables = [.. _deferredTables];
+        _deferredTables.Clear();
+        foreach (Action<ScriptDomain> register in tables)
+        {
+            register(this);
+        }
+    }
+
+    /// <summary>One registration: the target, also by module and metadata token, the handler standing in for it, and whether the pair was checked.</summary>
+    private sealed record Redirection(Guid Module, int Token, MethodInfo Target, MethodInfo Handler, bool Checked);
 }

@@ -25,8 +25,12 @@ public sealed partial class ScriptDomain
 
     private readonly ScriptLoadContext _context;
     private readonly List<Assembly> _assemblies = [];
-    private readonly Dictionary<EntryKey, MethodInvoker?> _entries = [];
+    private readonly object _entriesGate = new();
+
+    // Made at the first lookup of an entry: the activation that comes before it has no use for it.
+    private Dictionary<EntryKey, MethodInvoker?>? _entries;
     private bool _unloaded;
+    private JsonSerializerOptions? _jsonOptions;
 
     public ScriptDomain()
     {
@@ -56,9 +60,17 @@ public sealed partial class ScriptDomain
 
     /// <summary>
     /// The JSON options that script code's mapper calls use. They belong to the domain, so the type
-    /// metadata they cache for script classes goes with it and the old code can unload.
+    /// metadata they cache for script classes goes with it and the old code can unload. Made from
+    /// <see cref="JsonOptionsFactory"/> at first use when none are set.
     /// </summary>
-    public JsonSerializerOptions? JsonOptions { get; set; }
+    public JsonSerializerOptions? JsonOptions
+    {
+        get => _jsonOptions ??= JsonOptionsFactory?.Invoke();
+        set => _jsonOptions = value;
+    }
+
+    /// <summary>Makes <see cref="JsonOptions"/> when script code first reads or writes JSON, so a start that does not pays nothing for them.</summary>
+    public Func<JsonSerializerOptions>? JsonOptionsFactory { get; set; }
 
     /// <summary>The domain whose script code lives in <paramref name="assembly"/>, or nothing.</summary>
     public static ScriptDomain? FromAssembly(Assembly? assembly) =>
@@ -77,9 +89,11 @@ public sealed partial class ScriptDomain
 
         _unloaded = true;
         _pending.Clear();
-        lock (_entries)
+        _images.Clear();
+        _resolver = null;
+        lock (_entriesGate)
         {
-            _entries.Clear();
+            _entries = null;
         }
 
         _context.Unload();

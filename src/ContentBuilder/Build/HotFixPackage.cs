@@ -1,15 +1,19 @@
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
+using Client.script_host;
 using Game;
 
 namespace ContentBuilder.Build;
 
 /// <summary>
-/// The hot-fix asset: the plain assembly enciphered with <see cref="AESHelper"/> under the hot-fix key,
+/// The hot-fix asset: the assembly prepared for this client (its references into the shell checked, the
+/// script host's redirected call sites rewritten, stamped with the shell build; see
+/// <see cref="ScriptImagePreparation"/>), enciphered with <see cref="AESHelper"/> under the hot-fix key,
 /// and its signature: ECDSA P-256 over the SHA-256 of the enciphered bytes, in the IEEE P1363 form
-/// (r then s, 64 bytes), written as Base64 text. ECDSA signing is randomised, so a signature made
-/// earlier for the same bytes and key is reused from the cache file; that keeps rebuilds byte-identical.
+/// (r then s, 64 bytes), written as Base64 text, so it covers the prepared image. ECDSA signing is
+/// randomised, so a signature made earlier for the same bytes and key is reused from the cache file; that
+/// keeps rebuilds byte-identical (preparing is deterministic too).
 /// </summary>
 public sealed record HotFixPackage(byte[] Enciphered, string Signature)
 {
@@ -24,7 +28,7 @@ public sealed record HotFixPackage(byte[] Enciphered, string Signature)
     public static HotFixPackage Create(byte[] assembly, BuildKeys keys, string cacheFolder)
     {
         ArgumentNullException.ThrowIfNull(assembly);
-        byte[] enciphered = AESHelper.Encrypt(assembly, keys.HotFixKey);
+        byte[] enciphered = AESHelper.Encrypt(Prepare(assembly), keys.HotFixKey);
         string digest = Convert.ToHexString(SHA256.HashData(enciphered));
         string publicKey = keys.PublicKeyBase64;
         string cacheFile = Path.Combine(cacheFolder, CacheFileName);
@@ -56,6 +60,23 @@ public sealed record HotFixPackage(byte[] Enciphered, string Signature)
     }
 
     public byte[] SignatureBytes => Encoding.ASCII.GetBytes(Signature);
+
+    /// <summary>
+    /// The assembly as the client loads it without rewriting: taken as it is when its own build already
+    /// prepared it for this shell, prepared here otherwise. The builder runs on the client's build of the shell.
+    /// </summary>
+    /// <exception cref="BuildException">The assembly is not a managed assembly or does not bind against this client.</exception>
+    public static byte[] Prepare(byte[] assembly)
+    {
+        try
+        {
+            return ScriptImagePreparation.IsPreparedForThisShell(assembly) ? assembly : ScriptImagePreparation.Prepare(assembly).Image;
+        }
+        catch (Exception e) when (e is BadImageFormatException or InvalidOperationException or ArgumentException)
+        {
+            throw new BuildException("The hot-fix assembly cannot be prepared for this client: " + e.Message, e);
+        }
+    }
 
     private static string? ReadCachedSignature(string file, string digest, string publicKey)
     {

@@ -100,11 +100,12 @@ public class LogRedirectionTests : ScriptHostTestBase
     [Fact]
     public void TestStackCarriesFileAndLineWithSymbols()
     {
+        // Prepared with its symbols, as the hot-fix build prepares the plain build the stage editor reads.
         using var symbols = new MemoryStream();
         byte[] image = ScriptCompiler.Compile([Logger], symbols);
+        PreparedScriptImage prepared = ScriptImagePreparation.Prepare(image, symbols.ToArray());
         var domain = new ScriptDomain();
-        symbols.Position = 0;
-        domain.LoadAssembly(new MemoryStream(image), symbols);
+        domain.LoadAssembly(new MemoryStream(prepared.Image), new MemoryStream(prepared.Symbols!));
         ILMgr.InitializeIlRuntime(domain);
 
         domain.Invoke("Fixture.Logger", "Say", null);

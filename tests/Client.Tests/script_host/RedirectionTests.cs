@@ -111,7 +111,7 @@ public class RedirectionTests : ScriptHostTestBase
     private static MethodInfo Handler(string name) => typeof(Handlers).GetMethod(name)!;
 
     /// <summary>Renames a member or a type reference of the image, as a build against another client would have it.</summary>
-    private static byte[] Rebind(byte[] image, (string From, string To)? member = null, (string From, string To)? type = null)
+    internal static byte[] Rebind(byte[] image, (string From, string To)? member = null, (string From, string To)? type = null)
     {
         using var module = ModuleDefinition.ReadModule(new MemoryStream(image));
         foreach (MemberReference reference in module.GetMemberReferences())

@@ -1,5 +1,6 @@
 using System.Collections.Immutable;
 using System.Runtime.CompilerServices;
+using Client.script_host;
 using Microsoft.CodeAnalysis;
 using Microsoft.CodeAnalysis.CSharp;
 
@@ -10,6 +11,7 @@ internal static class ScriptCompiler
 {
     private static readonly Lazy<ImmutableArray<MetadataReference>> References = new(LoadReferences);
     private static byte[]? _sample;
+    private static byte[]? _preparedSample;
 
     /// <summary>The sample hot-fix assembly, compiled from src/HotFix against the loaded shell.</summary>
     public static byte[] Sample
@@ -29,6 +31,12 @@ internal static class ScriptCompiler
             return _sample;
         }
     }
+
+    /// <summary>The sample, prepared for this client as its build prepares it.</summary>
+    public static byte[] PreparedSample => _preparedSample ??= ScriptImagePreparation.Prepare(Sample).Image;
+
+    /// <summary>Compiles the sources and prepares the image for this client, as the hot-fix build does.</summary>
+    public static byte[] Prepared(params string[] sources) => ScriptImagePreparation.Prepare(Compile(sources)).Image;
 
     /// <summary>Compiles the sources into an assembly named "HotFix_Project"; compile errors fail the test.</summary>
     public static byte[] Compile(params string[] sources) => Compile(sources, symbols: null);

@@ -60,10 +60,15 @@ public abstract class ScriptHostTestBase : IDisposable
         return domain;
     }
 
-    /// <summary>A domain with one script assembly compiled from the sources and the host's registrations made on it.</summary>
+    /// <summary>
+    /// A domain with one script assembly compiled from the sources, prepared as a hot-fix build prepares it,
+    /// and the host's registrations made on it: the road of a start.
+    /// </summary>
     protected static ScriptDomain RegisteredDomainWith(params string[] sources)
     {
-        ScriptDomain domain = DomainWith(sources);
+        var domain = new ScriptDomain();
+        using var image = new MemoryStream(ScriptCompiler.Prepared(sources));
+        domain.LoadAssembly(image);
         ILMgr.InitializeIlRuntime(domain);
         return domain;
     }

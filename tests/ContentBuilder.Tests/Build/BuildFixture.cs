@@ -4,7 +4,7 @@ using ContentBuilder.Tests.Bundles;
 
 namespace ContentBuilder.Tests.Build;
 
-/// <summary>A small source folder (one atlas, two loose sprites, one server), a stand-in assembly and a build folder, all temporary.</summary>
+/// <summary>A small source folder (one atlas, two loose sprites, one server), a stand-in hot-fix assembly and a build folder, all temporary.</summary>
 internal sealed class BuildFixture : IDisposable
 {
     public const string Art = """
@@ -24,13 +24,16 @@ internal sealed class BuildFixture : IDisposable
           "servers": [ { "id": "1", "name": "Test", "apiUrl": "{host}/api" } ] }
         """;
 
+    // A real script assembly that logs through the engine, so the builder has a call site to rewrite.
+    private static readonly Lazy<byte[]> StandIn = new(CompileStandIn);
+
     private readonly TempFolder _temp = new();
 
     public BuildFixture()
     {
         Directory.CreateDirectory(SourceFolder);
         WriteSource(Art, Content);
-        AssemblyBytes = [(byte)'M', (byte)'Z', .. Enumerable.Range(0, 300).Select(i => (byte)(i * 7))];
+        AssemblyBytes = StandIn.Value;
         File.WriteAllBytes(AssemblyPath, AssemblyBytes);
     }
 
@@ -70,4 +73,25 @@ internal sealed class BuildFixture : IDisposable
     public string Bundle(string name) => Path.Combine(ContentLayout.Bundles(Output), name);
 
     public void Dispose() => _temp.Dispose();
+
+    private static byte[] CompileStandIn()
+    {
+        string platform = (string)AppContext.GetData("TRUSTED_PLATFORM_ASSEMBLIES")!;
+        var references = platform.Split(Path.PathSeparator).Append(typeof(Engine.Log).Assembly.Location)
+            .Where(p => p.Length > 0).Distinct(StringComparer.Ordinal)
+            .Select(p => (Microsoft.CodeAnalysis.MetadataReference)Microsoft.CodeAnalysis.MetadataReference.CreateFromFile(p));
+        var compilation = Microsoft.CodeAnalysis.CSharp.CSharpCompilation.Create(
+            "HotFix_Project",
+            [Microsoft.CodeAnalysis.CSharp.CSharpSyntaxTree.ParseText("namespace HotFix_Project { public static class HotFixMgr { public static void GameStart() => Engine.Log.Info(\"started\"); } }")],
+            references,
+            new Microsoft.CodeAnalysis.CSharp.CSharpCompilationOptions(Microsoft.CodeAnalysis.OutputKind.DynamicallyLinkedLibrary));
+        using var image = new MemoryStream();
+        Microsoft.CodeAnalysis.Emit.EmitResult result = compilation.Emit(image);
+        if (!result.Success)
+        {
+            throw new InvalidOperationException(string.Join('\n', result.Diagnostics));
+        }
+
+        return image.ToArray();
+    }
 }

@@ -61,7 +61,11 @@ public sealed class ContentBuildTests : IDisposable
         string signature = gen.LoadAsset<TextAsset>("main.sig.txt")!.Text;
 
         Assert.Equal(16, key.Length);
-        Assert.Equal(_fixture.AssemblyBytes, AESHelper.Decrypt(enciphered, key));
+
+        // What ships is the assembly prepared for this client (call sites rewritten, stamped), and the signature covers it.
+        byte[] shipped = AESHelper.Decrypt(enciphered, key);
+        Assert.NotEqual(_fixture.AssemblyBytes, shipped);
+        Assert.True(Client.script_host.ScriptImagePreparation.IsPreparedFrom(shipped, _fixture.AssemblyBytes));
         Assert.True(HotFixPackage.Verify(enciphered, signature, publicKey));
 
         byte[] tampered = (byte[])enciphered.Clone();
@@ -70,6 +74,17 @@ public sealed class ContentBuildTests : IDisposable
         using var other = System.Security.Cryptography.ECDsa.Create(System.Security.Cryptography.ECCurve.NamedCurves.nistP256);
         Assert.False(HotFixPackage.Verify(enciphered, signature, Convert.ToBase64String(other.ExportSubjectPublicKeyInfo())));
         Assert.Throws<System.Security.Cryptography.CryptographicException>(() => AESHelper.Decrypt(enciphered, "0123456789abcdef"));
+    }
+
+    [Fact]
+    public void TestAHotFixAssemblyThatCannotBePreparedFailsTheBuildClearly()
+    {
+        File.WriteAllBytes(_fixture.AssemblyPath, [(byte)'M', (byte)'Z', .. Enumerable.Range(0, 300).Select(i => (byte)(i * 7))]);
+
+        var refused = Assert.Throws<BuildException>(() => _fixture.Build());
+
+        Assert.Contains("cannot be prepared for this client", refused.Message, StringComparison.Ordinal);
+        Assert.False(Directory.Exists(ContentLayout.Bundles(_fixture.Output)));
     }
 
     [Fact]
