@@ -4,9 +4,10 @@ using Engine;
 namespace Bench.EventBus;
 
 /// <summary>
-/// Posting one event to 100 observers, against the floor: invoking the same 100 delegates from an
-/// array. The gap is the bus's own cost: the key lookup, the activity tests and the re-entrancy guard.
-/// The steady state must not allocate.
+/// Posting one event to 100 observers, each against its floor: invoking the same 100 delegates from an
+/// array (<see cref="Floor"/> for the observers without arguments, <see cref="FloorWithRecord"/> for the
+/// observers handed the posted record, which do more per call). The gap is the bus's own cost: the key
+/// lookup, the activity tests and the re-entrancy guard. Target: at most 5x each floor, no allocation.
 /// </summary>
 [MemoryDiagnoser]
 public class EventBusPost
@@ -20,6 +21,7 @@ public class EventBusPost
     private GameHost _host = null!;
     private NotificationCentre _bus = null!;
     private Action[] _delegates = null!;
+    private Action<Notify>[] _recordDelegates = null!;
     private int _calls;
 
     [GlobalSetup]
@@ -29,13 +31,16 @@ public class EventBusPost
         _host = GameHost.CreateHeadless();
         _bus = new SceneObject("GameMgr").AddComponent<NotificationCentre>();
         _delegates = new Action[ObserverCount];
+        _recordDelegates = new Action<Notify>[ObserverCount];
         for (int i = 0; i < ObserverCount; i++)
         {
             var observer = new SceneObject("Observer " + i);
             Action action = () => _calls++;
+            Action<Notify> withRecord = notify => _calls += notify.Key!.Length;
             _delegates[i] = action;
+            _recordDelegates[i] = withRecord;
             _bus.Add(observer, PlainKey, action);
-            _bus.Add(observer, RecordKey, (Notify notify) => _calls += notify.Key!.Length);
+            _bus.Add(observer, RecordKey, withRecord);
         }
 
         _host.RunFrame();
@@ -55,6 +60,19 @@ public class EventBusPost
         for (int i = 0; i < delegates.Length; i++)
         {
             delegates[i]();
+        }
+
+        return _calls;
+    }
+
+    [Benchmark]
+    public int FloorWithRecord()
+    {
+        Action<Notify>[] delegates = _recordDelegates;
+        Notify record = _record;
+        for (int i = 0; i < delegates.Length; i++)
+        {
+            delegates[i](record);
         }
 
         return _calls;

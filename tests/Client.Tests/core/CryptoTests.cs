@@ -24,6 +24,31 @@ public class CryptoTests
         Assert.Equal(plain, AESHelper.Decrypt(cipher, key));
     }
 
+    // The last block is deciphered apart from the rest: every length of padding and of body must come back whole.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(15)]
+    [InlineData(16)]
+    [InlineData(17)]
+    [InlineData(33)]
+    [InlineData(4101)]
+    public void TestEveryLengthRoundTripsUnderAlternatingKeys(int length)
+    {
+        byte[] plain = [.. Enumerable.Range(0, length).Select(i => (byte)(i * 31))];
+        string first = SequentialKey(16);
+        const string second = "fedcba9876543210fedcba98";
+
+        // One thread keeps one cipher object and re-keys it: alternating keys must not mix.
+        byte[] underFirst = AESHelper.Encrypt(plain, first);
+        byte[] underSecond = AESHelper.Encrypt(plain, second);
+        Assert.Equal(plain, AESHelper.Decrypt(underFirst, first));
+        Assert.Equal(plain, AESHelper.Decrypt(underSecond, second));
+        Assert.Equal(plain, AESHelper.Decrypt(underFirst, first));
+        Assert.NotEqual(underFirst, underSecond);
+        Assert.Equal((length / 16 * 16) + 16, underFirst.Length);
+    }
+
     [Theory]
     [InlineData("0123456789abcdef", "")]
     [InlineData("0123456789abcdef01234567", "你好, world; 16 bytes exactly?")]
