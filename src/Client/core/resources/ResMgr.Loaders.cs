@@ -86,12 +86,21 @@ public sealed partial class ResMgr
         return relation;
     }
 
-    /// <summary>Loads a skill's sound controller and effect templates into a "skill" group; a loaded skill is left as it is.</summary>
+    /// <summary>
+    /// Loads a skill's sound controller and effect templates into a "skill" group; a loaded skill is left as it is.
+    /// Every kind of group shares the one key space of <see cref="LoadedResources"/> (a skill is keyed by its bare
+    /// name, as a sprite is), so a key held by another kind's group also stops the load; that is reported.
+    /// </summary>
     public void LoadSkill(string skillName)
     {
         string name = skillName ?? string.Empty;
-        if (LoadedResources.ContainsKey(name))
+        if (LoadedResources.TryGetValue(name, out Loaded? held))
         {
+            if (held is not null && held.Type != "skill")
+            {
+                Engine.Log.Warning($"[ResMgr] LoadSkill \"{name}\": the key is held by a \"{held.Type}\" group, so the skill's effects and sound are not loaded; give the skill or that {held.Type} another name.");
+            }
+
             return;
         }
 

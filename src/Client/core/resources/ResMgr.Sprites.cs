@@ -36,35 +36,41 @@ public sealed partial class ResMgr
     /// <summary>
     /// Hands the named sprite to <paramref name="callback"/>: at once from the map, otherwise after loading
     /// the indexed sprite asset (the empty sprite when there is none). For a requester other than 0 only
-    /// its latest request calls back, so an older load or failure never replaces a newer sprite.
+    /// its latest request calls back: each request is numbered when it is made, so an older load, an older
+    /// wait for the index or an older failure never replaces a newer sprite.
     /// </summary>
     public Task GetSprite(int requester, string name, Action<Sprite>? callback)
     {
+        int number = NextRequestNumber(requester);
+
         // The common case answers synchronously with no allocation: ready and the name mapped.
         if (Initialized && TryGetMapped(name, out Sprite? mapped))
         {
-            Supersede(requester);
             callback?.Invoke(mapped);
             return Task.CompletedTask;
         }
 
-        return GetSpriteSlow(requester, name, callback);
+        return GetSpriteSlow(requester, number, name, callback);
     }
 
     /// <summary>As <see cref="GetSprite"/>, but does nothing at all for a name neither mapped nor in the index.</summary>
     public async Task GetSpriteCheckFirst(int requester, string name, Action<Sprite>? callback)
     {
+        int number = NextRequestNumber(requester);
         await WaitUntilReady();
         if (TryGetMapped(name, out Sprite? mapped))
         {
-            Supersede(requester);
-            callback?.Invoke(mapped);
+            if (IsLatest(requester, number))
+            {
+                callback?.Invoke(mapped);
+            }
+
             return;
         }
 
         if (CheckExist(name))
         {
-            await GetSprite(requester, name, callback);
+            await GetSpriteSlow(requester, number, name, callback);
         }
     }
 
@@ -158,16 +164,16 @@ public sealed partial class ResMgr
     }
 
     /// <summary>Marks every earlier request of the requester as superseded; a setter's call that needs no load still wins over loads under way.</summary>
-    internal void Supersede(int requester)
-    {
-        if (requester != 0)
-        {
-            NextRequestNumber(requester);
-        }
-    }
+    internal void Supersede(int requester) => NextRequestNumber(requester);
 
+    /// <summary>The number of a new request of the requester (0 for no requester, whose requests are never superseded).</summary>
     private int NextRequestNumber(int requester)
     {
+        if (requester == 0)
+        {
+            return 0;
+        }
+
         int number = SpriteLoadCode.TryGetValue(requester, out int last) ? last + 1 : 1;
         SpriteLoadCode[requester] = number;
         return number;
@@ -193,17 +199,19 @@ public sealed partial class ResMgr
         return false;
     }
 
-    private async Task GetSpriteSlow(int requester, string name, Action<Sprite>? callback)
+    private async Task GetSpriteSlow(int requester, int number, string name, Action<Sprite>? callback)
     {
         await WaitUntilReady();
         if (TryGetMapped(name, out Sprite? mapped))
         {
-            Supersede(requester);
-            callback?.Invoke(mapped);
+            if (IsLatest(requester, number))
+            {
+                callback?.Invoke(mapped);
+            }
+
             return;
         }
 
-        int number = NextRequestNumber(requester);
         OstrelAsset? asset = await LoadAsset<Sprite>(name);
         if (asset is null)
         {

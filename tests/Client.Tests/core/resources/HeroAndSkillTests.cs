@@ -105,4 +105,18 @@ public sealed class HeroAndSkillTests : IDisposable
         Assert.NotSame(group, _world.ResMgr.LoadedResources["slash"]);
         Assert.NotNull(Pools.GetPool("Fx_slash"));
     }
+
+    [Fact]
+    public void TestASkillKeyHeldByAnotherKindOfGroupIsReportedNotSilentlySkipped()
+    {
+        // Groups of every kind share one key space: a sprite group named like the skill holds its key.
+        var sprite = new ResMgr.Loaded { Type = "sprite", Key = "slash", SpriteName = "slash" };
+        _world.ResMgr.LoadedResources["slash"] = sprite;
+
+        _world.ResMgr.LoadSkill("slash");
+
+        Assert.Same(sprite, _world.ResMgr.LoadedResources["slash"]);
+        Assert.Null(Pools.GetPool("Fx_slash"));
+        Assert.Contains(_world.Log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("held by a \"sprite\" group", StringComparison.Ordinal));
+    }
 }

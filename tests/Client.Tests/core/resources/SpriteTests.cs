@@ -64,6 +64,25 @@ public sealed class SpriteTests : IDisposable
         Assert.Same(expected, image.Sprite);
     }
 
+    [Theory]
+    [InlineData("mapped")]
+    [InlineData("cold")]
+    public void TestARequestMadeBeforeTheIndexIsReadyLosesToALaterOne(string later)
+    {
+        Image image = NewImage();
+        string latest = Prepare("B", later);
+        Res.Initialized = false;
+        image.SetSprite("A");
+
+        // The index becomes ready; the later request is made after it, and answers at once when mapped.
+        Res.Initialized = true;
+        image.SetSprite(latest);
+        _world.Frames(30);
+
+        Assert.Same(Res.MapImage[latest], image.Sprite);
+        Assert.True(Res.MapImage.ContainsKey("A"), "the older request still loaded its sprite into the map");
+    }
+
     private string Prepare(string name, string kind)
     {
         switch (kind)
