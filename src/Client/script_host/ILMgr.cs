@@ -67,8 +67,7 @@ public sealed partial class ILMgr : Component
     public async Task LoadHotFixAssembly_AssetBundle()
     {
         Log.Info("从AssetBundle中读取Hotfix");
-        var domain = new ScriptDomain();
-        appdomain = domain;
+        ScriptDomain domain = NewDomain();
         string key = HotFixSetting.RequireKey();
         string publicKey = HotFixSignature.RequirePublicKey();
         IScriptAssetSource source = AssetSource
@@ -85,6 +84,11 @@ public sealed partial class ILMgr : Component
                 return;
             }
 
+            if (IsSuperseded(domain))
+            {
+                return;
+            }
+
             HotFixSignature.Verify(asset.Bytes, signature?.Bytes, publicKey);
             byte[] image = AESHelper.Decrypt(asset.Bytes, key);
             using var stream = new MemoryStream(image, writable: false);
@@ -97,7 +101,7 @@ public sealed partial class ILMgr : Component
             signature?.Release();
         }
 
-        if (IsDestroyed)
+        if (IsDestroyed || IsSuperseded(domain))
         {
             return;
         }
@@ -141,8 +145,7 @@ public sealed partial class ILMgr : Component
     public void LoadHotFixAssembly_StreamingAssets()
     {
         Log.Info("从StreamingAsset中读取Assetbundle");
-        var domain = new ScriptDomain();
-        appdomain = domain;
+        ScriptDomain domain = NewDomain();
         Log.Info("<color=orange>执行LoadHotFixAssembly : " + HotFixDllPath + "</color>");
         byte[] image = File.ReadAllBytes(HotFixDllPath);
         using (var stream = new MemoryStream(image, writable: false))
@@ -152,6 +155,79 @@ public sealed partial class ILMgr : Component
 
         InitializeIlRuntime(domain);
         OnHotFixLoaded();
+    }
+
+    /// <summary>
+    /// A fresh domain for a new load, in place of the one before it. That one is unloaded first: a load that
+    /// is tried again (after a start-up that never reported, say) must leave exactly one domain whose code runs.
+    /// </summary>
+    private ScriptDomain NewDomain()
+    {
+        if (appdomain is { IsUnloaded: false } previous)
+        {
+            Abandon(previous);
+        }
+
+        var domain = new ScriptDomain();
+        appdomain = domain;
+        return domain;
+    }
+
+    /// <summary>
+    /// Whether a newer load has replaced the one of <paramref name="domain"/> while it was waiting: then it stops
+    /// here, without its completion, so that a late finish of an abandoned load changes nothing.
+    /// </summary>
+    private bool IsSuperseded(ScriptDomain domain)
+    {
+        if (ReferenceEquals(appdomain, domain))
+        {
+            return false;
+        }
+
+        Log.Warning($"[ILMgr] A newer load replaced the one of {domain.Name} while \"{HotFixAssetName}\" was loading; that load stops without running its completion.");
+        if (!domain.IsUnloaded)
+        {
+            domain.Unload();
+        }
+
+        return true;
+    }
+
+    /// <summary>
+    /// Stops everything of the domain that the shell would still call, then unloads it: its components (with
+    /// their routines) are destroyed, its observers leave the event bus, its debug service stops, and the
+    /// facade forgets it. Its collectible context goes once nothing of its code is referenced any more.
+    /// </summary>
+    private static void Abandon(ScriptDomain domain)
+    {
+        int components = 0;
+        var found = new List<Component>();
+        foreach (Scene scene in SceneManager.Current.LoadedScenes)
+        {
+            foreach (SceneObject root in scene.GetRootObjects())
+            {
+                found.Clear();
+                root.GetComponentsInChildren(found, includeInactive: true);
+                foreach (Component component in found)
+                {
+                    if (domain.Defines(component.GetType()) && !component.IsDestroyed)
+                    {
+                        Destroy(component);
+                        components++;
+                    }
+                }
+            }
+        }
+
+        int observers = GameMgr.NC is NotificationCentre bus && bus.IsAlive() ? bus.RemoveObservers(domain.Owns) : 0;
+        domain.DebugService?.StopDebugService();
+        if (ReferenceEquals(UnityHotFixMgr.Appdomain, domain))
+        {
+            UnityHotFixMgr.Appdomain = null;
+        }
+
+        domain.Unload();
+        Log.Info($"[ILMgr] {domain.Name} is replaced by a new load and unloaded: {components} of its components destroyed, {observers} of its event observers removed.");
     }
 
     /// <summary>The completion step: the caller's action (which enters script code), then the debug-service request.</summary>

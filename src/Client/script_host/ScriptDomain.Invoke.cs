@@ -12,6 +12,7 @@ public sealed partial class ScriptDomain
     /// when the type or such a method does not exist. An exception thrown by script code reaches the
     /// caller as itself, not wrapped. <paramref name="instance"/> must be empty: only static entries exist.
     /// </summary>
+    /// <exception cref="InvalidOperationException">The domain has been unloaded.</exception>
     public object? Invoke(string typeName, string methodName, object? instance, params object?[]? arguments)
     {
         ArgumentNullException.ThrowIfNull(typeName);
@@ -19,6 +20,11 @@ public sealed partial class ScriptDomain
         if (instance is not null)
         {
             throw new ArgumentException("Script entries are static; pass no instance.", nameof(instance));
+        }
+
+        if (_unloaded)
+        {
+            throw new InvalidOperationException($"{Name} has been unloaded: its script code runs no new entry ({typeName}.{methodName}).");
         }
 
         arguments ??= [];

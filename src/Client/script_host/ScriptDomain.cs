@@ -117,6 +117,31 @@ public sealed partial class ScriptDomain
         return null;
     }
 
+    /// <summary>Whether <see cref="Unload"/> has been called: the domain's code is on its way out and runs no new entry.</summary>
+    public bool IsUnloaded => _unloaded;
+
+    /// <summary>Whether the delegate (or one of the calls it combines) runs script code of this domain.</summary>
+    public bool Owns(Delegate? callback)
+    {
+        if (callback is null)
+        {
+            return false;
+        }
+
+        foreach (Delegate single in callback.GetInvocationList())
+        {
+            if (IsScriptMethod(single.Method) || (single.Target is { } target && _assemblies.Contains(target.GetType().Assembly)))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Whether the type is defined by script code of this domain.</summary>
+    public bool Defines(Type? type) => type is not null && _assemblies.Contains(type.Assembly);
+
     /// <summary>Whether the method belongs to script code of this domain.</summary>
     public bool IsScriptMethod(MethodBase? method)
     {

@@ -32,6 +32,10 @@ public abstract class Component : EngineObject
 
     private static readonly ConcurrentDictionary<Type, HookKinds> HookCache = new();
 
+    // Component types of collectible assemblies (script code that a host loads and unloads) are cached weakly,
+    // so that the cache never keeps unloaded code loaded.
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Type, System.Runtime.CompilerServices.StrongBox<HookKinds>> CollectibleHookCache = new();
+
     private bool _enabled = true;
     private List<Routine>? _routines;
 
@@ -47,7 +51,10 @@ public abstract class Component : EngineObject
     {
         SceneObject = PendingOwner ?? throw new InvalidOperationException(
             $"{GetType().Name} was constructed directly; create components with SceneObject.AddComponent<{GetType().Name}>().");
-        Hooks = HookCache.GetOrAdd(GetType(), FindHooks);
+        Type type = GetType();
+        Hooks = type.Assembly.IsCollectible
+            ? CollectibleHookCache.GetValue(type, static t => new System.Runtime.CompilerServices.StrongBox<HookKinds>(FindHooks(t))).Value
+            : HookCache.GetOrAdd(type, FindHooks);
     }
 
     /// <summary>The object this component is attached to.</summary>

@@ -14,7 +14,12 @@ internal static class TemplateMembers
 {
     private static readonly ConcurrentDictionary<Type, OrderedDictionary<string, TemplateMember>> Cache = new();
 
-    public static OrderedDictionary<string, TemplateMember> For(Type type) => Cache.GetOrAdd(type, Collect);
+    // Types of collectible assemblies (script code that a host loads and unloads) are cached weakly, so that
+    // the cache never keeps unloaded code loaded.
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Type, OrderedDictionary<string, TemplateMember>> CollectibleCache = new();
+
+    public static OrderedDictionary<string, TemplateMember> For(Type type) =>
+        type.Assembly.IsCollectible ? CollectibleCache.GetValue(type, Collect) : Cache.GetOrAdd(type, Collect);
 
     private static OrderedDictionary<string, TemplateMember> Collect(Type type)
     {

@@ -33,6 +33,32 @@ public class BundleRoadTests : ScriptHostTestBase
         Assert.Contains(Messages, m => m.Contains("loaded from the enciphered asset", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void TestALoadReplacedWhileWaitingFinishesInert()
+    {
+        HotFixSetting.Key = Key;
+        var source = new FakeAssetSource(AESHelper.Encrypt(ScriptCompiler.PreparedSample, Key)) { Hold = true };
+        ILMgr.AssetSource = source;
+        ILMgr host = NewHost();
+        int first = 0;
+        int second = 0;
+
+        host.InitialFormAssetBundle(() => first++);
+        ScriptDomain abandoned = host.appdomain!;
+        source.Hold = false;
+        host.InitialFormAssetBundle(() => second++);
+        Assert.True(abandoned.IsUnloaded);
+        Assert.Equal(1, second);
+
+        // The first load's asset arrives late: it stops without any completion and gives its counts back.
+        source.ReleaseHeld();
+        Assert.True(Host.RunUntil(() => source.Releases == 4, maxFrames: 30));
+        Assert.Equal(0, first);
+        Assert.Equal(1, second);
+        Assert.NotSame(abandoned, host.appdomain);
+        Assert.Contains(Messages, m => m.Contains("A newer load replaced the one of " + abandoned.Name, StringComparison.Ordinal));
+    }
+
     public static TheoryData<string, Func<byte[]>> Failures => new()
     {
         { "wrong key", () => AESHelper.Encrypt(ScriptCompiler.Sample, "fedcba9876543210") },
@@ -105,6 +131,8 @@ public class BundleRoadTests : ScriptHostTestBase
     {
         private readonly byte[] _bytes;
         private readonly byte[] _signature;
+        private TaskCompletionSource<ICountedTextAsset>? _held;
+        private Asset? _heldAsset;
 
         public FakeAssetSource(byte[] bytes)
         {
@@ -119,11 +147,24 @@ public class BundleRoadTests : ScriptHostTestBase
 
         public int Releases { get; private set; }
 
+        /// <summary>When set, "Gen/main" is handed over only by <see cref="ReleaseHeld"/>, as a slow download would.</summary>
+        public bool Hold { get; set; }
+
         public Task<ICountedTextAsset> LoadTextAsset(string assetName)
         {
             Requested.Add(assetName);
-            return Task.FromResult<ICountedTextAsset>(new Asset(this, assetName == HotFixSignature.SignatureAssetName ? _signature : _bytes));
+            var asset = new Asset(this, assetName == HotFixSignature.SignatureAssetName ? _signature : _bytes);
+            if (Hold && assetName != HotFixSignature.SignatureAssetName)
+            {
+                _held = new TaskCompletionSource<ICountedTextAsset>();
+                _heldAsset = asset;
+                return _held.Task;
+            }
+
+            return Task.FromResult<ICountedTextAsset>(asset);
         }
+
+        public void ReleaseHeld() => _held!.SetResult(_heldAsset!);
 
         private sealed class Asset(FakeAssetSource owner, byte[] bytes) : ICountedTextAsset
         {

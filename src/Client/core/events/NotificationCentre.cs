@@ -60,6 +60,32 @@ public sealed partial class NotificationCentre : Component, INotificationCentre
         Dispatch(key, new Notify(key) { data = table });
     }
 
+    /// <summary>
+    /// Takes out every observer whose callback <paramref name="belongs"/> says so, whatever its key: the host
+    /// drops the observers of script code it unloads, so old code is no longer called and can go.
+    /// </summary>
+    internal int RemoveObservers(Func<Delegate, bool> belongs)
+    {
+        ArgumentNullException.ThrowIfNull(belongs);
+        int removed = 0;
+        foreach (ObserverList list in _events.Values)
+        {
+            foreach (NC_Observer entry in list.Items)
+            {
+                if (!entry.Removed && ((entry.Action is { } action && belongs(action)) || (entry.Action2 is { } action2 && belongs(action2))))
+                {
+                    entry.Removed = true;
+                    list.HasDead = true;
+                    removed++;
+                }
+            }
+
+            list.SweepIfIdle();
+        }
+
+        return removed;
+    }
+
     private NC_Observer? AddInternal(SceneObject? observer, string? key, Action? action, Action<Notify>? action2)
     {
         if (string.IsNullOrEmpty(key))

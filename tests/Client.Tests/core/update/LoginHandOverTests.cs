@@ -20,10 +20,18 @@ public sealed class LoginHandOverTests : IDisposable
     private const string ScriptClass = "HotFix_Project.HotFixMgr";
     private const int MaxFrames = 200_000;
 
-    /// <summary>Keeps the completion it is given and calls it only when asked through "Finish".</summary>
+    /// <summary>
+    /// Keeps the completion it is given and calls it only when asked through "Finish"; meanwhile it ticks from a
+    /// component of its own and answers "Ping" on the event bus, as script code that has started does.
+    /// </summary>
     private const string SilentStart = """
         namespace HotFix_Project
         {
+            public sealed class Ticker : Engine.Component
+            {
+                protected override void OnUpdate() => Engine.Log.Info("[fixture] tick");
+            }
+
             public static class HotFixMgr
             {
                 private static Action? _finished;
@@ -32,6 +40,10 @@ public sealed class LoginHandOverTests : IDisposable
                 {
                     _finished = loadFinished;
                     Engine.Log.Info("[fixture] GameStart");
+                    var ticker = new Engine.SceneObject("FixtureTicker");
+                    Engine.SceneObject.DontDestroyOnLoad(ticker);
+                    ticker.AddComponent<Ticker>();
+                    GameMgr.NC!.Add(ticker, "Ping", () => Engine.Log.Info("[fixture] ping"));
                 }
 
                 public static void Finish() => _finished?.Invoke();
@@ -66,6 +78,7 @@ public sealed class LoginHandOverTests : IDisposable
         """;
 
     private readonly ConfigSandbox _sandbox = new();
+    private Action? _finishLate;
     private readonly OstrelWorld _world = new();
     private readonly VersionHelperFakeHost _files = new();
     private readonly string _streamingBefore = Application.StreamingAssetsPath;
@@ -147,12 +160,12 @@ public sealed class LoginHandOverTests : IDisposable
     }
 
     [Fact]
-    public void TestSilentStartUpTimesOutAndRetryIgnoresTheAbandonedCompletion()
+    public void TestSilentStartUpTimesOutAndRetryLeavesExactlyOneLiveDomain()
     {
         Package(Encipher(SilentStart), signOtherBytes: false);
         SceneManager.LoadScene("login");
         RunUntil(() => Logged("[fixture] GameStart") == 1);
-        ScriptDomain first = UnityHotFixMgr.Appdomain!;
+        WeakReference firstContext = FirstDomain();
 
         // Just short of the limit nothing is offered; past it the dialog opens.
         _world.Host.ManualClock!.Advance(LoginMgr.StartUpTimeoutSeconds - 1);
@@ -167,12 +180,32 @@ public sealed class LoginHandOverTests : IDisposable
         ClickRetry();
         RunUntil(() => Logged("[fixture] GameStart") == 2);
         ScriptDomain second = UnityHotFixMgr.Appdomain!;
-        Assert.NotSame(first, second);
+        Assert.Same(second, GameMgr.ILMgr!.appdomain);
+        Assert.False(second.IsUnloaded);
 
-        // The abandoned attempt reporting late must not finish the new one.
-        first.Invoke(ScriptClass, "Finish", null);
+        // The abandoned domain's code no longer runs: one tick a frame and one answer a post, both the new domain's.
+        _world.Step();
+        int ticks = Logged("[fixture] tick");
+        int pings = Logged("[fixture] ping");
+        _world.Step();
+        GameMgr.NC!.Post("Ping");
+        Assert.Equal(1, Logged("[fixture] tick") - ticks);
+        Assert.Equal(1, Logged("[fixture] ping") - pings);
+
+        // The abandoned domain reporting late (script code still holding its completion) finishes nothing.
+        FinishLate();
         _world.Step();
         Assert.Equal(0, Logged("[fixture] RunLoginLogic"));
+
+        // Exactly one live domain: the first one's code is unloaded once nothing refers to it.
+        for (int i = 0; firstContext.IsAlive && i < 20; i++)
+        {
+            _world.Step();
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+        }
+
+        Assert.False(firstContext.IsAlive, "the abandoned domain's code is still loaded");
 
         second.Invoke(ScriptClass, "Finish", null);
         RunUntil(() => Logged("[fixture] RunLoginLogic") == 1);
@@ -210,6 +243,23 @@ public sealed class LoginHandOverTests : IDisposable
         Assert.Equal(2, _files.Hits(GenFile));
         Assert.Equal(good, File.ReadAllBytes(Path.Combine(_world.UpdateFolder, ContentBuild.HotFixBundle)));
         Assert.Contains(ContentBuild.HotFixBundle, File.ReadAllText(localList), StringComparison.Ordinal);
+    }
+
+    /// <summary>The first domain's context, weakly; its script's completion is kept as script code would keep it to call later.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private WeakReference FirstDomain()
+    {
+        ScriptDomain first = UnityHotFixMgr.Appdomain!;
+        _finishLate = first.FindType(ScriptClass)!.GetMethod("Finish")!.CreateDelegate<Action>();
+        return first.LoadContextReference();
+    }
+
+    /// <summary>Calls the abandoned domain's completion, then lets go of it.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private void FinishLate()
+    {
+        _finishLate!();
+        _finishLate = null;
     }
 
     /// <summary>Lines that start so; script code's lines carry its stack after the text.</summary>
