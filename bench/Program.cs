@@ -18,6 +18,10 @@ public static class Program
                 return ScriptHost.ScriptFirstActivation.Run(rest);
             case ScriptHost.ScriptFirstActivation.ChildCommand:
                 return ScriptHost.ScriptFirstActivation.RunChild(rest);
+            case Startup.StartupPhases.Command:
+                return Startup.StartupPhases.Run(rest);
+            case Startup.StartupPhases.FloorCommand:
+                return Startup.StartupPhases.RunFloor();
             default:
                 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
                 return 0;

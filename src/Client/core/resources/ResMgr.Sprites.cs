@@ -74,17 +74,40 @@ public sealed partial class ResMgr
         }
     }
 
-    /// <summary>Preloads the five atlases of the login road, one after the other.</summary>
+    /// <summary>
+    /// Preloads the five atlases of the login road. They load side by side (the bundle layer reads and decodes
+    /// them on its workers at once) and are mapped one after the other in their fixed order, so that of two
+    /// sprites with one name the earlier atlas's keeps it, as when they loaded one by one.
+    /// </summary>
     public async Task LoadAtlas()
     {
-        foreach (string atlas in PreloadedAtlases)
+        GameSpriteMgr? spriteMgr = GameMgr.SpriteMgr;
+        Task[] loads = spriteMgr.IsAlive() ? [.. PreloadedAtlases.Select(spriteMgr!.LoadSpriteAtlas)] : [];
+        for (int i = 0; i < PreloadedAtlases.Length; i++)
         {
-            await LoadSpriteAtlas(atlas);
+            if (loads.Length > 0)
+            {
+                await loads[i];
+            }
+
+            MapAtlas(PreloadedAtlases[i]);
         }
     }
 
     /// <summary>Loads an atlas through the sprite-atlas manager and maps copies of its sprites by name.</summary>
     public async Task LoadSpriteAtlas(string atlasName)
+    {
+        GameSpriteMgr? spriteMgr = GameMgr.SpriteMgr;
+        if (spriteMgr.IsAlive())
+        {
+            await spriteMgr!.LoadSpriteAtlas(atlasName);
+        }
+
+        MapAtlas(atlasName);
+    }
+
+    /// <summary>Maps copies of the sprites of an atlas the sprite-atlas manager holds; reports one it does not hold.</summary>
+    private void MapAtlas(string atlasName)
     {
         GameSpriteMgr? spriteMgr = GameMgr.SpriteMgr;
         if (!spriteMgr.IsAlive())
@@ -93,8 +116,7 @@ public sealed partial class ResMgr
             return;
         }
 
-        await spriteMgr!.LoadSpriteAtlas(atlasName);
-        if (!spriteMgr.SpriteAtlasAssetsDictionary.ContainsKey(atlasName))
+        if (!spriteMgr!.SpriteAtlasAssetsDictionary.ContainsKey(atlasName))
         {
             Engine.Log.Error("不包含图集：" + atlasName);
             return;
