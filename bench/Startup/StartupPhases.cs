@@ -19,8 +19,8 @@ public static class StartupPhases
     public const string Command = "startup";
     public const string FloorCommand = "startup-floor";
 
-    /// <summary>The phases, each ending at the first log line that begins with its text (the atlases at the last of five).</summary>
-    private static readonly (string Phase, string Line, int Count)[] Marks =
+    /// <summary>The phases of the debug start, each ending at the first log line that begins with its text (the atlases at the last of five).</summary>
+    private static readonly (string Phase, string Line, int Count)[] DebugMarks =
     [
         ("scene built (host, start-up object, services)", "[info] Scene \"main\" built", 1),
         ("asset-bundle layer initialised", "[info] [GameMgr] Initial Finished", 1),
@@ -30,23 +30,60 @@ public static class StartupPhases
         ("first view open", "[info] [HotFix] InitalViews: the first view is open", 1),
     ];
 
+    /// <summary>The phases of the formal start from the login scene; "Start" is where the download is done and the hand-over begins.</summary>
+    private static readonly (string Phase, string Line, int Count)[] FormalMarks =
+    [
+        ("scene built (host, start-up object, services)", "[info] Scene \"login\" built", 1),
+        ("version check and download (network)", "[info] Start", 1),
+        ("asset-bundle layer initialised", "[info] [GameMgr] Initial Finished", 1),
+        ("asset index read, five atlases loaded", "[info] 准备初始化 IL", 1),
+        ("Gen/main checked, deciphered, read", "[info] 加载热更逻辑完毕", 1),
+        ("activated, GameStart run", "[info] HotFix_Project.HotFixMgr.GameStart Use : ", 1),
+        ("login screens handed to script code", "[info] [HotFix] RunLoginLogic: waiting for the tap to start", 1),
+    ];
+
+    /// <summary>"startup [--formal] [--config Debug|Release] [--runs N]".</summary>
     public static int Run(string[] args)
     {
-        int runs = args.Length >= 2 && args[0] == "--runs" ? int.Parse(args[1], CultureInfo.InvariantCulture) : 10;
+        int runs = 10;
+        string configuration = "Release";
+        bool formal = false;
+        for (int i = 0; i < args.Length; i++)
+        {
+            switch (args[i])
+            {
+                case "--runs":
+                    runs = int.Parse(args[++i], CultureInfo.InvariantCulture);
+                    break;
+                case "--config":
+                    configuration = args[++i];
+                    break;
+                case "--formal":
+                    formal = true;
+                    break;
+                default:
+                    Console.Error.WriteLine("usage: startup [--formal] [--config Debug|Release] [--runs N]");
+                    return 2;
+            }
+        }
+
         string root = RepositoryFolder.Root;
-        string client = Path.Combine(root, "src", "Client.Desktop", "bin", "Release", "net10.0", "Client.Desktop.dll");
+        string client = Path.Combine(root, "src", "Client.Desktop", "bin", configuration, "net10.0", "Client.Desktop.dll");
         if (!File.Exists(client))
         {
-            Console.Error.WriteLine($"Build the client first: dotnet build src/Client.Desktop -c Release ({client} is missing).");
+            Console.Error.WriteLine($"Build the client first: dotnet build src/Client.Desktop -c {configuration} ({client} is missing).");
             return 1;
         }
 
+        (string Phase, string Line, int Count)[] road = formal ? FormalMarks : DebugMarks;
+        string[] clientArguments = formal ? ["--headless", "--frames", "200000"] : ["--headless", "--dev", "--scene", "main", "--frames", "200000"];
+
         var floor = new List<double>();
-        var marks = Marks.Select(_ => new List<double>()).ToArray();
+        var marks = road.Select(_ => new List<double>()).ToArray();
         for (int i = 0; i < runs; i++)
         {
             floor.Add(TimeToFirstLine());
-            double[] times = StartClient(client, root);
+            double[] times = StartClient(client, root, clientArguments, road);
             for (int m = 0; m < times.Length; m++)
             {
                 marks[m].Add(times[m]);
@@ -54,18 +91,26 @@ public static class StartupPhases
         }
 
         Spread floorSpread = Spread.Of(floor);
-        Console.WriteLine($"{runs} fresh processes each, {Environment.ProcessorCount} cores, {Environment.Version}; times from the process start");
+        Console.WriteLine($"{(formal ? "Formal" : "Debug")} start, {configuration} client, {runs} fresh processes each, {Environment.ProcessorCount} cores, {Environment.Version}; times from the process start");
         Console.WriteLine($"  runtime start (floor: Main of an empty process)   {floorSpread}");
         double previous = 0;
-        for (int m = 0; m < Marks.Length; m++)
+        for (int m = 0; m < road.Length; m++)
         {
             Spread at = Spread.Of(marks[m]);
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {Marks[m].Phase,-48} at {at}, phase {at.Median - previous:0.0} ms"));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {road[m].Phase,-48} at {at}, phase {at.Median - previous:0.0} ms"));
             previous = at.Median;
         }
 
         Spread clientTime = Spread.Of(marks[^1].Select(t => t - floorSpread.Median));
-        Console.WriteLine($"Client time to the first view: {clientTime}");
+        Console.WriteLine($"Client time to the {(formal ? "login screens" : "first view")}: {clientTime}");
+        if (formal)
+        {
+            // The download's own time is the network's and the download host's; what follows it is the client's.
+            Spread afterDownload = Spread.Of(marks[^1].Zip(marks[1], (end, download) => end - download));
+            Spread beforeDownload = Spread.Of(marks[0].Select(t => t - floorSpread.Median));
+            Console.WriteLine($"Client time after the download: {afterDownload}; before the version check: {beforeDownload}");
+        }
+
         return 0;
     }
 
@@ -90,7 +135,7 @@ public static class StartupPhases
     }
 
     /// <summary>Runs one debug start and answers when each mark's line arrived, in milliseconds from the process start.</summary>
-    private static double[] StartClient(string client, string root)
+    private static double[] StartClient(string client, string root, string[] arguments, (string Phase, string Line, int Count)[] road)
     {
         var start = new ProcessStartInfo(Environment.ProcessPath ?? "dotnet")
         {
@@ -99,26 +144,26 @@ public static class StartupPhases
             UseShellExecute = false,
             WorkingDirectory = root,
         };
-        foreach (string argument in new[] { client, "--headless", "--dev", "--scene", "main", "--frames", "200000" })
+        foreach (string argument in (string[])[client, .. arguments])
         {
             start.ArgumentList.Add(argument);
         }
 
-        var times = new double[Marks.Length];
-        var seen = new int[Marks.Length];
+        var times = new double[road.Length];
+        var seen = new int[road.Length];
         var log = new List<string>();
         long launched = Stopwatch.GetTimestamp();
         using Process process = Process.Start(start) ?? throw new InvalidOperationException("The client did not start.");
         process.ErrorDataReceived += (_, _) => { };
         process.BeginErrorReadLine();
         int next = 0;
-        while (next < Marks.Length && process.StandardOutput.ReadLine() is { } line)
+        while (next < road.Length && process.StandardOutput.ReadLine() is { } line)
         {
             double at = Stopwatch.GetElapsedTime(launched).TotalMilliseconds;
             log.Add(line);
-            for (int m = next; m < Marks.Length; m++)
+            for (int m = next; m < road.Length; m++)
             {
-                if (line.StartsWith(Marks[m].Line, StringComparison.Ordinal) && ++seen[m] == Marks[m].Count)
+                if (line.StartsWith(road[m].Line, StringComparison.Ordinal) && ++seen[m] == road[m].Count)
                 {
                     times[m] = at;
                     next = m + 1;
@@ -132,9 +177,9 @@ public static class StartupPhases
         }
 
         process.WaitForExit();
-        if (next < Marks.Length)
+        if (next < road.Length)
         {
-            throw new InvalidOperationException($"The client's debug start never reached \"{Marks[next].Phase}\". Its log:\n{string.Join('\n', log.TakeLast(30))}");
+            throw new InvalidOperationException($"The client's debug start never reached \"{road[next].Phase}\". Its log:\n{string.Join('\n', log.TakeLast(30))}");
         }
 
         return times;

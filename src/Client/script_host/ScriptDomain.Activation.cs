@@ -16,6 +16,7 @@ public sealed partial class ScriptDomain
     // Every image of the domain, for the resolver of the rewriter, which is made only when an image needs it.
     private readonly List<PendingImage> _images = [];
     private ScriptAssemblyResolver? _resolver;
+    private int _imagesInResolver;
     private bool _hasSymbols;
 
     /// <summary>Whether script code of this domain has been loaded into the runtime; redirections are closed from then on.</summary>
@@ -181,13 +182,12 @@ public sealed partial class ScriptDomain
     {
         get
         {
-            if (_resolver is null)
+            _resolver ??= new ScriptAssemblyResolver();
+
+            // Images added since it was made join it now: adding an image never touches the rewriter.
+            for (; _imagesInResolver < _images.Count; _imagesInResolver++)
             {
-                _resolver = new ScriptAssemblyResolver();
-                foreach (PendingImage image in _images)
-                {
-                    AddToResolver(_resolver, image);
-                }
+                AddToResolver(_resolver, _images[_imagesInResolver]);
             }
 
             return _resolver;
@@ -198,11 +198,6 @@ public sealed partial class ScriptDomain
     {
         var pending = new PendingImage(bytes, pdb);
         _images.Add(pending);
-        if (_resolver is not null)
-        {
-            AddToResolver(_resolver, pending);
-        }
-
         return pending;
     }
 

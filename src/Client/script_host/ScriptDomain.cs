@@ -91,6 +91,7 @@ public sealed partial class ScriptDomain
         _pending.Clear();
         _images.Clear();
         _resolver = null;
+        _imagesInResolver = 0;
         lock (_entriesGate)
         {
             _entries = null;
