@@ -22,6 +22,10 @@ for road in $ROADS; do
             dotnet build src/Client.Desktop/Client.Desktop.csproj -c "$CONFIGURATION" -v q -nologo >/dev/null
             dotnet build src/HotFix/HotFix_Project.csproj -c "$CONFIGURATION" -v q -nologo >/dev/null
             dotnet "$BENCH" startup --config "$CONFIGURATION" --runs "$RUNS"
+            # ./run's Debug client reads Library/HotfixBuild too: prepare it for that shell again.
+            if [ "$CONFIGURATION" != Debug ]; then
+                dotnet build src/HotFix/HotFix_Project.csproj -c Debug -v q -nologo >/dev/null
+            fi
             ;;
         formal)
             [ -d build/content/host ] || { echo "error: build/content/host is missing; run ./run once first" >&2; exit 1; }
