@@ -40,7 +40,7 @@ public abstract class Component : EngineObject
     private List<Routine>? _routines;
 
     internal readonly HookKinds Hooks;
-    internal readonly int[] Slots = [-1, -1, -1, -1];
+    internal readonly int[] Slots = [-1, -1, -1, -1, -1];
     internal bool Created;
     internal bool Active;
     internal bool Started;

@@ -1,8 +1,9 @@
 namespace Engine;
 
 /// <summary>
-/// Components that receive one per-frame hook, in registration order. Removal leaves a hole, so a list
-/// can change while it is walked; holes are closed after the walk.
+/// Components that receive one per-frame hook (or that draw), in registration order. Removal leaves a
+/// hole, so a list can change while it is walked and removing costs the same however long it is;
+/// holes are closed after the walk.
 /// </summary>
 internal sealed class HookList
 {

@@ -196,7 +196,7 @@ public sealed partial class SceneObject : EngineObject
             return own;
         }
 
-        foreach (Transform child in Transform.Children)
+        foreach (Transform child in Transform.ChildList)
         {
             T? found = child.SceneObject.GetComponentInChildren<T>(includeInactive);
             if (found is not null)
@@ -223,7 +223,7 @@ public sealed partial class SceneObject : EngineObject
         }
 
         GetComponents(results);
-        foreach (Transform child in Transform.Children)
+        foreach (Transform child in Transform.ChildList)
         {
             child.SceneObject.GetComponentsInChildren(results, includeInactive);
         }
@@ -265,8 +265,9 @@ public sealed partial class SceneObject : EngineObject
         string rootName = slash < 0 ? trimmed : trimmed[..slash];
         foreach (Scene scene in World.Current.Scenes.LoadedScenes)
         {
-            foreach (SceneObject root in scene.RootObjects)
+            foreach (Transform rootTransform in scene.RootList)
             {
+                SceneObject root = rootTransform.SceneObject;
                 if (root.Name != rootName || !root.ActiveInHierarchy)
                 {
                     continue;
@@ -325,7 +326,7 @@ public sealed partial class SceneObject : EngineObject
                 component.RefreshState();
             }
 
-            foreach (Transform child in Transform.Children.ToArray())
+            foreach (Transform child in Transform.ChildList.ToArray())
             {
                 child.SceneObject.RefreshHierarchyActivity();
             }
@@ -369,7 +370,7 @@ public sealed partial class SceneObject : EngineObject
     private void CollectSubtree(List<SceneObject> into)
     {
         into.Add(this);
-        foreach (Transform child in Transform.Children)
+        foreach (Transform child in Transform.ChildList)
         {
             child.SceneObject.CollectSubtree(into);
         }

@@ -9,7 +9,7 @@ namespace Engine;
 /// </summary>
 public partial class Transform : Component
 {
-    private readonly List<Transform> _children = [];
+    private readonly SiblingList _children = new();
     private Transform? _parent;
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
@@ -29,6 +29,12 @@ public partial class Transform : Component
     }
 
     public IReadOnlyList<Transform> Children => _children;
+
+    /// <summary>The children as their own list type: engine walks enumerate it without allocating.</summary>
+    internal SiblingList ChildList => _children;
+
+    /// <summary>Place in the sibling list that holds this transform (its parent's children or its scene's roots); -1 in none.</summary>
+    internal int SiblingSlot { get; set; } = -1;
 
     public int ChildCount => _children.Count;
 
@@ -54,15 +60,13 @@ public partial class Transform : Component
         get => _parent is null ? SceneObject.Scene.IndexOfRoot(SceneObject) : _parent._children.IndexOf(this);
         set
         {
-            List<Transform>? list = _parent?._children;
-            if (list is null)
+            if (_parent is null)
             {
                 SceneObject.Scene.MoveRoot(SceneObject, value);
                 return;
             }
 
-            list.Remove(this);
-            list.Insert(Math.Clamp(value, 0, list.Count), this);
+            _parent._children.Move(this, value);
             Touch();
         }
     }
@@ -197,6 +201,12 @@ public partial class Transform : Component
 
     private void SetSceneRecursive(Scene scene)
     {
+        if (SceneObject.Scene == scene)
+        {
+            // Children always share their parent's scene: nothing below needs it either.
+            return;
+        }
+
         SceneObject.Scene = scene;
         foreach (Transform child in _children)
         {
@@ -327,19 +337,22 @@ public partial class Transform : Component
         _localRotation = other._localRotation;
         _localScale = other._localScale;
         _parent = other._parent;
-        _children.AddRange(other._children);
-        if (_parent is not null)
+        foreach (Transform child in other._children.ToArray())
         {
-            int index = _parent._children.IndexOf(other);
-            _parent._children[index] = this;
-        }
-
-        foreach (Transform child in _children)
-        {
+            other._children.Remove(child);
+            _children.Add(child);
             child._parent = this;
         }
 
-        other._children.Clear();
+        if (_parent is not null)
+        {
+            _parent._children.Replace(other, this);
+        }
+        else
+        {
+            SceneObject.Scene.ReplaceRoot(other, this);
+        }
+
         other._parent = null;
         Touch();
     }

@@ -15,7 +15,7 @@ public sealed class World
     private readonly HookList _endOfFrame = new(3);
     private readonly List<Component> _startQueue = [];
     private readonly List<(EngineObject Target, float At)> _destroyQueue = [];
-    private readonly List<Renderer> _renderers = [];
+    private readonly HookList _renderers = new(4);
     private readonly List<Camera> _cameras = [];
     private readonly List<IFrameDrawer> _drawers = [];
     private readonly List<IFrameDrawer> _drawing = [];
@@ -250,9 +250,11 @@ public sealed class World
     private void DrawRenderers(DrawList list, RenderView view)
     {
         Camera camera = view.Camera;
-        foreach (Renderer renderer in _renderers)
+        _renderers.Compact();
+        int count = _renderers.Count;
+        for (int i = 0; i < count; i++)
         {
-            if (!renderer.Visible || (camera.CullingMask & (1 << (renderer.SceneObject.Layer & 31))) == 0)
+            if (_renderers[i] is not Renderer renderer || !renderer.Visible || (camera.CullingMask & (1 << (renderer.SceneObject.Layer & 31))) == 0)
             {
                 continue;
             }
@@ -274,9 +276,9 @@ public sealed class World
         _broadcast.Clear();
         foreach (Scene scene in Scenes.LoadedScenes)
         {
-            foreach (SceneObject root in scene.RootObjects)
+            foreach (Transform root in scene.RootList)
             {
-                Collect(root.Transform);
+                Collect(root);
             }
         }
 
@@ -303,7 +305,7 @@ public sealed class World
             _broadcast.Add(component);
         }
 
-        foreach (Transform child in transform.Children)
+        foreach (Transform child in transform.ChildList)
         {
             Collect(child);
         }
