@@ -47,6 +47,9 @@ public abstract class Component : EngineObject
     internal bool Silenced;
     internal bool Creating;
 
+    /// <summary>Set by UI components when they are made; see <see cref="UI.UIRole"/>.</summary>
+    internal UI.UIRole UIRole;
+
     protected Component()
     {
         SceneObject = PendingOwner ?? throw new InvalidOperationException(

@@ -15,6 +15,8 @@ public sealed class RectTransform : Transform
     private Vector2 _anchoredPosition;
     private Vector2 _sizeDelta = new(100, 100);
     private float _z;
+    private Vector2 _size;
+    private int _sizeEpoch = -1;
 
     public Vector2 AnchorMin
     {
@@ -82,8 +84,21 @@ public sealed class RectTransform : Transform
         }
     }
 
-    /// <summary>Width and height in local units.</summary>
-    public Vector2 Size => (ParentSize * (_anchorMax - _anchorMin)) + _sizeDelta;
+    /// <summary>Width and height in local units; cached until any transform changes, as world matrices are.</summary>
+    public Vector2 Size
+    {
+        get
+        {
+            int epoch = Epoch;
+            if (_sizeEpoch != epoch)
+            {
+                _size = (ParentSize * (_anchorMax - _anchorMin)) + _sizeDelta;
+                _sizeEpoch = epoch;
+            }
+
+            return _size;
+        }
+    }
 
     /// <summary>Raised after anchors, pivot, position or size changed (its own, not the parent's).</summary>
     public event Action<RectTransform>? DimensionsChanged;
@@ -178,7 +193,7 @@ public sealed class RectTransform : Transform
 
     private void Changed()
     {
-        Touch();
+        Moved();
         DimensionsChanged?.Invoke(this);
     }
 }

@@ -43,6 +43,12 @@ public sealed partial class SceneObject : EngineObject
     /// <summary>True while an object is being built by instantiation: hooks wait until it is complete.</summary>
     internal bool Constructing { get; set; }
 
+    /// <summary>Enabled canvases on this object, so the UI finds the canvas above a change without asking every component.</summary>
+    internal int EnabledCanvases { get; set; }
+
+    /// <summary>The components as their own list type, for engine walks that index it.</summary>
+    internal List<Component> ComponentList => _components;
+
     public override string Name
     {
         get => _name;
@@ -79,6 +85,7 @@ public sealed partial class SceneObject : EngineObject
 
         _activeSelf = value;
         RefreshHierarchyActivity();
+        UI.UISystem.MarkDirty(Transform);
     }
 
     public T AddComponent<T>() where T : Component => (T)AddComponent(typeof(T));

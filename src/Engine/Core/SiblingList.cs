@@ -11,6 +11,9 @@ namespace Engine;
 /// </summary>
 internal sealed class SiblingList : IReadOnlyList<Transform>
 {
+    /// <summary>The children of a transform that never had any; only read, never added to.</summary>
+    public static readonly SiblingList Empty = new();
+
     private Transform?[] _items = [];
     private int _used;
     private int _holes;

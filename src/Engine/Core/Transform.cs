@@ -9,7 +9,8 @@ namespace Engine;
 /// </summary>
 public partial class Transform : Component
 {
-    private readonly SiblingList _children = new();
+    // Made with the first child: most transforms are leaves, and a walk then reads no list at all.
+    private SiblingList? _children;
     private Transform? _parent;
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
@@ -22,21 +23,36 @@ public partial class Transform : Component
 
     internal static void Touch() => Epoch++;
 
+    /// <summary>Marks cached world values stale and tells the UI that what this transform places has moved.</summary>
+    private protected void Moved()
+    {
+        Epoch++;
+        UI.UISystem.TransformMoved(this);
+    }
+
+    /// <summary>Marks cached world values stale and tells the UI that the tree changed here (parent, order): its canvas is built afresh.</summary>
+    private void Restructured()
+    {
+        Epoch++;
+        UI.UISystem.MarkDirty(this);
+        UI.UISystem.HierarchyChanged();
+    }
+
     public Transform? Parent
     {
         get => _parent;
         set => SetParent(value, true);
     }
 
-    public IReadOnlyList<Transform> Children => _children;
+    public IReadOnlyList<Transform> Children => ChildList;
 
     /// <summary>The children as their own list type: engine walks enumerate it without allocating.</summary>
-    internal SiblingList ChildList => _children;
+    internal SiblingList ChildList => _children ?? SiblingList.Empty;
 
     /// <summary>Place in the sibling list that holds this transform (its parent's children or its scene's roots); -1 in none.</summary>
     internal int SiblingSlot { get; set; } = -1;
 
-    public int ChildCount => _children.Count;
+    public int ChildCount => _children?.Count ?? 0;
 
     public Transform Root
     {
@@ -52,12 +68,12 @@ public partial class Transform : Component
         }
     }
 
-    public Transform GetChild(int index) => _children[index];
+    public Transform GetChild(int index) => ChildList[index];
 
     /// <summary>Position among the parent's children (or among the scene's roots).</summary>
     public int SiblingIndex
     {
-        get => _parent is null ? SceneObject.Scene.IndexOfRoot(SceneObject) : _parent._children.IndexOf(this);
+        get => _parent is null ? SceneObject.Scene.IndexOfRoot(SceneObject) : _parent.ChildList.IndexOf(this);
         set
         {
             if (_parent is null)
@@ -66,8 +82,8 @@ public partial class Transform : Component
                 return;
             }
 
-            _parent._children.Move(this, value);
-            Touch();
+            _parent.ChildList.Move(this, value);
+            Restructured();
         }
     }
 
@@ -83,7 +99,7 @@ public partial class Transform : Component
         foreach (string part in path.Split('/', StringSplitOptions.RemoveEmptyEntries))
         {
             Transform? next = null;
-            foreach (Transform child in current._children)
+            foreach (Transform child in current.ChildList)
             {
                 if (child.SceneObject.Name == part)
                 {
@@ -149,7 +165,8 @@ public partial class Transform : Component
         }
         else
         {
-            _parent._children.Remove(this);
+            _parent.ChildList.Remove(this);
+            UI.UISystem.MarkDirty(_parent);
         }
 
         _parent = parent;
@@ -159,11 +176,11 @@ public partial class Transform : Component
         }
         else
         {
-            parent._children.Add(this);
+            (parent._children ??= new()).Add(this);
             SetSceneRecursive(parent.SceneObject.Scene);
         }
 
-        Touch();
+        Restructured();
         if (worldPositionStays)
         {
             Rotation = worldRotation;
@@ -172,7 +189,7 @@ public partial class Transform : Component
                 parentScale.X == 0 ? worldScale.X : worldScale.X / parentScale.X,
                 parentScale.Y == 0 ? worldScale.Y : worldScale.Y / parentScale.Y,
                 parentScale.Z == 0 ? worldScale.Z : worldScale.Z / parentScale.Z);
-            Touch();
+            Moved();
             Position = worldPosition;
         }
 
@@ -194,7 +211,13 @@ public partial class Transform : Component
 
     internal void DetachFromParentForDestroy()
     {
-        _parent?._children.Remove(this);
+        if (_parent is not null)
+        {
+            _parent.ChildList.Remove(this);
+            UI.UISystem.MarkDirty(_parent);
+            UI.UISystem.HierarchyChanged();
+        }
+
         _parent = null;
         Touch();
     }
@@ -208,7 +231,7 @@ public partial class Transform : Component
         }
 
         SceneObject.Scene = scene;
-        foreach (Transform child in _children)
+        foreach (Transform child in ChildList)
         {
             child.SetSceneRecursive(scene);
         }
@@ -220,7 +243,7 @@ public partial class Transform : Component
         set
         {
             SetLocalPosition(value);
-            Touch();
+            Moved();
         }
     }
 
@@ -230,7 +253,7 @@ public partial class Transform : Component
         set
         {
             _localRotation = Quaternion.Normalize(value);
-            Touch();
+            Moved();
         }
     }
 
@@ -240,7 +263,7 @@ public partial class Transform : Component
         set
         {
             _localScale = value;
-            Touch();
+            Moved();
         }
     }
 
@@ -337,16 +360,16 @@ public partial class Transform : Component
         _localRotation = other._localRotation;
         _localScale = other._localScale;
         _parent = other._parent;
-        foreach (Transform child in other._children.ToArray())
+        foreach (Transform child in other.ChildList.ToArray())
         {
-            other._children.Remove(child);
-            _children.Add(child);
+            other.ChildList.Remove(child);
+            (_children ??= new()).Add(child);
             child._parent = this;
         }
 
         if (_parent is not null)
         {
-            _parent._children.Replace(other, this);
+            _parent.ChildList.Replace(other, this);
         }
         else
         {
@@ -354,6 +377,6 @@ public partial class Transform : Component
         }
 
         other._parent = null;
-        Touch();
+        Restructured();
     }
 }

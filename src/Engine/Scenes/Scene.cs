@@ -38,19 +38,33 @@ public sealed class Scene
     /// <summary>The root transforms in order, for engine walks that must not allocate.</summary>
     internal SiblingList RootList => _roots;
 
+    // Root order (and which scene a root is in) decides the order of root canvases: the UI re-sorts them.
     internal void AddRoot(SceneObject obj)
     {
         if (!_roots.Contains(obj.Transform))
         {
             _roots.Add(obj.Transform);
+            UI.UISystem.HierarchyChanged();
         }
     }
 
-    internal void RemoveRoot(SceneObject obj) => _roots.Remove(obj.Transform);
+    internal void RemoveRoot(SceneObject obj)
+    {
+        if (_roots.Remove(obj.Transform))
+        {
+            UI.UISystem.HierarchyChanged();
+        }
+    }
 
     internal int IndexOfRoot(SceneObject obj) => _roots.IndexOf(obj.Transform);
 
-    internal void MoveRoot(SceneObject obj, int index) => _roots.Move(obj.Transform, index);
+    internal void MoveRoot(SceneObject obj, int index)
+    {
+        if (_roots.Move(obj.Transform, index))
+        {
+            UI.UISystem.HierarchyChanged();
+        }
+    }
 
     internal void ReplaceRoot(Transform old, Transform replacement) => _roots.Replace(old, replacement);
 

@@ -101,9 +101,11 @@ public sealed class CanvasTests : IDisposable
         Assert.Equal(builds, UISystem.Current.RebuildCount);
         Assert.Equal(vertices, _host.LastDrawList.VertexCount);
 
+        // A colour draws the graphic again in place; the canvas is not walked again.
+        int patches = UISystem.Current.PatchCount;
         image.Color = Color.Red;
         _host.RunFrame();
-        Assert.Equal(builds + 1, UISystem.Current.RebuildCount);
+        Assert.Equal((builds, patches + 1), (UISystem.Current.RebuildCount, UISystem.Current.PatchCount));
         Assert.Equal(new Color32(255, 0, 0, 255), _host.LastDrawList.Vertices[^1].Color);
     }
 

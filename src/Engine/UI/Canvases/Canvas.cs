@@ -106,6 +106,9 @@ public sealed class Canvas : UIBehaviour
     /// <summary>Draw rank among sorting canvases at the last draw (higher is in front); -1 before any.</summary>
     public int RenderOrder { get; internal set; } = -1;
 
+    /// <summary>What this canvas drew at its last build while it sorted on its own.</summary>
+    internal CanvasBuild Build { get; } = new();
+
     /// <summary>World space to screen pixels for this canvas's tree; false when nothing can show it (no camera).</summary>
     public bool TryGetWorldToScreen(int width, int height, out Matrix4x4 matrix)
     {
@@ -236,6 +239,7 @@ public sealed class Canvas : UIBehaviour
             Log.Error($"The canvas on \"{SceneObject.Name}\" needs a UI rectangle; create its object with new SceneObject(name, withRectTransform: true).", this);
         }
 
+        SceneObject.EnabledCanvases++;
         UISystem.Current.Register(this);
         Fit(Screen.Width, Screen.Height);
     }
@@ -243,6 +247,7 @@ public sealed class Canvas : UIBehaviour
     protected internal override void OnDisabled()
     {
         base.OnDisabled();
+        SceneObject.EnabledCanvases--;
         UISystem.Current.Unregister(this);
         RenderOrder = -1;
     }

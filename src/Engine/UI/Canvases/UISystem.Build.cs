@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Engine.UI;
 
@@ -7,69 +9,65 @@ internal sealed partial class UISystem
     private static readonly List<int> PathA = [];
     private static readonly List<int> PathB = [];
 
-    private readonly List<Batch> _batches = [];
     private readonly List<Vector2> _clipPolygons = [];
-    private Vertex[] _vertices = new Vertex[4096];
-    private int[] _indices = new int[6144];
     private Vertex[] _polygon = new Vertex[32];
     private Vertex[] _polygonScratch = new Vertex[32];
-    private int _vertexCount;
-    private int _indexCount;
 
-    /// <summary>Vertices of the built UI in screen pixels, in draw order (tests read it).</summary>
-    public ReadOnlySpan<Vertex> BuiltVertices => _vertices.AsSpan(0, _vertexCount);
+    /// <summary>The build being filled; only set during <see cref="Build"/>.</summary>
+    private CanvasBuild _target = null!;
 
-    private void Rebuild(int width, int height)
+    private void Build(Canvas canvas, int width, int height)
     {
         RebuildCount++;
-        _vertexCount = 0;
-        _indexCount = 0;
-        _batches.Clear();
-        _watched.Clear();
-        _sorting.Clear();
-        _matrices.Clear();
-        foreach (Canvas canvas in _canvases)
+        CanvasBuild build = canvas.Build;
+        build.Dirty = false;
+        build.BuiltInPass = true;
+        build.Clear();
+        build.Visible = canvas.TryGetWorldToScreen(width, height, out build.ToScreen);
+        build.World = canvas.Transform.LocalToWorld;
+        build.Rect = canvas.SceneObject.RectTransform?.Rect ?? default;
+        build.Alpha = InheritedAlpha(canvas);
+        if (!build.Visible)
         {
-            if (canvas.IsActiveAndEnabled && (canvas.OverrideSorting || canvas.IsRootCanvas))
-            {
-                _sorting.Add(canvas);
-            }
+            return;
         }
 
-        _sorting.Sort(CompareCanvases);
-        for (int rank = 0; rank < _sorting.Count; rank++)
+        _target = build;
+        try
         {
-            Canvas canvas = _sorting[rank];
-            canvas.RenderOrder = rank;
-            bool visible = canvas.TryGetWorldToScreen(width, height, out Matrix4x4 toScreen);
-            _matrices.Add(toScreen);
-            if (!visible)
-            {
-                continue;
-            }
-
-            float alpha = canvas.Transform.Parent is Transform parent ? GroupFader.GetInheritedAlpha(parent) : 1f;
-            var context = new WalkContext(canvas, rank, toScreen);
-            Walk(canvas.Transform, ref context, alpha, default);
+            var context = new WalkContext(canvas, build.ToScreen);
+            Walk(canvas.Transform, ref context, build.Alpha, default);
+        }
+        finally
+        {
+            _clipPolygons.Clear();
+            _target = null!;
         }
     }
 
     private void Replay(DrawList list)
     {
-        foreach (Batch batch in _batches)
+        for (int c = 0; c < _sorting.Count; c++)
         {
-            list.AddTriangles(
-                batch.Texture,
-                batch.Material,
-                batch.SortKey,
-                _vertices.AsSpan(batch.FirstVertex, batch.VertexCount),
-                _indices.AsSpan(batch.FirstIndex, batch.IndexCount),
-                batch.HasScissor ? batch.Scissor : null,
-                batch.Blend);
+            Canvas canvas = _sorting[c];
+            CanvasBuild build = canvas.Build;
+            GeometryBuffer geometry = build.Geometry;
+            int rank = canvas.RenderOrder;
+            foreach (ref readonly CanvasBuild.Batch batch in CollectionsMarshal.AsSpan(build.Batches))
+            {
+                list.AddTriangles(
+                    batch.Texture,
+                    batch.Material,
+                    DrawKeys.Ui(rank, batch.Depth),
+                    geometry.Vertices.AsSpan(batch.FirstVertex, batch.VertexCount),
+                    geometry.Indices.AsSpan(batch.FirstIndex, batch.IndexCount),
+                    batch.HasScissor ? batch.Scissor : null,
+                    batch.Blend);
+            }
         }
     }
 
-    private void Walk(Transform node, ref WalkContext context, float alpha, ClipState clip)
+    private void Walk(Transform node, ref WalkContext context, float alpha, CanvasBuild.ClipState clip)
     {
         SceneObject obj = node.SceneObject;
         if (!obj.ActiveInHierarchy)
@@ -77,56 +75,72 @@ internal sealed partial class UISystem
             return;
         }
 
-        IReadOnlyList<Component> components = obj.Components;
+        List<Component> components = obj.ComponentList;
         Mask? mask = null;
         RectMask? rectMask = null;
+        bool anyGraphic = false;
         for (int i = 0; i < components.Count; i++)
         {
             Component component = components[i];
-            if (!component.IsActiveAndEnabled)
+            if (component.UIRole == UIRole.None || !component.IsActiveAndEnabled)
             {
                 continue;
             }
 
-            switch (component)
+            switch (component.UIRole)
             {
-                case Canvas { OverrideSorting: true } when node != context.Canvas.Transform:
+                case UIRole.Graphic:
+                    anyGraphic = true;
+                    break;
+                case UIRole.Canvas when node != context.Canvas.Transform && Unsafe.As<Canvas>(component).OverrideSorting:
                     return;
-                case GroupFader fader:
+                case UIRole.GroupFader:
+                    GroupFader fader = Unsafe.As<GroupFader>(component);
                     alpha = fader.IgnoreParentGroups ? fader.Alpha : alpha * fader.Alpha;
                     break;
-                case Mask m:
-                    mask = m;
+                case UIRole.Mask:
+                    mask = Unsafe.As<Mask>(component);
                     break;
-                case RectMask r:
-                    rectMask = r;
+                case UIRole.RectMask:
+                    rectMask = Unsafe.As<RectMask>(component);
                     break;
             }
         }
 
-        for (int i = 0; i < components.Count; i++)
+        if (anyGraphic)
         {
-            if (components[i] is not Graphic graphic || !graphic.IsActive())
+            for (int i = 0; i < components.Count; i++)
             {
-                continue;
-            }
+                if (components[i].UIRole != UIRole.Graphic)
+                {
+                    continue;
+                }
 
-            graphic.Depth = context.Depth++;
-            if (graphic is TextLabel)
-            {
-                _watched.Add(graphic);
-            }
+                // The role was fixed when the component was made, so the type is known.
+                Graphic graphic = Unsafe.As<Graphic>(components[i]);
+                if (!graphic.IsActive())
+                {
+                    continue;
+                }
 
-            if (mask is not null && !mask.ShowMaskGraphic && mask.Graphic == graphic)
-            {
-                continue;
-            }
+                graphic.Depth = context.Depth++;
+                if (mask is not null && !mask.ShowMaskGraphic && mask.Graphic == graphic)
+                {
+                    continue;
+                }
 
-            Emit(graphic, ref context, alpha, graphic is MaskableGraphic { Maskable: false } ? default : clip);
+                Emit(graphic, ref context, alpha, graphic.IgnoresMasks ? default : clip);
+            }
+        }
+
+        SiblingList children = node.ChildList;
+        if (children.Count == 0)
+        {
+            return;
         }
 
         int polygonMark = _clipPolygons.Count;
-        if (node.ChildCount > 0 && obj.RectTransform is RectTransform rect)
+        if (obj.RectTransform is RectTransform rect)
         {
             if (rectMask is not null)
             {
@@ -141,16 +155,16 @@ internal sealed partial class UISystem
 
         if (!clip.Empty)
         {
-            for (int c = 0; c < node.ChildCount; c++)
+            for (int c = 0; c < children.Count; c++)
             {
-                Walk(node.GetChild(c), ref context, alpha, clip);
+                Walk(children[c], ref context, alpha, clip);
             }
         }
 
         _clipPolygons.RemoveRange(polygonMark, _clipPolygons.Count - polygonMark);
     }
 
-    private ClipState PushClip(RectTransform rect, ClipState clip, in Matrix4x4 toScreen, bool allowScissor)
+    private CanvasBuild.ClipState PushClip(RectTransform rect, CanvasBuild.ClipState clip, in Matrix4x4 toScreen, bool allowScissor)
     {
         Span<Vector2> corners = stackalloc Vector2[4];
         UIGeometry.GetScreenCorners(rect, toScreen, corners);
@@ -179,64 +193,170 @@ internal sealed partial class UISystem
         return clip with { PolygonStart = start, PolygonCount = clip.PolygonCount + 1 };
     }
 
-    private void Emit(Graphic graphic, ref WalkContext context, float alpha, ClipState clip)
+    /// <summary>Draws one graphic at the end of the build, continuing the last batch when it can, and records its entry.</summary>
+    private void Emit(Graphic graphic, ref WalkContext context, float alpha, CanvasBuild.ClipState clip)
     {
-        ReadOnlySpan<UIVertex> mesh = graphic.MeshVertices;
-        ReadOnlySpan<int> meshIndices = graphic.MeshIndices;
-        Color fade = graphic.FadeColor;
-        float a = fade.A * alpha;
-        if (mesh.IsEmpty || meshIndices.IsEmpty || a <= 0f)
+        CanvasBuild build = _target;
+        GeometryBuffer geometry = build.Geometry;
+        if (clip.PolygonCount > 0)
         {
-            return;
+            // Keep the polygons with the entry: the walk's stack is reused by the siblings that follow.
+            int start = build.Polygons.Count;
+            for (int i = 0; i < clip.PolygonCount * 4; i++)
+            {
+                build.Polygons.Add(_clipPolygons[clip.PolygonStart + i]);
+            }
+
+            clip = clip with { PolygonStart = start };
         }
 
-        Matrix4x4 m = graphic.Transform.LocalToWorld * context.ToScreen;
-        Texture texture = graphic.MainTexture;
-        Material material = graphic.Material;
-        var tint = new Color(fade.R, fade.G, fade.B, a);
-        bool plainTint = tint == Color.White;
-        if (clip.PolygonCount == 0)
+        var entry = new CanvasBuild.Entry
         {
-            int first = _vertexCount;
-            EnsureVertices(mesh.Length);
-            float xMin = float.MaxValue, yMin = float.MaxValue, xMax = float.MinValue, yMax = float.MinValue;
-            for (int i = 0; i < mesh.Length; i++)
-            {
-                ref readonly UIVertex v = ref mesh[i];
-                Vector2 p = UIGeometry.ToScreen(v.Position, m);
-                xMin = MathF.Min(xMin, p.X);
-                yMin = MathF.Min(yMin, p.Y);
-                xMax = MathF.Max(xMax, p.X);
-                yMax = MathF.Max(yMax, p.Y);
-                _vertices[first + i] = new Vertex(p, v.Uv0, plainTint ? v.Color : Multiply(v.Color, tint));
-            }
-
-            if (clip.HasScissor && !clip.Scissor.Overlaps(new RectF(xMin, yMin, xMax - xMin, yMax - yMin)))
-            {
-                return;
-            }
-
-            Batch batch = BeginBatch(texture, material, graphic.Blend, ref context, graphic.Depth, clip);
-            int baseVertex = first - batch.FirstVertex;
-            EnsureIndices(meshIndices.Length);
-            for (int i = 0; i < meshIndices.Length; i++)
-            {
-                _indices[_indexCount + i] = baseVertex + meshIndices[i];
-            }
-
-            _vertexCount += mesh.Length;
-            _indexCount += meshIndices.Length;
-            batch.VertexCount = _vertexCount - batch.FirstVertex;
-            batch.IndexCount = _indexCount - batch.FirstIndex;
-            _batches[^1] = batch;
-            return;
+            Graphic = graphic,
+            Batch = -1,
+            FirstVertex = geometry.VertexCount,
+            FirstIndex = geometry.IndexCount,
+            Alpha = alpha,
+            Clip = ClipIndex(build, clip),
+        };
+        graphic.EntryIndex = build.Entries.Count;
+        bool drawn = TryGetDrawn(graphic, alpha, out ReadOnlySpan<UIVertex> mesh, out ReadOnlySpan<int> meshIndices, out Color tint);
+        if (graphic.IsTextLabel)
+        {
+            TextLabel label = Unsafe.As<TextLabel>(graphic);
+            build.Labels.Add(label);
+            build.NoteLabel(label);
         }
 
-        EmitClipped(graphic, mesh, meshIndices, m, tint, plainTint, texture, material, ref context, clip);
+        if (drawn)
+        {
+            Texture texture = graphic.MainTexture;
+            Material material = graphic.Material;
+            BlendMode blend = graphic.Blend;
+            List<CanvasBuild.Batch> batches = build.Batches;
+            bool continues = batches.Count > 0 && Continues(batches[^1], texture, material, blend, clip);
+            int offset = continues ? entry.FirstVertex - batches[^1].FirstVertex : 0;
+            if (EmitTriangles(mesh, meshIndices, in context.ToScreen, context.ToScreenIsIdentity, graphic, tint, clip, build.Polygons, geometry, offset))
+            {
+                if (!continues)
+                {
+                    batches.Add(new CanvasBuild.Batch
+                    {
+                        Texture = texture,
+                        Material = material,
+                        Blend = blend,
+                        Depth = graphic.Depth,
+                        FirstVertex = entry.FirstVertex,
+                        FirstIndex = entry.FirstIndex,
+                        HasScissor = clip.HasScissor,
+                        Scissor = clip.Scissor,
+                    });
+                }
+
+                ref CanvasBuild.Batch batch = ref CollectionsMarshal.AsSpan(batches)[^1];
+                batch.VertexCount = geometry.VertexCount - batch.FirstVertex;
+                batch.IndexCount = geometry.IndexCount - batch.FirstIndex;
+                entry.Batch = batches.Count - 1;
+                entry.VertexCount = geometry.VertexCount - entry.FirstVertex;
+                entry.IndexCount = geometry.IndexCount - entry.FirstIndex;
+            }
+        }
+
+        build.Entries.Add(entry);
     }
 
-    private void EmitClipped(Graphic graphic, ReadOnlySpan<UIVertex> mesh, ReadOnlySpan<int> meshIndices, in Matrix4x4 m, Color tint, bool plainTint,
-        Texture texture, Material material, ref WalkContext context, ClipState clip)
+    /// <summary>The index of <paramref name="clip"/> among the build's clip states; graphics in a row mostly share one.</summary>
+    private static int ClipIndex(CanvasBuild build, in CanvasBuild.ClipState clip)
+    {
+        List<CanvasBuild.ClipState> clips = build.Clips;
+        if (clips[^1] == clip)
+        {
+            return clips.Count - 1;
+        }
+
+        if (clip == default)
+        {
+            return 0;
+        }
+
+        clips.Add(clip);
+        return clips.Count - 1;
+    }
+
+    /// <summary>The graphic's mesh and tint when it draws anything: not empty, not faded out.</summary>
+    private static bool TryGetDrawn(Graphic graphic, float alpha, out ReadOnlySpan<UIVertex> mesh, out ReadOnlySpan<int> meshIndices, out Color tint)
+    {
+        graphic.GetMesh(out mesh, out meshIndices);
+        Color fade = graphic.FadeColor;
+        float a = fade.A * alpha;
+        tint = new Color(fade.R, fade.G, fade.B, a);
+        return !mesh.IsEmpty && !meshIndices.IsEmpty && a > 0f;
+    }
+
+    /// <summary>Whether a graphic drawn with these settings goes on in <paramref name="last"/> instead of starting a batch.</summary>
+    private static bool Continues(in CanvasBuild.Batch last, Texture texture, Material material, BlendMode blend, in CanvasBuild.ClipState clip) =>
+        last.Texture == texture && last.Material == material && last.Blend == blend && last.HasScissor == clip.HasScissor
+        && (!clip.HasScissor || last.Scissor == clip.Scissor);
+
+    /// <summary>
+    /// Transforms a mesh to the screen, tints it and clips it, at the end of <paramref name="into"/>;
+    /// its indices count from <paramref name="indexOffset"/> (where its first vertex lies in its batch).
+    /// False, with nothing added, when nothing is left: outside the scissor or clipped away.
+    /// </summary>
+    private bool EmitTriangles(ReadOnlySpan<UIVertex> mesh, ReadOnlySpan<int> meshIndices, in Matrix4x4 toScreen, bool toScreenIsIdentity, Graphic graphic,
+        Color tint, in CanvasBuild.ClipState clip, List<Vector2> polygons, GeometryBuffer into, int indexOffset)
+    {
+        Matrix4x4 m = toScreenIsIdentity ? graphic.Transform.LocalToWorld : graphic.Transform.LocalToWorld * toScreen;
+        bool plainTint = tint == Color.White;
+        if (clip.PolygonCount > 0)
+        {
+            return EmitClipped(mesh, meshIndices, m, tint, plainTint, clip, polygons, into, indexOffset);
+        }
+
+        int first = into.VertexCount;
+        into.EnsureVertices(mesh.Length);
+        Span<Vertex> written = into.Vertices.AsSpan(first, mesh.Length);
+        for (int i = 0; i < mesh.Length; i++)
+        {
+            ref readonly UIVertex v = ref mesh[i];
+            Vector2 p = UIGeometry.ToScreen(v.Position, m);
+            written[i] = new Vertex(p, v.Uv0, plainTint ? v.Color : Multiply(v.Color, tint));
+        }
+
+        if (clip.HasScissor && !clip.Scissor.Overlaps(Bounds(written)))
+        {
+            return false;
+        }
+
+        into.EnsureIndices(meshIndices.Length);
+        Span<int> indices = into.Indices.AsSpan(into.IndexCount, meshIndices.Length);
+        for (int i = 0; i < indices.Length; i++)
+        {
+            indices[i] = indexOffset + meshIndices[i];
+        }
+
+        into.VertexCount += mesh.Length;
+        into.IndexCount += meshIndices.Length;
+        return true;
+    }
+
+    private static RectF Bounds(ReadOnlySpan<Vertex> vertices)
+    {
+        float xMin = float.MaxValue, yMin = float.MaxValue, xMax = float.MinValue, yMax = float.MinValue;
+        foreach (ref readonly Vertex v in vertices)
+        {
+            xMin = MathF.Min(xMin, v.Position.X);
+            yMin = MathF.Min(yMin, v.Position.Y);
+            xMax = MathF.Max(xMax, v.Position.X);
+            yMax = MathF.Max(yMax, v.Position.Y);
+        }
+
+        return new RectF(xMin, yMin, xMax - xMin, yMax - yMin);
+    }
+
+    /// <summary>Clips each triangle against every polygon of the clip on the CPU and adds what is left as a fan.</summary>
+    private bool EmitClipped(ReadOnlySpan<UIVertex> mesh, ReadOnlySpan<int> meshIndices, in Matrix4x4 m, Color tint, bool plainTint,
+        in CanvasBuild.ClipState clip, List<Vector2> polygons, GeometryBuffer into, int indexOffset)
     {
         int needed = 3 + (clip.PolygonCount * 4);
         if (_polygon.Length < needed * 2)
@@ -246,8 +366,7 @@ internal sealed partial class UISystem
         }
 
         Span<Vector2> clipPolygon = stackalloc Vector2[4];
-        bool begun = false;
-        Batch batch = default;
+        int first = into.VertexCount;
         for (int t = 0; t + 2 < meshIndices.Length; t += 3)
         {
             int count = 3;
@@ -261,7 +380,7 @@ internal sealed partial class UISystem
             {
                 for (int c = 0; c < 4; c++)
                 {
-                    clipPolygon[c] = _clipPolygons[clip.PolygonStart + (p * 4) + c];
+                    clipPolygon[c] = polygons[clip.PolygonStart + (p * 4) + c];
                 }
 
                 count = UIMasking.ClipPolygon(_polygon, count, clipPolygon, _polygonScratch);
@@ -272,77 +391,21 @@ internal sealed partial class UISystem
                 continue;
             }
 
-            if (!begun)
-            {
-                batch = BeginBatch(texture, material, graphic.Blend, ref context, graphic.Depth, clip);
-                begun = true;
-            }
-
-            EnsureVertices(count);
-            EnsureIndices((count - 2) * 3);
-            int local = _vertexCount - batch.FirstVertex;
-            _polygon.AsSpan(0, count).CopyTo(_vertices.AsSpan(_vertexCount));
+            into.EnsureVertices(count);
+            into.EnsureIndices((count - 2) * 3);
+            int local = indexOffset + (into.VertexCount - first);
+            _polygon.AsSpan(0, count).CopyTo(into.Vertices.AsSpan(into.VertexCount));
             for (int i = 1; i + 1 < count; i++)
             {
-                _indices[_indexCount++] = local;
-                _indices[_indexCount++] = local + i;
-                _indices[_indexCount++] = local + i + 1;
+                into.Indices[into.IndexCount++] = local;
+                into.Indices[into.IndexCount++] = local + i;
+                into.Indices[into.IndexCount++] = local + i + 1;
             }
 
-            _vertexCount += count;
+            into.VertexCount += count;
         }
 
-        if (begun)
-        {
-            batch.VertexCount = _vertexCount - batch.FirstVertex;
-            batch.IndexCount = _indexCount - batch.FirstIndex;
-            _batches[^1] = batch;
-        }
-    }
-
-    /// <summary>Continues the last batch when texture, material, blend, canvas and scissor match; starts a new one otherwise.</summary>
-    private Batch BeginBatch(Texture texture, Material material, BlendMode blend, ref WalkContext context, int depth, ClipState clip)
-    {
-        if (_batches.Count > 0)
-        {
-            Batch last = _batches[^1];
-            if (last.Texture == texture && last.Material == material && last.Blend == blend && last.Rank == context.Rank && last.HasScissor == clip.HasScissor
-                && (!clip.HasScissor || last.Scissor == clip.Scissor))
-            {
-                return last;
-            }
-        }
-
-        var batch = new Batch
-        {
-            Texture = texture,
-            Material = material,
-            Blend = blend,
-            Rank = context.Rank,
-            SortKey = DrawKeys.Ui(context.Rank, depth),
-            FirstVertex = _vertexCount,
-            FirstIndex = _indexCount,
-            HasScissor = clip.HasScissor,
-            Scissor = clip.Scissor,
-        };
-        _batches.Add(batch);
-        return batch;
-    }
-
-    private void EnsureVertices(int more)
-    {
-        if (_vertexCount + more > _vertices.Length)
-        {
-            Array.Resize(ref _vertices, Math.Max(_vertexCount + more, _vertices.Length * 2));
-        }
-    }
-
-    private void EnsureIndices(int more)
-    {
-        if (_indexCount + more > _indices.Length)
-        {
-            Array.Resize(ref _indices, Math.Max(_indexCount + more, _indices.Length * 2));
-        }
+        return into.VertexCount > first;
     }
 
     private static Color32 Multiply(Color32 c, Color tint) => new(
@@ -409,35 +472,18 @@ internal sealed partial class UISystem
         path.Reverse();
     }
 
-    private struct Batch
-    {
-        public Texture Texture;
-        public Material Material;
-        public BlendMode Blend;
-        public int Rank;
-        public long SortKey;
-        public int FirstVertex;
-        public int VertexCount;
-        public int FirstIndex;
-        public int IndexCount;
-        public bool HasScissor;
-        public RectF Scissor;
-    }
-
-    private record struct ClipState(bool HasScissor, RectF Scissor, int PolygonStart, int PolygonCount, bool Empty);
-
     private struct WalkContext
     {
         public readonly Canvas Canvas;
-        public readonly int Rank;
         public readonly Matrix4x4 ToScreen;
+        public readonly bool ToScreenIsIdentity;
         public int Depth;
 
-        public WalkContext(Canvas canvas, int rank, Matrix4x4 toScreen)
+        public WalkContext(Canvas canvas, Matrix4x4 toScreen)
         {
             Canvas = canvas;
-            Rank = rank;
             ToScreen = toScreen;
+            ToScreenIsIdentity = toScreen.IsIdentity;
         }
     }
 }

@@ -4,26 +4,28 @@ namespace Engine.UI;
 
 /// <summary>
 /// The UI of one world: its canvases, their sizing, and the frame drawer that turns their graphics
-/// into draw commands. The commands are built only when something changed (a graphic, a fader, a
-/// mask, a canvas, any transform, the screen or a camera); otherwise the last frame's buffers are
-/// copied into the draw list as they are, which allocates nothing.
+/// into draw commands. Each sorting canvas keeps what it built and is built again only when
+/// something under it changed: a graphic, a fader, a mask, a transform under it, or its own
+/// placement (screen, camera, the transforms above it). Every other canvas replays its last
+/// batches into the draw list as they are, which allocates nothing. Changes reach the canvas
+/// through <see cref="MarkDirty"/>, which graphics call from their dirty hooks and transforms from
+/// their setters.
 /// </summary>
 internal sealed partial class UISystem : IFrameDrawer
 {
     private const int MaxRebuildPasses = 3;
+
+    /// <summary>Past this many moved transforms in one canvas in a frame, the canvas is built afresh.</summary>
+    private const int MaxQueuedMoves = 64;
 
     private static UISystem? _current;
 
     private readonly World _world;
     private readonly List<Canvas> _canvases = [];
     private readonly List<Canvas> _sorting = [];
-    private readonly List<Matrix4x4> _matrices = [];
-    private readonly List<Graphic> _watched = [];
     private readonly List<UIRaycaster> _raycasters = [];
-    private readonly List<Canvas> _order = [];
-    private int _version;
-    private int _builtVersion = -1;
-    private int _builtEpoch = -1;
+    private bool _orderDirty = true;
+    private int _orderGeneration;
     private int _builtWidth = -1;
     private int _builtHeight = -1;
 
@@ -51,8 +53,11 @@ internal sealed partial class UISystem : IFrameDrawer
     /// <summary>After the world renderers and before debug overlays.</summary>
     public int DrawOrder => 1000;
 
-    /// <summary>Counts rebuilds of the draw commands (tests and benchmarks read it).</summary>
+    /// <summary>Counts canvas builds (tests and benchmarks read it).</summary>
     public int RebuildCount { get; private set; }
+
+    /// <summary>Counts the times a canvas drew some of its graphics again in place instead of being built (tests read it).</summary>
+    public int PatchCount { get; private set; }
 
     public IReadOnlyList<Canvas> Canvases => _canvases;
 
@@ -72,30 +77,57 @@ internal sealed partial class UISystem : IFrameDrawer
     public void EnsureOrder(int width, int height)
     {
         PrepareCanvases(width, height);
-        _order.Clear();
-        foreach (Canvas canvas in _canvases)
-        {
-            if (canvas.IsActiveAndEnabled && (canvas.OverrideSorting || canvas.IsRootCanvas))
-            {
-                _order.Add(canvas);
-            }
-        }
-
-        _order.Sort(CompareCanvases);
-        for (int rank = 0; rank < _order.Count; rank++)
-        {
-            _order[rank].RenderOrder = rank;
-        }
-
-        _order.Clear();
+        RefreshOrder();
     }
 
-    /// <summary>Something drawn changed; the next draw rebuilds its commands.</summary>
-    public static void MarkChanged()
+    /// <summary>Something that every canvas draws from changed (a canvas setting, a scaler): every canvas rebuilds and canvases are sorted again.</summary>
+    public static void MarkChanged() => _current?.MarkAll();
+
+    /// <summary>
+    /// What <paramref name="changed"/> draws, or places, changed: the sorting canvas that draws it
+    /// rebuilds before the next draw. Nothing happens outside every canvas.
+    /// </summary>
+    public static void MarkDirty(Transform changed)
     {
-        if (_current is not null)
+        if (_current is { _canvases.Count: > 0 } && FindSortingCanvas(changed) is Canvas canvas)
         {
-            _current._version++;
+            canvas.Build.Dirty = true;
+        }
+    }
+
+    /// <summary>
+    /// A transform moved, turned, scaled or resized, nothing else: its canvas draws the graphics
+    /// below it again in place, unless the canvas is built afresh anyway.
+    /// </summary>
+    internal static void TransformMoved(Transform moved)
+    {
+        if (_current is not { _canvases.Count: > 0 } || FindSortingCanvas(moved) is not Canvas canvas)
+        {
+            return;
+        }
+
+        CanvasBuild build = canvas.Build;
+        List<Transform> queue = build.Moved;
+        if (build.Dirty || (queue.Count > 0 && queue[^1] == moved))
+        {
+            return;
+        }
+
+        if (queue.Count >= MaxQueuedMoves)
+        {
+            build.Dirty = true;
+            return;
+        }
+
+        queue.Add(moved);
+    }
+
+    /// <summary>A parent, a sibling order or a scene root changed: canvases may draw in another order now.</summary>
+    internal static void HierarchyChanged()
+    {
+        if (_current is { _canvases.Count: > 0 } system)
+        {
+            system._orderDirty = true;
         }
     }
 
@@ -106,13 +138,13 @@ internal sealed partial class UISystem : IFrameDrawer
             _canvases.Add(canvas);
         }
 
-        _version++;
+        CanvasSetChanged(canvas);
     }
 
     public void Unregister(Canvas canvas)
     {
         _canvases.Remove(canvas);
-        _version++;
+        CanvasSetChanged(canvas);
     }
 
     /// <summary>Sizes every root screen-space canvas for a screen of this size.</summary>
@@ -135,70 +167,189 @@ internal sealed partial class UISystem : IFrameDrawer
             return;
         }
 
-        PrepareCanvases(list.Width, list.Height);
+        int width = list.Width;
+        int height = list.Height;
+        PrepareCanvases(width, height);
         Canvas.RaiseWillRenderCanvases();
-        if (NeedsRebuild(list.Width, list.Height))
+        if (width != _builtWidth || height != _builtHeight)
         {
-            for (int pass = 0; pass < MaxRebuildPasses; pass++)
+            MarkAll();
+            _builtWidth = width;
+            _builtHeight = height;
+        }
+
+        RefreshOrder();
+        for (int i = 0; i < _sorting.Count; i++)
+        {
+            CheckPlacement(_sorting[i], width, height);
+            MarkStaleLabels(_sorting[i].Build);
+        }
+
+        for (int pass = 0; pass < MaxRebuildPasses; pass++)
+        {
+            bool built = false;
+            for (int i = 0; i < _sorting.Count; i++)
             {
-                Rebuild(list.Width, list.Height);
-                if (!MarkStaleMeshes())
+                Canvas canvas = _sorting[i];
+                CanvasBuild build = canvas.Build;
+                if (build.Dirty || ((build.Changed.Count > 0 || build.Moved.Count > 0) && !TryPatch(canvas, build)))
                 {
-                    break;
+                    Build(canvas, width, height);
+                    built = true;
+                }
+                else if (build.BuiltInPass)
+                {
+                    built = true;
                 }
             }
 
-            _builtVersion = _version;
-            _builtEpoch = Transform.Epoch;
-            _builtWidth = list.Width;
-            _builtHeight = list.Height;
+            if (!built)
+            {
+                break;
+            }
+
+            // A build can grow a glyph atlas that labels of this or another canvas already use.
+            for (int i = 0; i < _sorting.Count; i++)
+            {
+                CanvasBuild build = _sorting[i].Build;
+                MarkStaleLabels(build);
+                build.BuiltInPass = false;
+            }
+
+            RefreshOrder();
         }
 
         Replay(list);
     }
 
     /// <summary>Forces the next draw to rebuild (after a change the system cannot see, such as a sprite's texture being replaced).</summary>
-    public void Invalidate() => _version++;
+    public void Invalidate() => MarkAll();
 
-    private bool NeedsRebuild(int width, int height)
+    private void MarkAll()
     {
-        if (_builtVersion != _version || _builtEpoch != Transform.Epoch || _builtWidth != width || _builtHeight != height)
+        _orderDirty = true;
+        foreach (Canvas canvas in _canvases)
         {
-            return true;
+            canvas.Build.Dirty = true;
         }
-
-        for (int i = 0; i < _sorting.Count; i++)
-        {
-            Canvas canvas = _sorting[i];
-            if (!canvas.IsAlive || !canvas.TryGetWorldToScreen(width, height, out Matrix4x4 m) || m != _matrices[i])
-            {
-                return true;
-            }
-        }
-
-        for (int i = 0; i < _watched.Count; i++)
-        {
-            if (_watched[i].IsMeshStale)
-            {
-                return true;
-            }
-        }
-
-        return false;
     }
 
-    private bool MarkStaleMeshes()
+    /// <summary>A canvas came or went: canvases sort again, and the canvas above it, which draws its subtree instead or no longer, rebuilds.</summary>
+    private void CanvasSetChanged(Canvas canvas)
     {
-        bool any = false;
-        foreach (Graphic graphic in _watched)
+        _orderDirty = true;
+        canvas.Build.Dirty = true;
+        if (canvas.Transform.Parent is Transform parent)
         {
-            if (graphic.IsMeshStale)
+            MarkDirty(parent);
+        }
+    }
+
+    /// <summary>Collects and sorts the sorting canvases when something that decides their order changed; ranks only change then.</summary>
+    private void RefreshOrder()
+    {
+        if (!_orderDirty)
+        {
+            return;
+        }
+
+        _orderDirty = false;
+        int previous = _orderGeneration++;
+        _sorting.Clear();
+        foreach (Canvas canvas in _canvases)
+        {
+            if (canvas.IsActiveAndEnabled && (canvas.OverrideSorting || canvas.IsRootCanvas))
             {
-                graphic.SetVerticesDirty();
-                any = true;
+                _sorting.Add(canvas);
             }
         }
 
-        return any;
+        _sorting.Sort(CompareCanvases);
+        for (int rank = 0; rank < _sorting.Count; rank++)
+        {
+            Canvas canvas = _sorting[rank];
+            canvas.RenderOrder = rank;
+            CanvasBuild build = canvas.Build;
+            if (build.OrderGeneration != previous)
+            {
+                // It was not a sorting canvas (it drew inside its parent, or not at all): nothing it kept is current.
+                build.Dirty = true;
+            }
+
+            build.OrderGeneration = _orderGeneration;
+        }
+    }
+
+    /// <summary>Marks the canvas when the camera, the transforms above it, its size or the faders above it changed since its build.</summary>
+    private static void CheckPlacement(Canvas canvas, int width, int height)
+    {
+        CanvasBuild build = canvas.Build;
+        if (build.Dirty)
+        {
+            return;
+        }
+
+        bool visible = canvas.TryGetWorldToScreen(width, height, out Matrix4x4 toScreen);
+        RectF rect = canvas.SceneObject.RectTransform?.Rect ?? default;
+        float alpha = InheritedAlpha(canvas);
+        if (build.PlacementDiffers(visible, toScreen, canvas.Transform.LocalToWorld, rect, alpha))
+        {
+            build.Dirty = true;
+        }
+    }
+
+    private static float InheritedAlpha(Canvas canvas) => canvas.Transform.Parent is Transform parent ? GroupFader.GetInheritedAlpha(parent) : 1f;
+
+    /// <summary>Marks the labels whose glyphs moved in their atlas since their mesh was made, so their canvas rebuilds them.</summary>
+    private static void MarkStaleLabels(CanvasBuild build)
+    {
+        if (!build.MayHaveStaleLabels())
+        {
+            return;
+        }
+
+        foreach (TextLabel label in build.Labels)
+        {
+            if (label.IsMeshStale)
+            {
+                label.SetVerticesDirty();
+            }
+        }
+
+        build.StampAtlases();
+    }
+
+    /// <summary>
+    /// The canvas whose build draws <paramref name="transform"/>: the nearest enabled canvas on it or
+    /// above with its own sorting, or else the topmost one. Null outside every canvas.
+    /// </summary>
+    private static Canvas? FindSortingCanvas(Transform transform)
+    {
+        Canvas? topmost = null;
+        for (Transform? t = transform; t is not null; t = t.Parent)
+        {
+            SceneObject obj = t.SceneObject;
+            if (obj.EnabledCanvases == 0)
+            {
+                continue;
+            }
+
+            List<Component> components = obj.ComponentList;
+            for (int i = 0; i < components.Count; i++)
+            {
+                if (components[i] is Canvas { IsActiveAndEnabled: true } canvas)
+                {
+                    if (canvas.OverrideSorting)
+                    {
+                        return canvas;
+                    }
+
+                    topmost = canvas;
+                    break;
+                }
+            }
+        }
+
+        return topmost;
     }
 }

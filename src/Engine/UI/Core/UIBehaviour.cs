@@ -8,6 +8,19 @@ public abstract class UIBehaviour : Component
 {
     private RectTransform? _watched;
 
+    protected UIBehaviour()
+    {
+        UIRole = this switch
+        {
+            Graphic => UIRole.Graphic,
+            Canvas => UIRole.Canvas,
+            GroupFader => UIRole.GroupFader,
+            Mask => UIRole.Mask,
+            RectMask => UIRole.RectMask,
+            _ => UIRole.None,
+        };
+    }
+
     /// <summary>Whether the component takes part in drawing and events now.</summary>
     public virtual bool IsActive() => IsActiveAndEnabled && !IsDestroyed;
 

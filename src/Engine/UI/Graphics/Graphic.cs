@@ -27,6 +27,11 @@ public abstract class Graphic : UIBehaviour
     private Color _fadeColor = Color.White;
     private Routine? _fade;
 
+    protected Graphic()
+    {
+        IsTextLabel = this is TextLabel;
+    }
+
     /// <summary>Base colour; vertices are tinted by it.</summary>
     public Color Color
     {
@@ -89,6 +94,17 @@ public abstract class Graphic : UIBehaviour
         }
     }
 
+    /// <summary>True for a maskable graphic that opted out: masks above leave it whole.</summary>
+    internal bool IgnoresMasks { get; private protected set; }
+
+    internal bool IsTextLabel { get; }
+
+    /// <summary>Index of this graphic's entry in the build of the canvas that drew it last; -1 when none.</summary>
+    internal int EntryIndex { get; set; } = -1;
+
+    /// <summary>True while the graphic waits in its canvas's list of graphics to draw again in place.</summary>
+    internal bool ChangeQueued { get; set; }
+
     /// <summary>Position in its canvas's draw order at the last draw; -1 when it was not drawn.</summary>
     public int Depth { get; internal set; } = -1;
 
@@ -120,22 +136,18 @@ public abstract class Graphic : UIBehaviour
         }
     }
 
-    /// <summary>Asks for the mesh to be rebuilt before the next draw.</summary>
+    /// <summary>Asks for the mesh to be rebuilt before the next draw; the canvas draws it again in its place.</summary>
     public virtual void SetVerticesDirty()
     {
         _verticesDirty = true;
-        UISystem.MarkChanged();
+        UISystem.MarkGraphic(this);
     }
 
-    /// <summary>Material or texture changed; the next draw picks them up.</summary>
-    public virtual void SetMaterialDirty() => UISystem.MarkChanged();
+    /// <summary>Material or texture changed; the canvas that draws the graphic is built again (its batches may split or merge).</summary>
+    public virtual void SetMaterialDirty() => UISystem.MarkDirty(Transform);
 
-    /// <summary>Preferred sizes may have changed; layouts that listen rebuild.</summary>
-    public virtual void SetLayoutDirty()
-    {
-        UISystem.MarkChanged();
-        NotifyLayout();
-    }
+    /// <summary>Preferred sizes may have changed; layouts that listen rebuild (and redraw what they move).</summary>
+    public virtual void SetLayoutDirty() => NotifyLayout();
 
     public void SetAllDirty()
     {
@@ -152,6 +164,14 @@ public abstract class Graphic : UIBehaviour
     {
         vh.Clear();
         vh.AddRect(RectTransform.Rect, new RectF(0, 0, 1, 1), _color);
+    }
+
+    /// <summary>The cached mesh, rebuilt first when dirty: what the canvas draws.</summary>
+    internal void GetMesh(out ReadOnlySpan<UIVertex> vertices, out ReadOnlySpan<int> indices)
+    {
+        EnsureMesh();
+        vertices = _meshVertices.AsSpan(0, _meshVertexCount);
+        indices = _meshIndices.AsSpan(0, _meshIndexCount);
     }
 
     /// <summary>Rebuilds the mesh now when it is dirty or the rectangle changed size.</summary>
@@ -300,7 +320,7 @@ public abstract class Graphic : UIBehaviour
     {
         base.OnDisabled();
         Depth = -1;
-        UISystem.MarkChanged();
+        UISystem.MarkDirty(Transform);
         NotifyLayout();
     }
 
@@ -329,7 +349,7 @@ public abstract class Graphic : UIBehaviour
         if (_fadeColor != color)
         {
             _fadeColor = color;
-            UISystem.MarkChanged();
+            UISystem.MarkGraphic(this);
         }
     }
 

@@ -14,6 +14,7 @@ public abstract class MaskableGraphic : Graphic
             if (_maskable != value)
             {
                 _maskable = value;
+                IgnoresMasks = !value;
                 SetMaterialDirty();
             }
         }

@@ -141,6 +141,12 @@ public class TextLabel : MaskableGraphic, ILayoutElement
 
     public virtual int LayoutPriority => 0;
 
+    /// <summary>The glyph atlas the cached mesh was made from; null without one.</summary>
+    internal GlyphAtlas? MeshAtlas => _meshFont is { IsDestroyed: false } ? _meshFont.Atlas : null;
+
+    /// <summary>The state of <see cref="MeshAtlas"/> when the cached mesh was made.</summary>
+    internal (int Generation, int Width, int Height) MeshAtlasState => (_meshAtlasGeneration, _meshAtlasWidth, _meshAtlasHeight);
+
     internal override bool IsMeshStale
     {
         get

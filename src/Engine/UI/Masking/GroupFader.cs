@@ -122,7 +122,8 @@ public sealed class GroupFader : UIBehaviour, ICanvasRaycastFilter
 
     private void Notify()
     {
-        UISystem.MarkChanged();
+        // Canvases with their own sorting below see the new alpha when their placement is checked.
+        UISystem.MarkDirty(Transform);
         Changed?.Invoke(this);
     }
 }

@@ -19,7 +19,7 @@ public sealed class Mask : UIBehaviour, ICanvasRaycastFilter
             if (_showMaskGraphic != value)
             {
                 _showMaskGraphic = value;
-                UISystem.MarkChanged();
+                UISystem.MarkDirty(Transform);
             }
         }
     }
@@ -36,12 +36,12 @@ public sealed class Mask : UIBehaviour, ICanvasRaycastFilter
     protected internal override void OnEnabled()
     {
         base.OnEnabled();
-        UISystem.MarkChanged();
+        UISystem.MarkDirty(Transform);
     }
 
     protected internal override void OnDisabled()
     {
         base.OnDisabled();
-        UISystem.MarkChanged();
+        UISystem.MarkDirty(Transform);
     }
 }

@@ -15,12 +15,12 @@ public sealed class RectMask : UIBehaviour, ICanvasRaycastFilter
     protected internal override void OnEnabled()
     {
         base.OnEnabled();
-        UISystem.MarkChanged();
+        UISystem.MarkDirty(Transform);
     }
 
     protected internal override void OnDisabled()
     {
         base.OnDisabled();
-        UISystem.MarkChanged();
+        UISystem.MarkDirty(Transform);
     }
 }

@@ -1,0 +1,218 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+
+namespace Engine.UI;
+
+internal sealed partial class UISystem
+{
+    /// <summary>Patches in one canvas and pass that change a graphic's vertex or index count (and so move what follows).</summary>
+    private const int MaxShiftingPatches = 32;
+
+    private readonly GeometryBuffer _patch = new();
+
+    /// <summary>
+    /// The mesh or colour of <paramref name="graphic"/> changed, nothing about where or under what it
+    /// is drawn: its canvas draws it again in place of its old triangles, unless the canvas is built
+    /// afresh anyway.
+    /// </summary>
+    public static void MarkGraphic(Graphic graphic)
+    {
+        if (graphic.ChangeQueued || _current is not { _canvases.Count: > 0 } || FindSortingCanvas(graphic.Transform) is not Canvas canvas)
+        {
+            return;
+        }
+
+        CanvasBuild build = canvas.Build;
+        if (!build.Dirty)
+        {
+            graphic.ChangeQueued = true;
+            build.Changed.Add(graphic);
+        }
+    }
+
+    /// <summary>
+    /// Draws the changed graphics of a canvas again in place; false when one of them cannot be (it
+    /// was not drawn, it starts or stops drawing anything, or it no longer fits its batch), and the
+    /// canvas must be built afresh.
+    /// </summary>
+    private bool TryPatch(Canvas canvas, CanvasBuild build)
+    {
+        int limit = build.Entries.Count + 4;
+        build.ShiftingPatches = 0;
+        foreach (Transform moved in build.Moved)
+        {
+            if (!QueueDrawnBelow(moved, canvas, build, limit))
+            {
+                build.ForgetChanged();
+                return false;
+            }
+        }
+
+        build.Moved.Clear();
+        if (build.Changed.Count > limit)
+        {
+            build.ForgetChanged();
+            return false;
+        }
+
+        PatchCount++;
+        build.BuiltInPass = true;
+        List<Graphic> changed = build.Changed;
+        for (int i = 0; i < changed.Count; i++)
+        {
+            Graphic graphic = changed[i];
+            graphic.ChangeQueued = false;
+            if (!TryPatch(build, graphic))
+            {
+                build.ForgetChanged();
+                return false;
+            }
+        }
+
+        changed.Clear();
+        return true;
+    }
+
+    /// <summary>
+    /// Queues the graphics drawn on and below a moved transform; false when the move changes more
+    /// than where they are (a mask moves with it, so what it clips changes) or too many follow it.
+    /// A canvas with its own sorting below is skipped: its placement check sees the move.
+    /// </summary>
+    private static bool QueueDrawnBelow(Transform node, Canvas canvas, CanvasBuild build, int limit)
+    {
+        SceneObject obj = node.SceneObject;
+        if (!obj.ActiveInHierarchy)
+        {
+            return true;
+        }
+
+        List<Component> components = obj.ComponentList;
+        for (int i = 0; i < components.Count; i++)
+        {
+            Component component = components[i];
+            if (component.UIRole == UIRole.None || !component.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            switch (component.UIRole)
+            {
+                case UIRole.Mask or UIRole.RectMask:
+                    return false;
+                case UIRole.Canvas when node != canvas.Transform && Unsafe.As<Canvas>(component).OverrideSorting:
+                    return true;
+                case UIRole.Graphic:
+                    Graphic graphic = Unsafe.As<Graphic>(component);
+                    if (!graphic.ChangeQueued)
+                    {
+                        if (build.Changed.Count >= limit)
+                        {
+                            return false;
+                        }
+
+                        graphic.ChangeQueued = true;
+                        build.Changed.Add(graphic);
+                    }
+
+                    break;
+            }
+        }
+
+        foreach (Transform child in node.ChildList)
+        {
+            if (!QueueDrawnBelow(child, canvas, build, limit))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private bool TryPatch(CanvasBuild build, Graphic graphic)
+    {
+        List<CanvasBuild.Entry> entries = build.Entries;
+        int index = graphic.EntryIndex;
+        if ((uint)index >= (uint)entries.Count || entries[index].Graphic != graphic || !graphic.IsActive())
+        {
+            return false;
+        }
+
+        Span<CanvasBuild.Entry> all = CollectionsMarshal.AsSpan(entries);
+        ref CanvasBuild.Entry entry = ref all[index];
+        bool drawn = TryGetDrawn(graphic, entry.Alpha, out ReadOnlySpan<UIVertex> mesh, out ReadOnlySpan<int> meshIndices, out Color tint);
+        if (drawn != entry.Batch >= 0)
+        {
+            return false;
+        }
+
+        if (!drawn)
+        {
+            return true;
+        }
+
+        if (graphic.IsTextLabel)
+        {
+            build.NoteLabel(Unsafe.As<TextLabel>(graphic));
+        }
+
+        Span<CanvasBuild.Batch> batches = CollectionsMarshal.AsSpan(build.Batches);
+        ref CanvasBuild.Batch batch = ref batches[entry.Batch];
+        CanvasBuild.ClipState clip = build.Clips[entry.Clip];
+        if (!Continues(batch, graphic.MainTexture, graphic.Material, graphic.Blend, clip))
+        {
+            return false;
+        }
+
+        _patch.Clear();
+        int offset = entry.FirstVertex - batch.FirstVertex;
+        if (!EmitTriangles(mesh, meshIndices, build.ToScreen, build.ToScreen.IsIdentity, graphic, tint, clip, build.Polygons, _patch, offset))
+        {
+            return false;
+        }
+
+        GeometryBuffer geometry = build.Geometry;
+        int vertexShift = _patch.VertexCount - entry.VertexCount;
+        int indexShift = _patch.IndexCount - entry.IndexCount;
+        if ((vertexShift != 0 || indexShift != 0) && ++build.ShiftingPatches > MaxShiftingPatches)
+        {
+            // Each of these moves everything after it; past a few, one walk of the canvas costs less.
+            return false;
+        }
+
+        geometry.Splice(entry.FirstVertex, entry.VertexCount, entry.FirstIndex, entry.IndexCount, _patch);
+        entry.VertexCount = _patch.VertexCount;
+        entry.IndexCount = _patch.IndexCount;
+        batch.VertexCount += vertexShift;
+        batch.IndexCount += indexShift;
+        if (vertexShift == 0 && indexShift == 0)
+        {
+            return true;
+        }
+
+        // Later graphics moved along; those of the same batch count their vertices from its start, so their indices move too.
+        int[] indices = geometry.Indices;
+        for (int i = index + 1; i < all.Length; i++)
+        {
+            ref CanvasBuild.Entry later = ref all[i];
+            later.FirstVertex += vertexShift;
+            later.FirstIndex += indexShift;
+            if (vertexShift != 0 && later.Batch == entry.Batch)
+            {
+                // A batch's graphics lie together; only those after this one in it count from before it.
+                foreach (ref int moved in indices.AsSpan(later.FirstIndex, later.IndexCount))
+                {
+                    moved += vertexShift;
+                }
+            }
+        }
+
+        for (int b = entry.Batch + 1; b < batches.Length; b++)
+        {
+            batches[b].FirstVertex += vertexShift;
+            batches[b].FirstIndex += indexShift;
+        }
+
+        return true;
+    }
+}
