@@ -46,6 +46,9 @@ public sealed partial class SceneObject : EngineObject
     /// <summary>Enabled canvases on this object, so the UI finds the canvas above a change without asking every component.</summary>
     internal int EnabledCanvases { get; set; }
 
+    /// <summary>The transform is always the first component (it is made first and never removed); walks that look for other kinds start after it.</summary>
+    internal const int FirstComponentAfterTransform = 1;
+
     /// <summary>The components as their own list type, for engine walks that index it.</summary>
     internal List<Component> ComponentList => _components;
 

@@ -120,6 +120,47 @@ public sealed class CanvasRebuildTests : IDisposable
     }
 
     [Fact]
+    public void TestAGraphicLeftWaitingByACanvasThatStopsSortingStillRedraws()
+    {
+        _ui.NestedImage.Color = Color.Red;
+        _ui.Nested.OverrideSorting = false;
+        _host.RunFrame();
+
+        _ui.NestedImage.Color = Color.Blue;
+        _host.RunFrame();
+        Frame changed = Frame.Of(_host.LastDrawList);
+
+        Assert.Contains(new Color32(0, 0, 255, 255), changed.Vertices.Select(v => v.Color));
+        DrawFromScratch().AssertSame(changed, "nested canvas stopped sorting");
+    }
+
+    [Fact]
+    public void TestAGraphicThatThrowsWhileItsCanvasBuildsIsRetriedNotReplayedHalfMade()
+    {
+        ILogSink previous = Log.Sink;
+        var log = new MemoryLogSink();
+        Log.Sink = log;
+        try
+        {
+            var faulty = new SceneObject("faulty", withRectTransform: true);
+            faulty.Transform.SetParent(_ui.Main.Transform, worldPositionStays: false);
+            ThrowingGraphic graphic = faulty.AddComponent<ThrowingGraphic>();
+            graphic.Throw = true;
+            _host.RunFrame();
+            Assert.NotEmpty(log.Entries);
+
+            graphic.Throw = false;
+            _host.RunFrame();
+            Frame next = Frame.Of(_host.LastDrawList);
+            DrawFromScratch().AssertSame(next, "after a throwing graphic");
+        }
+        finally
+        {
+            Log.Sink = previous;
+        }
+    }
+
+    [Fact]
     public void TestAChangeBuildsOnlyItsOwnCanvas()
     {
         int builds = UISystem.Current.RebuildCount;
@@ -170,6 +211,14 @@ public sealed class CanvasRebuildTests : IDisposable
         UISystem.Current.Invalidate();
         _host.RunFrame();
         return Frame.Of(_host.LastDrawList);
+    }
+
+    /// <summary>A graphic whose texture cannot be read while <see cref="Throw"/> is set.</summary>
+    public sealed class ThrowingGraphic : Graphic
+    {
+        public bool Throw { get; set; }
+
+        public override Texture MainTexture => Throw ? throw new InvalidOperationException("texture not ready") : Texture.White;
     }
 
     /// <summary>The draw list of a frame, as the backend reads it.</summary>
@@ -269,8 +318,9 @@ public sealed class CanvasRebuildTests : IDisposable
             Holder = Add("holder", Main.Transform, new Vector2(600, 300), new Vector2(100, 100));
             HolderFader = Holder.AddComponent<GroupFader>();
             SceneObject nested = Add("nested", Holder.Transform, Vector2.Zero, new Vector2(100, 100));
-            nested.AddComponent<Canvas>().OverrideSorting = true;
-            AddImage("nested image", nested.Transform, Vector2.Zero, _green);
+            Nested = nested.AddComponent<Canvas>();
+            Nested.OverrideSorting = true;
+            NestedImage = AddImage("nested image", nested.Transform, Vector2.Zero, _green);
 
             SecondLabel = AddLabel("second label", Second.Transform, new Vector2(0, -500), "Second");
             Raw = Add("raw", Second.Transform, new Vector2(200, -500), new Vector2(50, 50)).AddComponent<RawImage>();
@@ -357,6 +407,10 @@ public sealed class CanvasRebuildTests : IDisposable
         public SceneObject Holder { get; }
 
         public GroupFader HolderFader { get; }
+
+        public Canvas Nested { get; }
+
+        public Image NestedImage { get; }
 
         public TextLabel SecondLabel { get; }
 

@@ -74,7 +74,10 @@ internal sealed class CanvasBuild
     {
         foreach (Graphic graphic in Changed)
         {
-            graphic.ChangeQueued = false;
+            if (graphic.QueuedIn == this)
+            {
+                graphic.QueuedIn = null;
+            }
         }
 
         Changed.Clear();

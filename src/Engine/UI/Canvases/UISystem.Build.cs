@@ -33,15 +33,20 @@ internal sealed partial class UISystem
         }
 
         _target = build;
+        bool finished = false;
         try
         {
             var context = new WalkContext(canvas, build.ToScreen);
             Walk(canvas.Transform, ref context, build.Alpha, default);
+            finished = true;
         }
         finally
         {
             _clipPolygons.Clear();
             _target = null!;
+
+            // A graphic that threw left the build half made: build it again next time rather than replay it.
+            build.Dirty |= !finished;
         }
     }
 
@@ -79,7 +84,7 @@ internal sealed partial class UISystem
         Mask? mask = null;
         RectMask? rectMask = null;
         bool anyGraphic = false;
-        for (int i = 0; i < components.Count; i++)
+        for (int i = SceneObject.FirstComponentAfterTransform; i < components.Count; i++)
         {
             Component component = components[i];
             if (component.UIRole == UIRole.None || !component.IsActiveAndEnabled)
@@ -109,7 +114,7 @@ internal sealed partial class UISystem
 
         if (anyGraphic)
         {
-            for (int i = 0; i < components.Count; i++)
+            for (int i = SceneObject.FirstComponentAfterTransform; i < components.Count; i++)
             {
                 if (components[i].UIRole != UIRole.Graphic)
                 {

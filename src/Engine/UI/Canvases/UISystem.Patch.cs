@@ -17,15 +17,15 @@ internal sealed partial class UISystem
     /// </summary>
     public static void MarkGraphic(Graphic graphic)
     {
-        if (graphic.ChangeQueued || _current is not { _canvases.Count: > 0 } || FindSortingCanvas(graphic.Transform) is not Canvas canvas)
+        if (_current is not { _canvases.Count: > 0 } || FindSortingCanvas(graphic.Transform) is not Canvas canvas)
         {
             return;
         }
 
         CanvasBuild build = canvas.Build;
-        if (!build.Dirty)
+        if (!build.Dirty && graphic.QueuedIn != build)
         {
-            graphic.ChangeQueued = true;
+            graphic.QueuedIn = build;
             build.Changed.Add(graphic);
         }
     }
@@ -55,22 +55,31 @@ internal sealed partial class UISystem
             return false;
         }
 
-        PatchCount++;
         build.BuiltInPass = true;
         List<Graphic> changed = build.Changed;
-        for (int i = 0; i < changed.Count; i++)
+        bool patched = false;
+        try
         {
-            Graphic graphic = changed[i];
-            graphic.ChangeQueued = false;
-            if (!TryPatch(build, graphic))
+            for (int i = 0; i < changed.Count; i++)
             {
-                build.ForgetChanged();
-                return false;
+                Graphic graphic = changed[i];
+                graphic.QueuedIn = null;
+                if (!TryPatch(build, graphic))
+                {
+                    return false;
+                }
             }
-        }
 
-        changed.Clear();
-        return true;
+            patched = true;
+            PatchCount++;
+            return true;
+        }
+        finally
+        {
+            // A graphic that threw may have left the geometry half moved: the canvas is built afresh then.
+            build.Dirty |= !patched;
+            build.ForgetChanged();
+        }
     }
 
     /// <summary>
@@ -87,7 +96,7 @@ internal sealed partial class UISystem
         }
 
         List<Component> components = obj.ComponentList;
-        for (int i = 0; i < components.Count; i++)
+        for (int i = SceneObject.FirstComponentAfterTransform; i < components.Count; i++)
         {
             Component component = components[i];
             if (component.UIRole == UIRole.None || !component.IsActiveAndEnabled)
@@ -103,14 +112,14 @@ internal sealed partial class UISystem
                     return true;
                 case UIRole.Graphic:
                     Graphic graphic = Unsafe.As<Graphic>(component);
-                    if (!graphic.ChangeQueued)
+                    if (graphic.QueuedIn != build)
                     {
                         if (build.Changed.Count >= limit)
                         {
                             return false;
                         }
 
-                        graphic.ChangeQueued = true;
+                        graphic.QueuedIn = build;
                         build.Changed.Add(graphic);
                     }
 

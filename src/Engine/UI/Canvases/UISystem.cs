@@ -23,6 +23,7 @@ internal sealed partial class UISystem : IFrameDrawer
     private readonly World _world;
     private readonly List<Canvas> _canvases = [];
     private readonly List<Canvas> _sorting = [];
+    private readonly List<Canvas> _leaving = [];
     private readonly List<UIRaycaster> _raycasters = [];
     private bool _orderDirty = true;
     private int _orderGeneration;
@@ -255,6 +256,8 @@ internal sealed partial class UISystem : IFrameDrawer
 
         _orderDirty = false;
         int previous = _orderGeneration++;
+        _leaving.Clear();
+        _leaving.AddRange(_sorting);
         _sorting.Clear();
         foreach (Canvas canvas in _canvases)
         {
@@ -278,6 +281,18 @@ internal sealed partial class UISystem : IFrameDrawer
 
             build.OrderGeneration = _orderGeneration;
         }
+
+        foreach (Canvas gone in _leaving)
+        {
+            if (gone.Build.OrderGeneration != _orderGeneration)
+            {
+                // No longer drawn on its own: drop what it waited to redraw, and what it kept.
+                gone.Build.Clear();
+                gone.Build.Dirty = true;
+            }
+        }
+
+        _leaving.Clear();
     }
 
     /// <summary>Marks the canvas when the camera, the transforms above it, its size or the faders above it changed since its build.</summary>
@@ -335,7 +350,7 @@ internal sealed partial class UISystem : IFrameDrawer
             }
 
             List<Component> components = obj.ComponentList;
-            for (int i = 0; i < components.Count; i++)
+            for (int i = SceneObject.FirstComponentAfterTransform; i < components.Count; i++)
             {
                 if (components[i] is Canvas { IsActiveAndEnabled: true } canvas)
                 {

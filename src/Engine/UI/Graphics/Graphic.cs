@@ -102,8 +102,8 @@ public abstract class Graphic : UIBehaviour
     /// <summary>Index of this graphic's entry in the build of the canvas that drew it last; -1 when none.</summary>
     internal int EntryIndex { get; set; } = -1;
 
-    /// <summary>True while the graphic waits in its canvas's list of graphics to draw again in place.</summary>
-    internal bool ChangeQueued { get; set; }
+    /// <summary>The canvas build whose list of graphics to draw again in place holds this graphic; null in none.</summary>
+    internal CanvasBuild? QueuedIn { get; set; }
 
     /// <summary>Position in its canvas's draw order at the last draw; -1 when it was not drawn.</summary>
     public int Depth { get; internal set; } = -1;
