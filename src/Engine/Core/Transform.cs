@@ -35,7 +35,7 @@ public partial class Transform : Component
     {
         Epoch++;
         UI.UISystem.MarkDirty(this);
-        UI.UISystem.HierarchyChanged();
+        UI.UISystem.HierarchyChanged(this);
     }
 
     public Transform? Parent
@@ -215,7 +215,7 @@ public partial class Transform : Component
         {
             _parent.ChildList.Remove(this);
             UI.UISystem.MarkDirty(_parent);
-            UI.UISystem.HierarchyChanged();
+            UI.UISystem.HierarchyChanged(this);
         }
 
         _parent = null;

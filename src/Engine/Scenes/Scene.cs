@@ -44,7 +44,7 @@ public sealed class Scene
         if (!_roots.Contains(obj.Transform))
         {
             _roots.Add(obj.Transform);
-            UI.UISystem.HierarchyChanged();
+            UI.UISystem.HierarchyChanged(obj.Transform);
         }
     }
 
@@ -52,7 +52,7 @@ public sealed class Scene
     {
         if (_roots.Remove(obj.Transform))
         {
-            UI.UISystem.HierarchyChanged();
+            UI.UISystem.HierarchyChanged(obj.Transform);
         }
     }
 
@@ -62,7 +62,7 @@ public sealed class Scene
     {
         if (_roots.Move(obj.Transform, index))
         {
-            UI.UISystem.HierarchyChanged();
+            UI.UISystem.HierarchyChanged(obj.Transform);
         }
     }
 

@@ -62,6 +62,7 @@ public sealed class CanvasRebuildTests : IDisposable
         { "widget destroyed", Road.Build },
         { "sorting order", Road.Build },
         { "canvas root order", Road.Replay },
+        { "subtree holding a sorting canvas moved to the other canvas", Road.Build },
         { "glyph atlas grows in another canvas", Road.Patch },
         { "world object moves", Road.None },
     };
@@ -362,6 +363,7 @@ public sealed class CanvasRebuildTests : IDisposable
                 ["widget destroyed"] = () => EngineObject.Destroy(Icon.SceneObject),
                 ["sorting order"] = () => Second.GetComponent<Canvas>()!.SortingOrder = -1,
                 ["canvas root order"] = () => Second.Transform.SetAsFirstSibling(),
+                ["subtree holding a sorting canvas moved to the other canvas"] = () => Holder.Transform.SetParent(Second.Transform, worldPositionStays: true),
                 ["glyph atlas grows in another canvas"] = () =>
                 {
                     SecondLabel.RectTransform.SizeDelta = new Vector2(2000, 1000);

@@ -106,6 +106,9 @@ public sealed class Canvas : UIBehaviour
     /// <summary>Draw rank among sorting canvases at the last draw (higher is in front); -1 before any.</summary>
     public int RenderOrder { get; internal set; } = -1;
 
+    /// <summary>Place in the UI's list of enabled canvases; -1 while not in it.</summary>
+    internal int RegisteredSlot { get; set; } = -1;
+
     /// <summary>What this canvas drew at its last build while it sorted on its own.</summary>
     internal CanvasBuild Build { get; } = new();
 

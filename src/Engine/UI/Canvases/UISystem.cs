@@ -123,10 +123,13 @@ internal sealed partial class UISystem : IFrameDrawer
         queue.Add(moved);
     }
 
-    /// <summary>A parent, a sibling order or a scene root changed: canvases may draw in another order now.</summary>
-    internal static void HierarchyChanged()
+    /// <summary>
+    /// <paramref name="moved"/> changed parent, sibling place or scene: canvases may draw in another
+    /// order now, unless nothing below it can be a canvas (a leaf without one, such as a new object).
+    /// </summary>
+    internal static void HierarchyChanged(Transform moved)
     {
-        if (_current is { _canvases.Count: > 0 } system)
+        if (_current is { _canvases.Count: > 0 } system && (moved.ChildCount > 0 || moved.SceneObject.EnabledCanvases > 0))
         {
             system._orderDirty = true;
         }
@@ -134,8 +137,9 @@ internal sealed partial class UISystem : IFrameDrawer
 
     public void Register(Canvas canvas)
     {
-        if (!_canvases.Contains(canvas))
+        if (canvas.RegisteredSlot < 0)
         {
+            canvas.RegisteredSlot = _canvases.Count;
             _canvases.Add(canvas);
         }
 
@@ -144,7 +148,17 @@ internal sealed partial class UISystem : IFrameDrawer
 
     public void Unregister(Canvas canvas)
     {
-        _canvases.Remove(canvas);
+        int slot = canvas.RegisteredSlot;
+        if (slot >= 0 && slot < _canvases.Count && _canvases[slot] == canvas)
+        {
+            // The order of this list means nothing (canvases are sorted for drawing): the last one takes the hole.
+            Canvas last = _canvases[^1];
+            _canvases[slot] = last;
+            last.RegisteredSlot = slot;
+            _canvases.RemoveAt(_canvases.Count - 1);
+        }
+
+        canvas.RegisteredSlot = -1;
         CanvasSetChanged(canvas);
     }
 
