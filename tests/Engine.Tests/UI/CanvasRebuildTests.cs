@@ -60,7 +60,8 @@ public sealed class CanvasRebuildTests : IDisposable
         { "raw image texture swapped", Road.Build },
         { "widget moved to another canvas", Road.Build },
         { "widget destroyed", Road.Build },
-        { "sorting order", Road.Build },
+        { "sorting order", Road.Replay },
+        { "nested canvas stops sorting on its own", Road.Build },
         { "canvas root order", Road.Replay },
         { "subtree holding a sorting canvas moved to the other canvas", Road.Build },
         { "glyph atlas grows in another canvas", Road.Patch },
@@ -362,6 +363,7 @@ public sealed class CanvasRebuildTests : IDisposable
                 ["widget moved to another canvas"] = () => Icon.Transform.SetParent(Second.Transform, worldPositionStays: false),
                 ["widget destroyed"] = () => EngineObject.Destroy(Icon.SceneObject),
                 ["sorting order"] = () => Second.GetComponent<Canvas>()!.SortingOrder = -1,
+                ["nested canvas stops sorting on its own"] = () => Nested.OverrideSorting = false,
                 ["canvas root order"] = () => Second.Transform.SetAsFirstSibling(),
                 ["subtree holding a sorting canvas moved to the other canvas"] = () => Holder.Transform.SetParent(Second.Transform, worldPositionStays: true),
                 ["glyph atlas grows in another canvas"] = () =>

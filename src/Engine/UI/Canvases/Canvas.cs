@@ -47,14 +47,29 @@ public sealed class Canvas : UIBehaviour
     public bool OverrideSorting
     {
         get => _overrideSorting;
-        set => Set(ref _overrideSorting, value);
+        set
+        {
+            if (_overrideSorting != value)
+            {
+                _overrideSorting = value;
+                UISystem.SortingChanged(this);
+            }
+        }
     }
 
     /// <summary>Order among canvases of its kind; higher draws later (in front).</summary>
     public int SortingOrder
     {
         get => _sortingOrder;
-        set => Set(ref _sortingOrder, value);
+        set
+        {
+            if (_sortingOrder != value)
+            {
+                // Only the order of drawing changes: what every canvas built stays as it is.
+                _sortingOrder = value;
+                UISystem.OrderChanged();
+            }
+        }
     }
 
     /// <summary>UI units to pixels of a root screen-space canvas (a scaler on the canvas sets it each frame).</summary>

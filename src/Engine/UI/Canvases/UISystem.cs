@@ -84,6 +84,18 @@ internal sealed partial class UISystem : IFrameDrawer
     /// <summary>Something that every canvas draws from changed (a canvas setting, a scaler): every canvas rebuilds and canvases are sorted again.</summary>
     public static void MarkChanged() => _current?.MarkAll();
 
+    /// <summary>A sorting order changed: canvases are sorted again before the next draw; what they built stays.</summary>
+    public static void OrderChanged()
+    {
+        if (_current is not null)
+        {
+            _current._orderDirty = true;
+        }
+    }
+
+    /// <summary>A canvas started or stopped sorting on its own: it, and the canvas that drew its subtree or will, build again.</summary>
+    public static void SortingChanged(Canvas canvas) => _current?.CanvasSetChanged(canvas);
+
     /// <summary>
     /// What <paramref name="changed"/> draws, or places, changed: the sorting canvas that draws it
     /// rebuilds before the next draw. Nothing happens outside every canvas.
