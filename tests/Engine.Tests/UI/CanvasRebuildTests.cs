@@ -46,7 +46,9 @@ public sealed class CanvasRebuildTests : IDisposable
         { "shaped mask hides its graphic", Road.Build },
         { "shaped mask disabled", Road.Build },
         { "item stops being maskable", Road.Build },
-        { "fader alpha", Road.Build },
+        { "fader alpha", Road.Patch },
+        { "fader ignores its parents", Road.Patch },
+        { "fader disabled", Road.Build },
         { "fader above a sorting canvas", Road.Build },
         { "parent of a sorting canvas moves", Road.Build },
         { "layout child text grows", Road.Patch },
@@ -132,7 +134,7 @@ public sealed class CanvasRebuildTests : IDisposable
         _host.RunFrame();
         Frame changed = Frame.Of(_host.LastDrawList);
 
-        Assert.Contains(new Color32(0, 0, 255, 255), changed.Vertices.Select(v => v.Color));
+        Assert.Contains(changed.Vertices, v => v.Color is { R: 0, G: 0, B: 255 });
         DrawFromScratch().AssertSame(changed, "nested canvas stopped sorting");
     }
 
@@ -283,6 +285,7 @@ public sealed class CanvasRebuildTests : IDisposable
             Panel = Add("panel", Main.Transform, new Vector2(375, 1100), new Vector2(600, 200));
             Fader = Panel.AddComponent<GroupFader>();
             Fader.Alpha = 0.8f;
+            Main.AddComponent<GroupFader>().Alpha = 0.9f;
             Label = AddLabel("title", Panel.Transform, new Vector2(-200, 50), "Lv.5");
             AddLabel("subtitle", Panel.Transform, new Vector2(-200, 0), "HP 120");
             Icon = AddImage("icon", Panel.Transform, new Vector2(0, 0), _blue);
@@ -294,6 +297,8 @@ public sealed class CanvasRebuildTests : IDisposable
             stretched.AnchorMax = new Vector2(0.3f, 0.3f);
             stretched.SizeDelta = Vector2.Zero;
             Stretched.AddComponent<Image>().Color = new Color(1, 1, 1, 0.5f);
+            InnerFader = Stretched.AddComponent<GroupFader>();
+            InnerFader.Alpha = 0.7f;
 
             Scroll = Add("scroll", Main.Transform, new Vector2(375, 800), new Vector2(300, 200));
             Scroll.AddComponent<RectMask>();
@@ -349,6 +354,8 @@ public sealed class CanvasRebuildTests : IDisposable
                 ["shaped mask disabled"] = () => ShapedMask.Enabled = false,
                 ["item stops being maskable"] = () => Inner.Maskable = false,
                 ["fader alpha"] = () => Fader.Alpha = 0.3f,
+                ["fader ignores its parents"] = () => InnerFader.IgnoreParentGroups = true,
+                ["fader disabled"] = () => Fader.Enabled = false,
                 ["fader above a sorting canvas"] = () => HolderFader.Alpha = 0.5f,
                 ["parent of a sorting canvas moves"] = () => Holder.RectTransform!.AnchoredPosition += new Vector2(-30, 0),
                 ["layout child text grows"] = () => LayoutLabels[0].Text = "row 0\nand a second line",
@@ -385,6 +392,8 @@ public sealed class CanvasRebuildTests : IDisposable
         public SceneObject Panel { get; }
 
         public GroupFader Fader { get; }
+
+        public GroupFader InnerFader { get; }
 
         public TextLabel Label { get; }
 

@@ -51,6 +51,9 @@ internal sealed class CanvasBuild
     /// <summary>Transforms that moved since the build: the graphics below them are drawn again in place.</summary>
     public List<Transform> Moved { get; } = [];
 
+    /// <summary>Faders whose alpha changed since the build: the graphics below them are drawn again with their new alpha.</summary>
+    public List<GroupFader> Faded { get; } = [];
+
     /// <summary>Text labels drawn, which a grown or emptied glyph atlas makes stale.</summary>
     public List<TextLabel> Labels { get; } = [];
 
@@ -70,6 +73,9 @@ internal sealed class CanvasBuild
         MixedAtlasStates = false;
     }
 
+    /// <summary>Whether graphics, moved transforms or faders wait to be drawn again in place.</summary>
+    public bool HasChanges => Changed.Count > 0 || Moved.Count > 0 || Faded.Count > 0;
+
     public void ForgetChanged()
     {
         foreach (Graphic graphic in Changed)
@@ -82,6 +88,7 @@ internal sealed class CanvasBuild
 
         Changed.Clear();
         Moved.Clear();
+        Faded.Clear();
     }
 
     /// <summary>Whether the canvas would now be drawn from somewhere else than it was built for.</summary>

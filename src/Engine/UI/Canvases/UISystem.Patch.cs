@@ -30,6 +30,21 @@ internal sealed partial class UISystem
         }
     }
 
+    /// <summary>A fader's alpha changed: its canvas draws the graphics below it again with their new alpha.</summary>
+    public static void FaderChanged(GroupFader fader)
+    {
+        if (_current is not { _canvases.Count: > 0 } || FindSortingCanvas(fader.Transform) is not Canvas canvas)
+        {
+            return;
+        }
+
+        CanvasBuild build = canvas.Build;
+        if (!build.Dirty && !build.Faded.Contains(fader))
+        {
+            build.Faded.Add(fader);
+        }
+    }
+
     /// <summary>
     /// Draws the changed graphics of a canvas again in place; false when one of them cannot be (it
     /// was not drawn, it starts or stops drawing anything, or it no longer fits its batch), and the
@@ -39,6 +54,16 @@ internal sealed partial class UISystem
     {
         int limit = build.Entries.Count + 4;
         build.ShiftingPatches = 0;
+        foreach (GroupFader fader in build.Faded)
+        {
+            if (fader.IsActiveAndEnabled && !QueueFadedBelow(fader.Transform, AlphaAbove(fader.Transform, canvas, build), canvas, build))
+            {
+                build.ForgetChanged();
+                return false;
+            }
+        }
+
+        build.Faded.Clear();
         foreach (Transform moved in build.Moved)
         {
             if (!QueueDrawnBelow(moved, canvas, build, limit))
@@ -130,6 +155,112 @@ internal sealed partial class UISystem
         foreach (Transform child in node.ChildList)
         {
             if (!QueueDrawnBelow(child, canvas, build, limit))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>The alpha the walk of the canvas reaches <paramref name="node"/> with, before the faders on it.</summary>
+    private static float AlphaAbove(Transform node, Canvas canvas, CanvasBuild build)
+    {
+        if (node == canvas.Transform)
+        {
+            return build.Alpha;
+        }
+
+        // Faders apply from the canvas down; the nearest one that ignores its parents starts afresh.
+        float product = 1f;
+        for (Transform? t = node.Parent; t is not null; t = t.Parent)
+        {
+            List<Component> components = t.SceneObject.ComponentList;
+            for (int i = components.Count - 1; i >= SceneObject.FirstComponentAfterTransform; i--)
+            {
+                if (components[i] is GroupFader { IsActiveAndEnabled: true } fader)
+                {
+                    product *= fader.Alpha;
+                    if (fader.IgnoreParentGroups)
+                    {
+                        return product;
+                    }
+                }
+            }
+
+            if (t == canvas.Transform)
+            {
+                break;
+            }
+        }
+
+        return build.Alpha * product;
+    }
+
+    /// <summary>
+    /// Gives the graphics drawn on and below <paramref name="node"/> the alpha the walk would give
+    /// them now and queues them; a canvas with its own sorting below is skipped (its placement
+    /// check sees the alpha above it). Graphics the walk did not draw stay undrawn.
+    /// </summary>
+    private static bool QueueFadedBelow(Transform node, float alpha, Canvas canvas, CanvasBuild build)
+    {
+        SceneObject obj = node.SceneObject;
+        if (!obj.ActiveInHierarchy)
+        {
+            return true;
+        }
+
+        List<Component> components = obj.ComponentList;
+        for (int i = SceneObject.FirstComponentAfterTransform; i < components.Count; i++)
+        {
+            Component component = components[i];
+            if (!component.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            if (component.UIRole == UIRole.Canvas && node != canvas.Transform && Unsafe.As<Canvas>(component).OverrideSorting)
+            {
+                return true;
+            }
+
+            if (component.UIRole == UIRole.GroupFader)
+            {
+                GroupFader fader = Unsafe.As<GroupFader>(component);
+                alpha = fader.IgnoreParentGroups ? fader.Alpha : alpha * fader.Alpha;
+            }
+        }
+
+        List<CanvasBuild.Entry> entries = build.Entries;
+        for (int i = SceneObject.FirstComponentAfterTransform; i < components.Count; i++)
+        {
+            if (components[i].UIRole != UIRole.Graphic)
+            {
+                continue;
+            }
+
+            Graphic graphic = Unsafe.As<Graphic>(components[i]);
+            int index = graphic.EntryIndex;
+            if ((uint)index >= (uint)entries.Count || entries[index].Graphic != graphic)
+            {
+                continue;
+            }
+
+            ref CanvasBuild.Entry entry = ref CollectionsMarshal.AsSpan(entries)[index];
+            if (entry.Alpha != alpha)
+            {
+                entry.Alpha = alpha;
+                if (graphic.QueuedIn != build)
+                {
+                    graphic.QueuedIn = build;
+                    build.Changed.Add(graphic);
+                }
+            }
+        }
+
+        foreach (Transform child in node.ChildList)
+        {
+            if (!QueueFadedBelow(child, alpha, canvas, build))
             {
                 return false;
             }

@@ -219,7 +219,7 @@ internal sealed partial class UISystem : IFrameDrawer
             {
                 Canvas canvas = _sorting[i];
                 CanvasBuild build = canvas.Build;
-                if (build.Dirty || ((build.Changed.Count > 0 || build.Moved.Count > 0) && !TryPatch(canvas, build)))
+                if (build.Dirty || (build.HasChanges && !TryPatch(canvas, build)))
                 {
                     Build(canvas, width, height);
                     built = true;

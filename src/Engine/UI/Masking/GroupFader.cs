@@ -18,25 +18,25 @@ public sealed class GroupFader : UIBehaviour, ICanvasRaycastFilter
     public float Alpha
     {
         get => _alpha;
-        set => Set(ref _alpha, MathUtil.Clamp01(value));
+        set => Set(ref _alpha, MathUtil.Clamp01(value), drawn: true);
     }
 
     public bool Interactable
     {
         get => _interactable;
-        set => Set(ref _interactable, value);
+        set => Set(ref _interactable, value, drawn: false);
     }
 
     public bool BlocksRaycasts
     {
         get => _blocksRaycasts;
-        set => Set(ref _blocksRaycasts, value);
+        set => Set(ref _blocksRaycasts, value, drawn: false);
     }
 
     public bool IgnoreParentGroups
     {
         get => _ignoreParentGroups;
-        set => Set(ref _ignoreParentGroups, value);
+        set => Set(ref _ignoreParentGroups, value, drawn: true);
     }
 
     /// <summary>Raised when a setting changed or the fader was enabled or disabled (widgets refresh their interactable state).</summary>
@@ -102,28 +102,30 @@ public sealed class GroupFader : UIBehaviour, ICanvasRaycastFilter
     protected internal override void OnEnabled()
     {
         base.OnEnabled();
-        Notify();
+        UISystem.MarkDirty(Transform);
+        Changed?.Invoke(this);
     }
 
     protected internal override void OnDisabled()
     {
         base.OnDisabled();
-        Notify();
+        UISystem.MarkDirty(Transform);
+        Changed?.Invoke(this);
     }
 
-    private void Set<T>(ref T field, T value)
+    private void Set<T>(ref T field, T value, bool drawn)
     {
         if (!EqualityComparer<T>.Default.Equals(field, value))
         {
             field = value;
-            Notify();
-        }
-    }
+            if (drawn && IsActiveAndEnabled)
+            {
+                // The graphics below are drawn again with their new alpha; canvases with their own
+                // sorting below see it when their placement is checked.
+                UISystem.FaderChanged(this);
+            }
 
-    private void Notify()
-    {
-        // Canvases with their own sorting below see the new alpha when their placement is checked.
-        UISystem.MarkDirty(Transform);
-        Changed?.Invoke(this);
+            Changed?.Invoke(this);
+        }
     }
 }
