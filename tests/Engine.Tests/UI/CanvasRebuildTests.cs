@@ -20,12 +20,16 @@ public sealed class CanvasRebuildTests : IDisposable
 
     public void Dispose() => _host.Dispose();
 
-    /// <summary>How a change is drawn: patched in place, a canvas built afresh, the last builds replayed in a new order, or nothing new at all.</summary>
+    /// <summary>
+    /// How a change is drawn: patched in place, a canvas built afresh, the last builds replayed in a
+    /// new order, looked at and found to draw nothing new, or nothing marked at all.
+    /// </summary>
     public enum Road
     {
         Patch,
         Build,
         Replay,
+        Unseen,
         None,
     }
 
@@ -67,6 +71,9 @@ public sealed class CanvasRebuildTests : IDisposable
         { "canvas root order", Road.Replay },
         { "subtree holding a sorting canvas moved to the other canvas", Road.Build },
         { "glyph atlas grows in another canvas", Road.Patch },
+        { "graphic hidden by its own rule", Road.Build },
+        { "hidden graphic marked", Road.Unseen },
+        { "hidden graphic shown", Road.Build },
         { "world object moves", Road.None },
     };
 
@@ -87,10 +94,11 @@ public sealed class CanvasRebuildTests : IDisposable
 
         Frame full = DrawFromScratch();
         full.AssertSame(changed, change);
-        if (road == Road.None)
+        if (road is Road.None or Road.Unseen)
         {
             before.AssertSame(changed, change);
-            Assert.Equal((0, 0), (built, patched));
+            Assert.Equal(0, built);
+            Assert.True(road == Road.Unseen ? patched > 0 : patched == 0, $"\"{change}\": {patched} patches.");
             return;
         }
 
@@ -217,6 +225,14 @@ public sealed class CanvasRebuildTests : IDisposable
         return Frame.Of(_host.LastDrawList);
     }
 
+    /// <summary>A graphic that shows only while <see cref="Shown"/> is set, as a particle system's graphic follows its system.</summary>
+    public sealed class RuledGraphic : Graphic
+    {
+        public bool Shown { get; set; } = true;
+
+        public override bool IsActive() => base.IsActive() && Shown;
+    }
+
     /// <summary>A graphic whose texture cannot be read while <see cref="Throw"/> is set.</summary>
     public sealed class ThrowingGraphic : Graphic
     {
@@ -329,6 +345,10 @@ public sealed class CanvasRebuildTests : IDisposable
             Nested.OverrideSorting = true;
             NestedImage = AddImage("nested image", nested.Transform, Vector2.Zero, _green);
 
+            ShownGraphic = Add("shown", Panel.Transform, new Vector2(-100, -60), new Vector2(40, 20)).AddComponent<RuledGraphic>();
+            HiddenGraphic = Add("hidden", Panel.Transform, new Vector2(100, -60), new Vector2(40, 20)).AddComponent<RuledGraphic>();
+            HiddenGraphic.Shown = false;
+
             SecondLabel = AddLabel("second label", Second.Transform, new Vector2(0, -500), "Second");
             Raw = Add("raw", Second.Transform, new Vector2(200, -500), new Vector2(50, 50)).AddComponent<RawImage>();
             Raw.Texture = _blue.Texture;
@@ -379,6 +399,17 @@ public sealed class CanvasRebuildTests : IDisposable
                     SecondLabel.FontSize = 120;
                     SecondLabel.Text = "一二三四五六七八九十百千万亿兆京垓秭穰沟涧正载极恒河沙阿僧祇那由他不可思议无量大数";
                 },
+                ["graphic hidden by its own rule"] = () =>
+                {
+                    ShownGraphic.Shown = false;
+                    ShownGraphic.SetVerticesDirty();
+                },
+                ["hidden graphic marked"] = () => HiddenGraphic.SetVerticesDirty(),
+                ["hidden graphic shown"] = () =>
+                {
+                    HiddenGraphic.Shown = true;
+                    HiddenGraphic.SetVerticesDirty();
+                },
                 ["world object moves"] = () => WorldObject.LocalPosition += new Vector3(3, 0, 0),
             };
         }
@@ -424,6 +455,10 @@ public sealed class CanvasRebuildTests : IDisposable
         public Canvas Nested { get; }
 
         public Image NestedImage { get; }
+
+        public RuledGraphic ShownGraphic { get; }
+
+        public RuledGraphic HiddenGraphic { get; }
 
         public TextLabel SecondLabel { get; }
 

@@ -39,10 +39,18 @@ internal sealed partial class UISystem
         }
 
         CanvasBuild build = canvas.Build;
-        if (!build.Dirty && !build.Faded.Contains(fader))
+        if (build.Dirty || build.Faded.Contains(fader))
         {
-            build.Faded.Add(fader);
+            return;
         }
+
+        if (build.Faded.Count >= MaxQueuedMoves)
+        {
+            build.Dirty = true;
+            return;
+        }
+
+        build.Faded.Add(fader);
     }
 
     /// <summary>
@@ -52,14 +60,14 @@ internal sealed partial class UISystem
     /// </summary>
     private bool TryPatch(Canvas canvas, CanvasBuild build)
     {
+        // More graphics below the moved transforms than the canvas drew: one walk costs less.
         int limit = build.Entries.Count + 4;
         build.ShiftingPatches = 0;
         foreach (GroupFader fader in build.Faded)
         {
-            if (fader.IsActiveAndEnabled && !QueueFadedBelow(fader.Transform, AlphaAbove(fader.Transform, canvas, build), canvas, build))
+            if (fader.IsActiveAndEnabled)
             {
-                build.ForgetChanged();
-                return false;
+                QueueFadedBelow(fader.Transform, AlphaAbove(fader.Transform, canvas, build), canvas, build);
             }
         }
 
@@ -202,12 +210,12 @@ internal sealed partial class UISystem
     /// them now and queues them; a canvas with its own sorting below is skipped (its placement
     /// check sees the alpha above it). Graphics the walk did not draw stay undrawn.
     /// </summary>
-    private static bool QueueFadedBelow(Transform node, float alpha, Canvas canvas, CanvasBuild build)
+    private static void QueueFadedBelow(Transform node, float alpha, Canvas canvas, CanvasBuild build)
     {
         SceneObject obj = node.SceneObject;
         if (!obj.ActiveInHierarchy)
         {
-            return true;
+            return;
         }
 
         List<Component> components = obj.ComponentList;
@@ -221,7 +229,7 @@ internal sealed partial class UISystem
 
             if (component.UIRole == UIRole.Canvas && node != canvas.Transform && Unsafe.As<Canvas>(component).OverrideSorting)
             {
-                return true;
+                return;
             }
 
             if (component.UIRole == UIRole.GroupFader)
@@ -260,20 +268,22 @@ internal sealed partial class UISystem
 
         foreach (Transform child in node.ChildList)
         {
-            if (!QueueFadedBelow(child, alpha, canvas, build))
-            {
-                return false;
-            }
+            QueueFadedBelow(child, alpha, canvas, build);
         }
-
-        return true;
     }
 
     private bool TryPatch(CanvasBuild build, Graphic graphic)
     {
         List<CanvasBuild.Entry> entries = build.Entries;
         int index = graphic.EntryIndex;
-        if ((uint)index >= (uint)entries.Count || entries[index].Graphic != graphic || !graphic.IsActive())
+        bool active = graphic.IsActive();
+        if ((uint)index >= (uint)entries.Count || entries[index].Graphic != graphic)
+        {
+            // Not drawn by the build: nothing to do while it still draws nothing (a hidden particle system that moves on).
+            return !active;
+        }
+
+        if (!active)
         {
             return false;
         }

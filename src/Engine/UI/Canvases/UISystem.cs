@@ -4,18 +4,20 @@ namespace Engine.UI;
 
 /// <summary>
 /// The UI of one world: its canvases, their sizing, and the frame drawer that turns their graphics
-/// into draw commands. Each sorting canvas keeps what it built and is built again only when
-/// something under it changed: a graphic, a fader, a mask, a transform under it, or its own
-/// placement (screen, camera, the transforms above it). Every other canvas replays its last
-/// batches into the draw list as they are, which allocates nothing. Changes reach the canvas
-/// through <see cref="MarkDirty"/>, which graphics call from their dirty hooks and transforms from
-/// their setters.
+/// into draw commands. Each sorting canvas keeps what it built (<see cref="CanvasBuild"/>), and a
+/// change under it decides what is done before the next draw. A graphic's mesh or colour
+/// (<see cref="MarkGraphic"/>, which <see cref="Graphic.SetVerticesDirty"/> calls), a moved
+/// transform (<see cref="TransformMoved"/>) or a fader's alpha (<see cref="FaderChanged"/>) draw
+/// the graphics concerned again in place; anything else (<see cref="MarkDirty"/>: a material or
+/// texture, activity, a parent or sibling order, a mask) builds that canvas afresh, as does a
+/// change of its placement (screen, camera, the transforms and faders above it). Every other
+/// canvas replays its last batches into the draw list as they are, which allocates nothing.
 /// </summary>
 internal sealed partial class UISystem : IFrameDrawer
 {
     private const int MaxRebuildPasses = 3;
 
-    /// <summary>Past this many moved transforms in one canvas in a frame, the canvas is built afresh.</summary>
+    /// <summary>Past this many moved transforms (or changed faders) in one canvas in a frame, the canvas is built afresh.</summary>
     private const int MaxQueuedMoves = 64;
 
     private static UISystem? _current;
