@@ -53,7 +53,7 @@ public static class HotFixSignature
         string text = signature is null ? string.Empty : Encoding.ASCII.GetString(signature).Trim();
         if (text.Length == 0)
         {
-            throw new HotFixSignatureException($"\"{SignatureAssetName}\" is missing or empty, so \"{ILMgr.HotFixAssetName}\" cannot be checked; start-up stops.");
+            throw new HotFixSignatureException($"\"{SignatureAssetName}\" is missing or empty, so \"{ILMgr.HotFixAssetName}\" cannot be checked; start-up stops.") { DownloadAtFault = true };
         }
 
         using ECDsa key = ImportPublicKey(publicKey);
@@ -64,7 +64,7 @@ public static class HotFixSignature
         }
         catch (FormatException)
         {
-            throw new HotFixSignatureException($"\"{SignatureAssetName}\" is not Base64 text; start-up stops.");
+            throw new HotFixSignatureException($"\"{SignatureAssetName}\" is not Base64 text; start-up stops.") { DownloadAtFault = true };
         }
 
         bool valid;
@@ -80,7 +80,10 @@ public static class HotFixSignature
         if (!valid)
         {
             throw new HotFixSignatureException(
-                $"The signature of \"{ILMgr.HotFixAssetName}\" does not match the client's public key: the download is altered or signed by another key; start-up stops.");
+                $"The signature of \"{ILMgr.HotFixAssetName}\" does not match the client's public key: the download is altered or signed by another key; start-up stops.")
+            {
+                DownloadAtFault = true,
+            };
         }
     }
 

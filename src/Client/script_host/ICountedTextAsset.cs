@@ -8,4 +8,12 @@ public interface ICountedTextAsset
 
     /// <summary>Gives the count back; the asset layer unloads the asset once no count is left.</summary>
     void Release();
+
+    /// <summary>
+    /// Says the asset's content failed its check, so that the file it came from is fetched again rather
+    /// than failing the same way on every start. Sources without such files ignore it.
+    /// </summary>
+    void ReportBroken()
+    {
+    }
 }

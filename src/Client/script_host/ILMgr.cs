@@ -89,7 +89,18 @@ public sealed partial class ILMgr : Component
                 return;
             }
 
-            HotFixSignature.Verify(asset.Bytes, signature?.Bytes, publicKey);
+            try
+            {
+                HotFixSignature.Verify(asset.Bytes, signature?.Bytes, publicKey);
+            }
+            catch (HotFixSignatureException e) when (e.DownloadAtFault)
+            {
+                // An altered or half-replaced download must not fail the same way on every start.
+                asset.ReportBroken();
+                signature?.ReportBroken();
+                throw;
+            }
+
             byte[] image = AESHelper.Decrypt(asset.Bytes, key);
             using var stream = new MemoryStream(image, writable: false);
             domain.LoadAssembly(stream);

@@ -70,6 +70,10 @@ public sealed class HotFixSignatureTests : ScriptHostTestBase, IDisposable
         Assert.True(Logs.Contains(error), why);
         Assert.Empty(host.appdomain!.Assemblies);
         Assert.Equal(source.Loaded, source.Released);
+
+        // Delivered files at fault are reported broken (fetched again on retry); a missing client key is not theirs.
+        bool downloadAtFault = why != "no public key configured";
+        Assert.Equal(downloadAtFault ? source.Loaded : 0, source.Broken);
     }
 
     [Fact]
@@ -109,6 +113,8 @@ public sealed class HotFixSignatureTests : ScriptHostTestBase, IDisposable
 
         public int Released { get; private set; }
 
+        public int Broken { get; private set; }
+
         public Task<ICountedTextAsset> LoadTextAsset(string assetName)
         {
             Requested.Add(assetName);
@@ -127,6 +133,8 @@ public sealed class HotFixSignatureTests : ScriptHostTestBase, IDisposable
             public byte[] Bytes => bytes;
 
             public void Release() => owner.Released++;
+
+            public void ReportBroken() => owner.Broken++;
         }
     }
 }

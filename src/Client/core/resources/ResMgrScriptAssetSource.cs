@@ -1,5 +1,6 @@
 using Client.script_host;
 using Engine;
+using Plugins.Ostrel;
 using OstrelAsset = Plugins.Ostrel.Asset;
 
 /// <summary>The script host's bundle road to the resource manager in use: text assets by indexed name.</summary>
@@ -18,6 +19,14 @@ public sealed class ResMgrScriptAssetSource : IScriptAssetSource
         private bool _released;
 
         public byte[] Bytes => text.Bytes;
+
+        public void ReportBroken()
+        {
+            if (asset.GetBundle() is { } bundle)
+            {
+                Bundles.ReportLoadFailed(bundle);
+            }
+        }
 
         public void Release()
         {

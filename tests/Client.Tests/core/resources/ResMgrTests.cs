@@ -147,6 +147,21 @@ public sealed class ResMgrTests : IDisposable
         Client.script_host.ICountedTextAsset counted = _world.Await(load);
         Assert.Equal([1, 2, 3], counted.Bytes);
         OstrelAsset asset = Assets.GetAllLoadedAssets().Single(a => a.name == "Assets/zPak/Gen/main.bytes");
+
+        // Content that fails its check names the bundle file it came from, so the updater can fetch it again.
+        var broken = new List<string>();
+        void Record(string path) => broken.Add(path);
+        Bundles.LoadFailed += Record;
+        try
+        {
+            counted.ReportBroken();
+        }
+        finally
+        {
+            Bundles.LoadFailed -= Record;
+        }
+
+        Assert.Equal(asset.GetBundle()!.name, Assert.Single(broken));
         counted.Release();
         counted.Release();
         Assert.Equal(0, asset.refCount);
