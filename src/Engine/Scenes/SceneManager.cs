@@ -2,14 +2,15 @@ namespace Engine;
 
 /// <summary>
 /// Scenes of the build: named builders registered in build order. Loads requested during a frame take
-/// effect at that frame's boundary; the scene "DontDestroyOnLoad" holds objects kept across loads.
+/// effect at that frame's boundary, and so do unloads (always); the scene "DontDestroyOnLoad" holds
+/// objects kept across loads.
 /// </summary>
 public sealed class SceneManager
 {
     private static readonly List<(string Name, Action<Scene> Build)> Registry = [];
 
     private readonly List<Scene> _loaded = [];
-    private readonly Queue<SceneLoadRequest> _pending = new();
+    private readonly Queue<AsyncRequest> _pending = new();
     private readonly World _world;
 
     internal SceneManager(World world)
@@ -22,6 +23,9 @@ public sealed class SceneManager
 
     /// <summary>Raised after a scene was built.</summary>
     public static event Action<Scene, LoadSceneMode>? SceneLoaded;
+
+    /// <summary>Raised after a scene was unloaded (its objects destroyed).</summary>
+    public static event Action<Scene>? SceneUnloaded;
 
     /// <summary>The scene new objects go to, and whose name the start-up logic reads.</summary>
     public Scene ActiveScene { get; private set; }
@@ -83,6 +87,33 @@ public sealed class SceneManager
 
     public Scene? GetSceneByName(string name) => _loaded.FirstOrDefault(s => s.Name == name);
 
+    /// <summary>
+    /// Unloads the first loaded scene named <paramref name="name"/> at the next frame boundary: its root
+    /// objects are destroyed and it leaves the loaded scenes; when it was active, the first scene left
+    /// becomes active. Null, with a warning, when no such scene is loaded or it is the only scene left
+    /// (a single load replaces that one).
+    /// </summary>
+    public static SceneUnloadRequest? UnloadSceneAsync(string name)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        SceneManager scenes = Current;
+        Scene? scene = scenes.GetSceneByName(name);
+        if (scene is null)
+        {
+            Log.Warning($"The scene \"{name}\" is not loaded, so it cannot be unloaded.");
+            return null;
+        }
+
+        return scenes.RequestUnload(scene);
+    }
+
+    /// <summary>Unloads <paramref name="scene"/> at the next frame boundary; see <see cref="UnloadSceneAsync(string)"/>.</summary>
+    public static SceneUnloadRequest? UnloadSceneAsync(Scene scene)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        return Current.RequestUnload(scene);
+    }
+
     internal void MoveToPersistent(SceneObject root)
     {
         if (root.Scene == Persistent)
@@ -93,6 +124,25 @@ public sealed class SceneManager
         root.Scene.RemoveRoot(root);
         SetScene(root.Transform, Persistent);
         Persistent.AddRoot(root);
+    }
+
+    private SceneUnloadRequest? RequestUnload(Scene scene)
+    {
+        if (!scene.IsLoaded || !_loaded.Contains(scene))
+        {
+            Log.Warning($"The scene \"{scene.Name}\" is not loaded, so it cannot be unloaded.");
+            return null;
+        }
+
+        if (_loaded.Count == 1)
+        {
+            Log.Warning($"The scene \"{scene.Name}\" is the only scene loaded; load another scene in its place instead of unloading it.");
+            return null;
+        }
+
+        var request = new SceneUnloadRequest(scene);
+        _pending.Enqueue(request);
+        return request;
     }
 
     private SceneLoadRequest Request(string name, LoadSceneMode mode, bool immediateWhenIdle)
@@ -114,13 +164,20 @@ public sealed class SceneManager
         return request;
     }
 
-    /// <summary>Runs at the frame boundary: applies synchronous loads, and advances asynchronous ones.</summary>
+    /// <summary>Runs at the frame boundary: applies synchronous loads and unloads, and advances asynchronous loads.</summary>
     internal void ProcessPending()
     {
         int count = _pending.Count;
         for (int i = 0; i < count; i++)
         {
-            SceneLoadRequest request = _pending.Dequeue();
+            AsyncRequest next = _pending.Dequeue();
+            if (next is SceneUnloadRequest unload)
+            {
+                ApplyUnload(unload);
+                continue;
+            }
+
+            var request = (SceneLoadRequest)next;
             if (request.Asynchronous && request.Progress < 0.9f)
             {
                 // An asynchronous load spends one frame "loading" before it switches.
@@ -180,6 +237,33 @@ public sealed class SceneManager
         request.SetProgress(1f);
         request.Finish();
         SceneLoaded?.Invoke(loaded, request.Mode);
+    }
+
+    private void ApplyUnload(SceneUnloadRequest request)
+    {
+        Scene scene = request.Scene;
+
+        // A single load since the request may have replaced it already; the last scene stays.
+        if (scene.IsLoaded && _loaded.Contains(scene) && _loaded.Count > 1)
+        {
+            foreach (SceneObject root in scene.GetRootObjects())
+            {
+                EngineObject.DestroyImmediate(root);
+            }
+
+            scene.IsLoaded = false;
+            _loaded.Remove(scene);
+            if (ActiveScene == scene)
+            {
+                ActiveScene = _loaded[0];
+            }
+
+            request.Finish();
+            SceneUnloaded?.Invoke(scene);
+            return;
+        }
+
+        request.Finish();
     }
 
     private static void SetScene(Transform transform, Scene scene)

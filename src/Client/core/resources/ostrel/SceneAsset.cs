@@ -2,7 +2,11 @@ using Engine;
 
 namespace Plugins.Ostrel;
 
-/// <summary>A scene whose bundle loads at once; the scene itself loads at once too.</summary>
+/// <summary>
+/// A scene whose bundle loads at once; the scene itself loads at once too. A bundle that answers none or
+/// fails leaves the scene unloaded and the asset done with the error. Unloading the asset unloads the
+/// scene it loaded.
+/// </summary>
 public class SceneAsset : Asset
 {
     public LoadSceneMode loadSceneMode;
@@ -27,8 +31,11 @@ public class SceneAsset : Asset
         if (!string.IsNullOrEmpty(assetBundleName))
         {
             bundle = Bundles.Load(assetBundleName);
-            if (bundle is null)
+            string? failure = bundle is null ? $"the bundle \"{assetBundleName}\" could not be loaded" : Bundles.FirstError(bundle);
+            if (failure is not null)
             {
+                error = $"the scene \"{sceneName}\" was not loaded: {failure}";
+                Engine.Log.Error("[Assets]" + error);
                 return;
             }
         }
@@ -46,9 +53,15 @@ public class SceneAsset : Asset
 
     public override void Unload()
     {
-        // Scenes are built by code and replaced by the next single load; only the bundle count goes back.
+        bool loaded = loadState == LoadState.Loaded;
         bundle?.Release();
         bundle = null;
         loadState = LoadState.Unload;
+
+        // Only the scene this asset loaded goes, and only while it is still loaded (a single load since may have replaced it).
+        if (loaded && SceneManager.Current.GetSceneByName(sceneName) is { } scene)
+        {
+            SceneManager.UnloadSceneAsync(scene);
+        }
     }
 }
