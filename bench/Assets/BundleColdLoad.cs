@@ -1,3 +1,4 @@
+using System.IO.Compression;
 using BenchmarkDotNet.Attributes;
 using ContentBuilder.Bundles;
 using Engine;
@@ -8,14 +9,16 @@ using OstrelAsset = Plugins.Ostrel.Asset;
 namespace Bench.Assets;
 
 /// <summary>
-/// Loading 200 assets (textures and texts) spread over 50 bundles with dependencies, cold: the layer
-/// initialises, loads every asset through the bundle queue, and unloads everything. The floor reads
-/// the same files' bytes from disk with no parsing. Target: the layer within 3x the floor.
+/// Loading N assets (half PNG textures, half texts) spread over N / 4 bundles with dependencies, cold:
+/// the layer initialises, loads every asset through the bundle queue, and unloads everything. Two
+/// floors: reading the same files' bytes from disk one after another with no parsing, and the least
+/// work the layer must do, done by plain parallel code: every file read, every entry inflated and
+/// every image decoded, spread over all cores. Target: the layer within 3x the raw-read floor at
+/// every size (linear growth).
 /// </summary>
 [MemoryDiagnoser]
 public class BundleColdLoad
 {
-    private const int BundleCount = 50;
     private const int AssetsPerBundle = 4;
     private const string Platform = "Desktop-bench";
 
@@ -23,7 +26,12 @@ public class BundleColdLoad
     private readonly List<string> _paths = [];
     private string _root = string.Empty;
     private string _packaged = string.Empty;
+    private string[] _files = [];
     private GameHost _host = null!;
+
+    /// <summary>Assets loaded, four to a bundle.</summary>
+    [Params(200, 800, 2000, 8000)]
+    public int AssetCount { get; set; }
 
     /// <summary>The bound on queued bundle loads in flight: the client's 3, or 0 for no bound.</summary>
     [Params(3, 0)]
@@ -44,7 +52,8 @@ public class BundleColdLoad
         var set = new BundleSetWriter();
         var pixels = new byte[32 * 32 * 4];
         new Random(7).NextBytes(pixels);
-        for (int b = 0; b < BundleCount; b++)
+        int bundleCount = AssetCount / AssetsPerBundle;
+        for (int b = 0; b < bundleCount; b++)
         {
             BundleWriter bundle = set.Add("bundle" + b);
             if (b > 0)
@@ -69,6 +78,7 @@ public class BundleColdLoad
         }
 
         set.Write(_packaged, Platform);
+        _files = Directory.GetFiles(_packaged);
     }
 
     [GlobalCleanup]
@@ -78,15 +88,41 @@ public class BundleColdLoad
         Directory.Delete(_root, recursive: true);
     }
 
+    /// <summary>Every bundle file read into memory, one after another: the disk's share of any load.</summary>
     [Benchmark(Baseline = true)]
     public long ReadBytesFloor()
     {
         long total = 0;
-        foreach (string file in Directory.GetFiles(_packaged))
+        foreach (string file in _files)
         {
             total += File.ReadAllBytes(file).Length;
         }
 
+        return total;
+    }
+
+    /// <summary>
+    /// The work a cold load cannot skip, with nothing else: each file read, each entry inflated and each
+    /// PNG decoded, files spread over every core. No engine objects are made and nothing waits for a frame.
+    /// </summary>
+    [Benchmark]
+    public long ParallelReadInflateDecodeFloor()
+    {
+        long total = 0;
+        Parallel.ForEach(_files, file =>
+        {
+            long bytes = 0;
+            using var archive = new ZipArchive(new MemoryStream(File.ReadAllBytes(file), writable: false), ZipArchiveMode.Read);
+            foreach (ZipArchiveEntry entry in archive.Entries)
+            {
+                using Stream stream = entry.Open();
+                var data = new byte[entry.Length];
+                stream.ReadExactly(data);
+                bytes += entry.Name.EndsWith(".png", StringComparison.Ordinal) ? ImageDecoder.Decode(data, entry.Name).Rgba.Length : data.Length;
+            }
+
+            Interlocked.Add(ref total, bytes);
+        });
         return total;
     }
 
@@ -102,12 +138,26 @@ public class BundleColdLoad
         }
 
         OstrelAsset[] loads = [.. _paths.Select(p => Plugins.Ostrel.Assets.LoadAsync(p, typeof(EngineObject))!)];
-        while (!loads.All(a => a.isDone))
+
+        int next = 0;
+        while (next < loads.Length)
         {
+            // Asked once each until done, as a waiting caller would: a finished asset is not asked again.
+            if (loads[next].isDone)
+            {
+                next++;
+                continue;
+            }
+
             Step();
         }
 
         int loaded = loads.Count(a => a.asset is not null);
+        if (loaded != loads.Length)
+        {
+            throw new InvalidOperationException($"{loads.Length - loaded} of {loads.Length} assets did not load.");
+        }
+
         Plugins.Ostrel.Assets.UnloadAll();
         return loaded;
     }

@@ -92,10 +92,25 @@ public sealed partial class AssetBundle
 
     /// <summary>
     /// Reads and decodes the entry (safe on a worker thread) and answers the step that makes the engine
-    /// object on the main thread. Failures are logged there and give null.
+    /// object on the main thread. A read failure is logged when that step runs, and it gives null.
     /// </summary>
     private Func<EngineObject?> Prepare(Contents contents, BundleObject entry, Type wanted)
     {
+        Func<EngineObject?>? make = TryPrepare(contents, entry, wanted, out string? failure);
+        return make ?? (() =>
+        {
+            Log.Error(failure!);
+            return null;
+        });
+    }
+
+    /// <summary>
+    /// As <see cref="Prepare"/>, but a read failure gives null and its reason (naming the bundle and the
+    /// object) instead of a step that logs it.
+    /// </summary>
+    private Func<EngineObject?>? TryPrepare(Contents contents, BundleObject entry, Type wanted, out string? failure)
+    {
+        failure = null;
         Type? result = ResultType(entry, wanted);
         if (result is null)
         {
@@ -107,14 +122,10 @@ public sealed partial class AssetBundle
             Func<EngineObject?> make = PrepareAs(contents, entry, result);
             return () => _contents is null ? null : Remember(entry, result, SafeMake(make, entry));
         }
-        catch (Exception e) when (e is InvalidDataException or IOException or ObjectDisposedException or FormatException)
+        catch (Exception e) when (e is InvalidDataException or IOException or ObjectDisposedException or FormatException or System.Text.Json.JsonException)
         {
-            string message = $"The object \"{entry.name}\" of the asset bundle \"{Path}\" could not be read: {e.Message}";
-            return () =>
-            {
-                Log.Error(message);
-                return null;
-            };
+            failure = $"The object \"{entry.name}\" of the asset bundle \"{Path}\" could not be read: {e.Message}";
+            return null;
         }
     }
 
@@ -199,10 +210,11 @@ public sealed partial class AssetBundle
 
             case BundleObjectTypes.Data:
                 {
+                    // The record is read here, off the main thread; only the log line waits for it.
                     string json = Encoding.UTF8.GetString(ReadEntry(contents, entry));
+                    DataAsset? data = DataAsset.Create(name, entry.@class ?? string.Empty, json, result, out string? problem);
                     return () =>
                     {
-                        DataAsset? data = DataAsset.Create(name, entry.@class ?? string.Empty, json, result, out string? problem);
                         if (data is null && problem is not null)
                         {
                             Log.Error($"The data object \"{name}\" of the asset bundle \"{Path}\" does not load as {result.Name}: {problem}");
@@ -244,8 +256,8 @@ public sealed partial class AssetBundle
 
             case BundleObjectTypes.Manifest:
                 {
-                    string json = Encoding.UTF8.GetString(ReadEntry(contents, entry));
-                    return () => AssetBundleManifest.Parse(json);
+                    AssetBundleManifest manifest = AssetBundleManifest.Parse(Encoding.UTF8.GetString(ReadEntry(contents, entry)));
+                    return () => manifest;
                 }
 
             default:

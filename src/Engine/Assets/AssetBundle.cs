@@ -13,12 +13,15 @@ namespace Engine;
 /// </summary>
 public sealed partial class AssetBundle : Asset
 {
-    private static readonly List<AssetBundle> OpenBundles = [];
+    private static readonly LinkedList<AssetBundle> OpenBundles = [];
+    private static readonly Dictionary<string, List<AssetBundle>> OpenByName = new(StringComparer.Ordinal);
+    private static long _maxBundleBytes = 256L * 1024 * 1024;
 
     private readonly Dictionary<(string Name, Type Type), EngineObject> _loaded = [];
     private readonly List<EngineObject> _made = [];
     private readonly System.Collections.Concurrent.ConcurrentDictionary<string, Texture> _textures = new(StringComparer.Ordinal);
     private Contents? _contents;
+    private LinkedListNode<AssetBundle>? _openNode;
 
     private AssetBundle(Contents contents)
     {
@@ -44,11 +47,39 @@ public sealed partial class AssetBundle : Asset
     /// <summary>Every bundle opened and not yet unloaded.</summary>
     public static IReadOnlyList<AssetBundle> GetAllLoadedAssetBundles() => [.. OpenBundles];
 
+    /// <summary>The first bundle opened (and not yet unloaded) under the plain name <paramref name="bundleName"/>, or null.</summary>
+    internal static AssetBundle? FindOpen(string bundleName) =>
+        OpenByName.TryGetValue(bundleName, out List<AssetBundle>? open) && open.Count > 0 ? open[0] : null;
+
+    /// <summary>
+    /// The most bytes one bundle may hold: its file, and its entries inflated all together. A bundle whose
+    /// file or whose entries' stated sizes go past it is refused when it opens, and an entry that inflates
+    /// past its own stated size is refused when it is read, so a damaged or hostile archive cannot
+    /// exhaust memory. 256 MiB unless set.
+    /// </summary>
+    public static long MaxBundleBytes
+    {
+        get => Volatile.Read(ref _maxBundleBytes);
+        set
+        {
+            ArgumentOutOfRangeException.ThrowIfNegativeOrZero(value);
+            Volatile.Write(ref _maxBundleBytes, value);
+        }
+    }
+
     /// <summary>Opens a bundle file now; null (with an error in the log) when it is missing or not a bundle.</summary>
-    public static AssetBundle? LoadFromFile(string path)
+    public static AssetBundle? LoadFromFile(string path) => LoadFromFile(path, null);
+
+    /// <summary>
+    /// Opens the bundle file <paramref name="path"/> now, or <paramref name="fallbackPath"/> when there is
+    /// no file at <paramref name="path"/> (<see cref="Path"/> tells which); null, with an error in the log,
+    /// when neither opens as a bundle.
+    /// </summary>
+    public static AssetBundle? LoadFromFile(string path, string? fallbackPath)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
-        Contents? contents = ReadFile(path, out string? error);
+        byte[]? data = ReadFileBytes(path, fallbackPath, out string opened, out string? error);
+        Contents? contents = data is null ? null : ReadBytes(data, opened, out error);
         if (contents is null)
         {
             Log.Error(error!);
@@ -72,12 +103,16 @@ public sealed partial class AssetBundle : Asset
         return Open(contents);
     }
 
-    /// <summary>Starts opening a bundle file on a worker thread; the request completes on the main thread.</summary>
-    public static AssetBundleCreateRequest LoadFromFileAsync(string path)
+    /// <summary>
+    /// Starts opening a bundle file on a worker thread, or <paramref name="fallbackPath"/> when there is no
+    /// file at <paramref name="path"/>; the request completes on the main thread. With
+    /// <paramref name="slots"/>, the file read waits for one of its slots.
+    /// </summary>
+    public static AssetBundleCreateRequest LoadFromFileAsync(string path, string? fallbackPath = null, BundleReadSlots? slots = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
-        var request = new AssetBundleCreateRequest(path);
-        request.Start();
+        var request = new AssetBundleCreateRequest(path, fallbackPath);
+        request.Start(slots);
         return request;
     }
 
@@ -124,11 +159,19 @@ public sealed partial class AssetBundle : Asset
             return request;
         }
 
-        AssetLoadQueue.Run(() =>
-        {
-            Func<EngineObject?> make = Prepare(contents, entry, type);
-            request.Ready(() => IsOpen ? SafeMake(make, entry) : null);
-        });
+        AssetLoadQueue.Run(
+            () =>
+            {
+                Func<EngineObject?>? make = TryPrepare(contents, entry, type, out string? failure);
+                if (make is null)
+                {
+                    request.Fail(failure!);
+                    return;
+                }
+
+                request.Ready(() => IsOpen ? SafeMake(make, entry) : null);
+            },
+            e => request.Fail($"The object \"{entry.name}\" of the asset bundle \"{Path}\" could not be read: {e.GetType().Name}: {e.Message}"));
         return request;
     }
 
@@ -145,7 +188,21 @@ public sealed partial class AssetBundle : Asset
         }
 
         _contents = null;
-        OpenBundles.Remove(this);
+        if (_openNode is not null)
+        {
+            OpenBundles.Remove(_openNode);
+            _openNode = null;
+        }
+
+        if (OpenByName.TryGetValue(BundleName, out List<AssetBundle>? named))
+        {
+            named.Remove(this);
+            if (named.Count == 0)
+            {
+                OpenByName.Remove(BundleName);
+            }
+        }
+
         contents.Archive?.Dispose();
 
         if (unloadAllLoadedObjects)
@@ -167,24 +224,70 @@ public sealed partial class AssetBundle : Asset
     internal static AssetBundle Open(Contents contents)
     {
         var bundle = new AssetBundle(contents);
-        OpenBundles.Add(bundle);
+        bundle._openNode = OpenBundles.AddLast(bundle);
+        if (!OpenByName.TryGetValue(bundle.BundleName, out List<AssetBundle>? named))
+        {
+            OpenByName[bundle.BundleName] = named = [];
+        }
+
+        named.Add(bundle);
         return bundle;
     }
 
-    internal static Contents? ReadFile(string path, out string? error)
+    /// <summary>
+    /// The bytes of the file <paramref name="path"/>, or of <paramref name="fallbackPath"/> when there is no
+    /// file at <paramref name="path"/>; null with the reason when neither can be read or the file is larger
+    /// than <see cref="MaxBundleBytes"/>. <paramref name="opened"/> is the file that was read.
+    /// </summary>
+    internal static byte[]? ReadFileBytes(string path, string? fallbackPath, out string opened, out string? error)
     {
-        byte[] data;
+        opened = path;
         try
         {
-            data = File.ReadAllBytes(path);
+            try
+            {
+                return ReadLimited(path, out error);
+            }
+            catch (Exception e) when (fallbackPath is not null && e is FileNotFoundException or DirectoryNotFoundException)
+            {
+                opened = fallbackPath;
+                return ReadLimited(fallbackPath, out error);
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            error = $"The asset bundle \"{path}\" could not be read: {e.Message}";
+            error = $"The asset bundle \"{opened}\" could not be read: {e.Message}";
+            return null;
+        }
+    }
+
+    private static byte[]? ReadLimited(string path, out string? error)
+    {
+        using Microsoft.Win32.SafeHandles.SafeFileHandle file = File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+        long length = RandomAccess.GetLength(file);
+        long limit = MaxBundleBytes;
+        if (length > limit || length >= Array.MaxLength)
+        {
+            error = $"The asset bundle \"{path}\" is {length} bytes, above the limit of {limit} bytes for one bundle; it is not read.";
             return null;
         }
 
-        return ReadBytes(data, path, out error);
+        // The bytes live as long as the bundle is open: kept where collections of young objects never copy them.
+        byte[] data = GC.AllocateUninitializedArray<byte>((int)length, pinned: true);
+        int total = 0;
+        while (total < data.Length)
+        {
+            int read = RandomAccess.Read(file, data.AsSpan(total), total);
+            if (read == 0)
+            {
+                break;
+            }
+
+            total += read;
+        }
+
+        error = null;
+        return total == data.Length ? data : data[..total];
     }
 
     internal static Contents? ReadBytes(byte[] data, string path, out string? error)
@@ -193,16 +296,24 @@ public sealed partial class AssetBundle : Asset
         ZipArchive? archive = null;
         try
         {
+            long limit = MaxBundleBytes;
+            if (data.LongLength > limit)
+            {
+                throw new InvalidDataException($"it is {data.LongLength} bytes, above the limit of {limit} bytes for one bundle");
+            }
+
             // Most bundles are described by the entry map; anything it does not describe opens as a zip archive.
             ZipEntryMap? map = ZipEntryMap.TryRead(data);
             byte[]? indexBytes;
             if (map is not null)
             {
+                CheckStatedSizes(map.Entries, limit);
                 indexBytes = map.Read(BundleIndex.EntryName);
             }
             else
             {
                 archive = new ZipArchive(new MemoryStream(data, writable: false), ZipArchiveMode.Read);
+                CheckStatedSizes(archive.Entries.Select(e => (e.FullName, e.Length)), limit);
                 indexBytes = archive.GetEntry(BundleIndex.EntryName) is { } indexEntry ? ReadWhole(indexEntry) : null;
             }
 
@@ -264,37 +375,60 @@ public sealed partial class AssetBundle : Asset
         }
     }
 
-    /// <summary>Inflates one archive entry, straight into a buffer of the size its header gives when that is right.</summary>
+    /// <summary>
+    /// Refuses an archive whose entries state more than <paramref name="limit"/> bytes, one by one or all
+    /// together, before anything is inflated: each entry is later read into a buffer of its stated size.
+    /// </summary>
+    private static void CheckStatedSizes(IEnumerable<(string Name, long Length)> entries, long limit)
+    {
+        long total = 0;
+        foreach ((string name, long length) in entries)
+        {
+            if (length < 0 || length > limit || length >= Array.MaxLength)
+            {
+                throw new InvalidDataException($"the archive entry \"{name}\" states {length} bytes, above the limit of {limit} bytes for one bundle");
+            }
+
+            total += length;
+            if (total > limit)
+            {
+                throw new InvalidDataException($"its entries state more than the limit of {limit} bytes for one bundle, passing it at the archive entry \"{name}\"");
+            }
+        }
+    }
+
+    /// <summary>
+    /// Inflates one archive entry into a buffer of the size its header states, and no further: an entry
+    /// that gives more or fewer bytes than that is refused, naming the entry.
+    /// </summary>
     internal static byte[] ReadWhole(ZipArchiveEntry entry)
     {
-        using Stream stream = entry.Open();
         long length = entry.Length;
-        if (length <= 0 || length >= Array.MaxLength)
+        if (length < 0 || length > MaxBundleBytes || length >= Array.MaxLength)
         {
-            var any = new MemoryStream();
-            stream.CopyTo(any);
-            return any.ToArray();
+            throw new InvalidDataException($"the archive entry \"{entry.FullName}\" states {length} bytes, above the limit of {MaxBundleBytes} bytes for one bundle");
         }
 
-        var bytes = new byte[length];
+        // Deflate expands at most about 1032:1; a larger stated size cannot be what the stored bytes hold.
+        if (length > (entry.CompressedLength * 1032) + 1024)
+        {
+            throw new InvalidDataException($"the archive entry \"{entry.FullName}\" states {length} bytes, more than its {entry.CompressedLength} stored bytes can inflate to");
+        }
+
+        using Stream stream = entry.Open();
+        byte[] bytes = GC.AllocateUninitializedArray<byte>((int)length);
         int total = stream.ReadAtLeast(bytes, bytes.Length, throwOnEndOfStream: false);
         if (total < bytes.Length)
         {
-            return bytes[..total];
+            throw new InvalidDataException($"the archive entry \"{entry.FullName}\" inflates to {total} bytes, fewer than the {length} its header states");
         }
 
-        int next = stream.ReadByte();
-        if (next < 0)
+        if (stream.ReadByte() >= 0)
         {
-            return bytes;
+            throw new InvalidDataException($"the archive entry \"{entry.FullName}\" inflates past the {length} bytes its header states; inflating stopped there");
         }
 
-        // More bytes than the header says: keep all of them.
-        var longer = new MemoryStream(bytes.Length * 2);
-        longer.Write(bytes);
-        longer.WriteByte((byte)next);
-        stream.CopyTo(longer);
-        return longer.ToArray();
+        return bytes;
     }
 
     private static BundleObject? Find(Contents contents, string name)

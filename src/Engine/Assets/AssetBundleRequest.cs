@@ -5,6 +5,7 @@ public sealed class AssetBundleRequest : AsyncRequest
 {
     private readonly int _startFrame;
     private volatile Func<EngineObject?>? _make;
+    private volatile string? _failure;
 
     internal AssetBundleRequest(string name, Type type)
     {
@@ -20,6 +21,9 @@ public sealed class AssetBundleRequest : AsyncRequest
     /// <summary>The loaded object, or null when the bundle has no such object of that type.</summary>
     public EngineObject? asset { get; private set; }
 
+    /// <summary>Why the object could not be read, when its read failed outright; null otherwise.</summary>
+    public string? Error { get; private set; }
+
     /// <summary>
     /// Main thread: makes the object now when the worker has prepared it, instead of waiting for the
     /// main-thread queue to be pumped; answers <see cref="AsyncRequest.IsDone"/>. A request never completes
@@ -27,7 +31,7 @@ public sealed class AssetBundleRequest : AsyncRequest
     /// </summary>
     public bool TryComplete()
     {
-        if (!IsDone && _make is not null && Time.FrameCount != _startFrame)
+        if (!IsDone && (_make is not null || _failure is not null) && Time.FrameCount != _startFrame)
         {
             Finish();
         }
@@ -43,9 +47,29 @@ public sealed class AssetBundleRequest : AsyncRequest
         MainThread.Post(Finish);
     }
 
+    /// <summary>Any thread: the read failed; the request completes with no object and <paramref name="why"/> as its error.</summary>
+    internal void Fail(string why)
+    {
+        _failure = why;
+        MainThread.Post(Finish);
+    }
+
     private void Finish()
     {
-        if (IsDone || _make is not { } make)
+        if (IsDone)
+        {
+            return;
+        }
+
+        if (_failure is { } failure)
+        {
+            Error = failure;
+            Log.Error(failure);
+            Complete();
+            return;
+        }
+
+        if (_make is not { } make)
         {
             return;
         }

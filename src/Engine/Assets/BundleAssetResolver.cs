@@ -13,7 +13,6 @@ internal sealed class BundleAssetResolver(AssetBundle owner) : IAssetResolver
             return own;
         }
 
-        IReadOnlyList<AssetBundle> open = AssetBundle.GetAllLoadedAssetBundles();
         var seen = new HashSet<string>(StringComparer.Ordinal) { owner.BundleName };
         var queue = new Queue<string>(owner.Dependencies);
         while (queue.Count > 0)
@@ -24,7 +23,7 @@ internal sealed class BundleAssetResolver(AssetBundle owner) : IAssetResolver
                 continue;
             }
 
-            AssetBundle? bundle = open.FirstOrDefault(b => b.BundleName == dependency);
+            AssetBundle? bundle = AssetBundle.FindOpen(dependency);
             if (bundle is null)
             {
                 continue;

@@ -28,6 +28,9 @@ internal sealed class ZipEntryMap
 
     public bool Contains(string name) => _entries.ContainsKey(name);
 
+    /// <summary>Each entry's name and the size its directory states.</summary>
+    public IEnumerable<(string Name, long Length)> Entries => _entries.Select(e => (e.Key, (long)e.Value.Length));
+
     public static ZipEntryMap? TryRead(byte[] data)
     {
         ReadOnlySpan<byte> zip = data;
@@ -104,8 +107,8 @@ internal sealed class ZipEntryMap
         return entries.Count == count ? new ZipEntryMap(data, entries) : null;
     }
 
-    /// <summary>The entry's bytes; null when there is no such entry.</summary>
-    /// <exception cref="InvalidDataException">The stored bytes do not inflate to the size the directory gives.</exception>
+    /// <summary>The entry's bytes, inflated into a buffer of its stated size and no further; null when there is no such entry.</summary>
+    /// <exception cref="InvalidDataException">The stored bytes do not inflate to the size the directory states.</exception>
     public byte[]? Read(string name)
     {
         if (!_entries.TryGetValue(name, out Location where))
@@ -119,11 +122,16 @@ internal sealed class ZipEntryMap
         }
 
         using var inflater = new DeflateStream(new MemoryStream(_data, where.Offset, where.Packed, writable: false), CompressionMode.Decompress);
-        var bytes = new byte[where.Length];
+        byte[] bytes = GC.AllocateUninitializedArray<byte>(where.Length);
         int total = inflater.ReadAtLeast(bytes, bytes.Length, throwOnEndOfStream: false);
-        if (total != bytes.Length || inflater.ReadByte() >= 0)
+        if (total < bytes.Length)
         {
-            throw new InvalidDataException($"the archive entry \"{name}\" does not inflate to the {where.Length} bytes its header gives");
+            throw new InvalidDataException($"the archive entry \"{name}\" inflates to {total} bytes, fewer than the {where.Length} its header states");
+        }
+
+        if (inflater.ReadByte() >= 0)
+        {
+            throw new InvalidDataException($"the archive entry \"{name}\" inflates past the {where.Length} bytes its header states; inflating stopped there");
         }
 
         return bytes;

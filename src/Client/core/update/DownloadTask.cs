@@ -217,6 +217,7 @@ public sealed class DownloadTask
         }
 
         File.Move(temporary, SavePath, overwrite: true);
+        Plugins.Ostrel.UpdateFolderFiles.Added(SavePath);
         return true;
     }
 

@@ -7,7 +7,9 @@ namespace Plugins.Ostrel;
 /// A reference-counted asset, loaded or loading. A routine can yield it to wait until it is done.
 /// <see cref="Require"/> ties it to an object's life: while the object exists it holds one count.
 /// Completion callbacks are delivered by the unload pass (<see cref="Update"/>), never inside a load.
-/// A plain asset (no bundle, no address) is done at once and never has an object.
+/// A plain asset (no bundle, no address) is done at once and never has an object. The pass asks an
+/// asset only while something about it may have changed: while it loads (or until what it waits for
+/// wakes it), after a release leaves it without a count, and after a completion callback is added.
 /// </summary>
 public class Asset : Reference, IEnumerator
 {
@@ -33,6 +35,20 @@ public class Asset : Reference, IEnumerator
 
     private Action<Asset>? _completed;
 
+    private object? _parkedOn;
+
+    /// <summary>Order of creation in the set that holds it; set when the layer takes it in.</summary>
+    internal long Sequence;
+
+    /// <summary>Held by the layer's live set (taken in and not yet unloaded).</summary>
+    internal bool Live;
+
+    /// <summary>The next pass asks it.</summary>
+    internal bool Marked;
+
+    /// <summary>Its requirers are watched by the pass.</summary>
+    internal bool InRequired;
+
     public Asset()
     {
         asset = null;
@@ -52,6 +68,9 @@ public class Asset : Reference, IEnumerator
                 now = Interlocked.CompareExchange(ref _completed, (Action<Asset>?)Delegate.Combine(seen, value), seen);
             }
             while (!ReferenceEquals(now, seen));
+
+            // A callback added after completion is told by the next pass.
+            Owner.Mark(this);
         }
 
         remove
@@ -106,7 +125,12 @@ public class Asset : Reference, IEnumerator
     /// <summary>Ties one count to <paramref name="go"/>'s life; the same object may be added twice and then counts twice.</summary>
     public void Require(EngineObject go)
     {
-        _requires ??= [];
+        if (_requires is null)
+        {
+            _requires = [];
+            Owner.NoteRequired(this);
+        }
+
         _requires.Add(go);
         Retain();
     }
@@ -195,9 +219,79 @@ public class Asset : Reference, IEnumerator
             return;
         }
 
+        Fail(why);
+    }
+
+    /// <summary>
+    /// Ends the load now with <paramref name="why"/> as its error and no object, without asking its state
+    /// (the state is what failed): used when asking it threw.
+    /// </summary>
+    internal void Fail(string why)
+    {
+        if (Cancelled)
+        {
+            return;
+        }
+
         Cancelled = true;
         error = why;
-        OnCancelled();
+        try
+        {
+            OnCancelled();
+        }
+        catch (Exception e)
+        {
+            Engine.Log.Exception(e);
+        }
+
+        Owner.Mark(this);
+    }
+
+    /// <summary>The set of the layer that holds assets of this kind.</summary>
+    private protected virtual ILiveSet Owner => Assets.Registry;
+
+    private protected override void OnUnused() => Owner.Mark(this);
+
+    /// <summary>
+    /// Still loading after a pass: lets an asset that waits on something which wakes it when done (a
+    /// bundle, an object request) stop being asked each pass. False: ask it again next pass.
+    /// </summary>
+    internal virtual bool TryPark() => false;
+
+    /// <summary>Parks on <paramref name="bundle"/> until it is done; once per bundle.</summary>
+    private protected bool ParkOn(Bundle bundle)
+    {
+        if (!ReferenceEquals(_parkedOn, bundle))
+        {
+            _parkedOn = bundle;
+            bundle.AddWaiter(this);
+        }
+
+        return true;
+    }
+
+    /// <summary>Parks on <paramref name="request"/> until it completes; once per request.</summary>
+    private protected bool ParkOn(AsyncRequest request)
+    {
+        if (request.IsDone)
+        {
+            return false;
+        }
+
+        if (!ReferenceEquals(_parkedOn, request))
+        {
+            _parkedOn = request;
+            request.Completed += _ => Wake();
+        }
+
+        return true;
+    }
+
+    /// <summary>What it waited for is done: the next pass asks it again.</summary>
+    internal void Wake()
+    {
+        _parkedOn = null;
+        Owner.Mark(this);
     }
 
     /// <summary>Lets a subclass drop its pending engine request when the load is given up.</summary>

@@ -45,6 +45,7 @@ public sealed partial class Assets
         }
 
         updatePath = Utility.updatePath;
+        UpdateFolderFiles.Scan(updatePath);
         Bundles.OverrideBaseDownloadingUrl -= Bundles_overrideBaseDownloadingURL;
         Bundles.OverrideBaseDownloadingUrl += Bundles_overrideBaseDownloadingURL;
         Bundles.Initialize(Utility.dataPath, platformName, () => LoadManifest(success, error), error);

@@ -14,7 +14,8 @@ public sealed partial class Assets
             return true;
         }
 
-        if (PackageVariantActive && EncodeDic is not null)
+        // The table is asked first: the package setting may be read from a file (in the editor).
+        if (EncodeDic is not null && PackageVariantActive)
         {
             return GetDecodeAssetBundleName(path, out assetBundleName);
         }
@@ -39,7 +40,7 @@ public sealed partial class Assets
         }
 
         string name = _bundles[index];
-        if (!File.Exists(updatePath + name) && EncodeDic is not null && EncodeDic.TryGetValue(name, out string? stored))
+        if (!IsDownloaded(name) && EncodeDic is not null && EncodeDic.TryGetValue(name, out string? stored))
         {
             name = stored;
         }
@@ -59,7 +60,7 @@ public sealed partial class Assets
         }
 
         plain = plain.ToLowerInvariant();
-        if (File.Exists(updatePath + plain) || EncodeDic is null || !EncodeDic.TryGetValue(plain, out string? stored))
+        if (IsDownloaded(plain) || EncodeDic is null || !EncodeDic.TryGetValue(plain, out string? stored))
         {
             return dependencyName;
         }
@@ -70,11 +71,11 @@ public sealed partial class Assets
     /// <summary>The plain name of a stored bundle name (unchanged without a package variant or table entry).</summary>
     public static string GetAssetBundleOriginName(string assetBundleName)
     {
-        if (!PackageVariantActive)
+        if (EncodeDic is null || DecodeDic is null || !PackageVariantActive)
         {
             return assetBundleName;
         }
 
-        return EncodeDic is not null && DecodeDic is not null && DecodeDic.TryGetValue(assetBundleName, out string? plain) ? plain : assetBundleName;
+        return DecodeDic.TryGetValue(assetBundleName, out string? plain) ? plain : assetBundleName;
     }
 }

@@ -3,22 +3,34 @@ namespace Plugins.Ostrel;
 public sealed partial class Assets
 {
     /// <summary>
-    /// The unload pass: steps every live asset (completions are delivered here), unloads the done ones
-    /// that nothing counts on, then runs the bundle step.
+    /// The unload pass: drops requirers that no longer exist, steps the assets that may have changed in
+    /// order of creation (completions are delivered here), unloads the done ones that nothing counts on,
+    /// then runs the bundle step. Settled assets (done, told, counted on) cost it nothing; an asset that
+    /// waits on a bundle or an object request is asked again once that is done.
     /// </summary>
     public static void UpdateUnloadLogic()
     {
-        for (int i = 0; i < _assets.Count; i++)
+        _assets.UpdateRequirers();
+        while (_assets.TryTakeNext(out Asset asset))
         {
-            Asset asset = _assets[i];
-            if (!asset.Update() && asset.IsUnused())
+            if (Step(asset))
             {
+                if (!asset.TryPark())
+                {
+                    _assets.Mark(asset);
+                }
+
+                continue;
+            }
+
+            if (asset.IsUnused())
+            {
+                _assets.Remove(asset);
                 _unusedAssets.Add(asset);
-                _assets.RemoveAt(i);
-                i--;
             }
         }
 
+        _assets.EndWalk();
         foreach (Asset unused in _unusedAssets.ToArray())
         {
             unused.Unload();
@@ -29,21 +41,39 @@ public sealed partial class Assets
     }
 
     /// <summary>
+    /// <see cref="Asset.Update"/>, except that an asset whose state throws ends with that as its error
+    /// (its callbacks told), so one broken load neither stops the pass nor waits for ever.
+    /// </summary>
+    internal static bool Step(Asset asset)
+    {
+        try
+        {
+            return asset.Update();
+        }
+        catch (Exception e)
+        {
+            Engine.Log.Error($"[Assets]The load of \"{asset.name}\" failed: {e.GetType().Name}: {e.Message}");
+            asset.Fail($"the load failed: {e.GetType().Name}: {e.Message}");
+            return asset.Update();
+        }
+    }
+
+    /// <summary>
     /// Unloads every asset and bundle. Loads still in flight are given up first (they complete with an
     /// error and no object), so nothing finishes against a bundle that is about to go.
     /// </summary>
     public static void UnloadAll()
     {
-        foreach (Asset asset in _assets.ToArray())
+        foreach (Asset asset in _assets.Items.ToArray())
         {
             asset.Cancel("the load was given up: every asset is being unloaded");
         }
 
         int round = 0;
-        while (_assets.Count > 0 && round < 20)
+        while (_assets.Items.Count > 0 && round < 20)
         {
             round++;
-            foreach (Asset asset in _assets.ToArray())
+            foreach (Asset asset in _assets.Items.ToArray())
             {
                 if (asset.GetRequire() is { } requirers)
                 {
@@ -62,6 +92,7 @@ public sealed partial class Assets
                 }
             }
 
+            _assets.MarkAll();
             UpdateUnloadLogic();
         }
 

@@ -15,7 +15,7 @@ public sealed partial class Assets : Component
 
     private static string[] _bundles = [];
     private static Dictionary<string, int> _bundleAssets = new(StringComparer.Ordinal);
-    private static readonly List<Asset> _assets = [];
+    private static readonly LiveSet<Asset> _assets = new();
     private static readonly List<Asset> _unusedAssets = [];
     private static string _updatePath = string.Empty;
 
@@ -44,7 +44,10 @@ public sealed partial class Assets : Component
 
     public static void Log(string s) => Engine.Log.Info($"[Assets]{s}");
 
-    public static List<Asset> GetAllLoadedAssets() => _assets;
+    public static List<Asset> GetAllLoadedAssets() => _assets.Items;
+
+    /// <summary>The live assets and the ones the next pass must ask.</summary>
+    internal static LiveSet<Asset> Registry => _assets;
 
     /// <summary>Runs the unload pass now; needs the component.</summary>
     public static void ForceUpdate()
@@ -69,13 +72,14 @@ public sealed partial class Assets : Component
         scene.Load();
         scene.Retain();
         _assets.Add(scene);
+        _assets.Mark(scene);
         return scene;
     }
 
     /// <summary>Gives back one count of the first live asset loaded from <paramref name="path"/>; the unload pass then drops it.</summary>
     public static void UnloadScene(string path)
     {
-        Asset? scene = _assets.Find(a => string.Equals(a.name, path, StringComparison.Ordinal));
+        Asset? scene = path is null ? null : _assets.Find(path);
         if (scene is not null)
         {
             Unload(scene);
@@ -103,9 +107,16 @@ public sealed partial class Assets : Component
     public static string[]? GetAllDependencies(string path) =>
         GetAssetBundleName(path, out string? bundle) && bundle is not null ? Bundles.GetAllDependencies(bundle) : null;
 
-    /// <summary>The update-folder test: the update folder when it holds a file of that bundle name, null otherwise.</summary>
+    /// <summary>
+    /// The update-folder test: the update folder when it holds a file of that bundle name, null otherwise.
+    /// The folder's names are read once at initialisation and kept up to date by the downloader, so the
+    /// test asks memory; a file that has since gone makes the bundle open its packaged copy.
+    /// </summary>
     public static string? Bundles_overrideBaseDownloadingURL(string bundleName) =>
-        File.Exists(updatePath + bundleName) ? updatePath : null;
+        IsDownloaded(bundleName) ? updatePath : null;
+
+    /// <summary>Whether the update folder holds a file of that bundle name.</summary>
+    internal static bool IsDownloaded(string bundleName) => UpdateFolderFiles.Contains(bundleName);
 
     protected override void OnCreated()
     {
@@ -133,13 +144,10 @@ public sealed partial class Assets : Component
         }
 
         ArgumentNullException.ThrowIfNull(type);
-        foreach (Asset live in _assets)
+        if (_assets.Find(path) is { } live)
         {
-            if (string.Equals(live.name, path, StringComparison.Ordinal))
-            {
-                live.Retain();
-                return live;
-            }
+            live.Retain();
+            return live;
         }
 
         Asset asset;
@@ -161,6 +169,7 @@ public sealed partial class Assets : Component
         _assets.Add(asset);
         asset.Load();
         asset.Retain();
+        _assets.Mark(asset);
         return asset;
     }
 
@@ -179,6 +188,7 @@ public sealed partial class Assets : Component
         Utility.assetBundleMode = true;
         Utility.dataPath = string.Empty;
         Utility.downloadURL = string.Empty;
+        UpdateFolderFiles.Reset();
         Bundles.Reset();
     }
 

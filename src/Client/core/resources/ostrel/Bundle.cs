@@ -10,6 +10,8 @@ public class Bundle : Asset
 {
     public readonly List<Bundle> dependencies = [];
 
+    private List<Asset>? _waiters;
+
     public Bundle()
     {
         asset = null;
@@ -21,6 +23,23 @@ public class Bundle : Asset
         get => asset as AssetBundle;
         set => asset = value;
     }
+
+    /// <summary>The bundle's name as it was asked for (after the variant choice), without a folder.</summary>
+    internal string BundleName { get; set; } = string.Empty;
+
+    /// <summary>
+    /// The packaged file to open instead when <see cref="Asset.name"/> lies in another folder (the update
+    /// folder) and its file has gone; null when there is none to fall back on.
+    /// </summary>
+    internal string? FallbackPath { get; set; }
+
+    /// <summary>
+    /// True while the bundle holds a read slot of the queue: from the start of its load until its file
+    /// has been read (the archive is taken apart afterwards without a slot).
+    /// </summary>
+    internal virtual bool ReadingFile => false;
+
+    private protected override ILiveSet Owner => Bundles.Registry;
 
     /// <summary>
     /// The answer of <c>isDone</c> that a bundle opened by a request gives before looking at the request:
@@ -37,11 +56,15 @@ public class Bundle : Asset
 
     public override void Load()
     {
-        AssetBundle? opened = AssetBundle.LoadFromFile(name);
+        AssetBundle? opened = AssetBundle.LoadFromFile(name, FallbackPath);
         if (opened is null)
         {
             error = name + " LoadFromFile failed.";
             Bundles.ReportLoadFailed(this);
+        }
+        else if (opened.Path != name)
+        {
+            Bundles.OpenedFromFallback(this, opened.Path);
         }
 
         assetBundle = opened;
@@ -58,5 +81,23 @@ public class Bundle : Asset
 
         assetBundle = null;
         loadState = LoadState.Unload;
+    }
+
+    /// <summary><paramref name="waiter"/> is told (<see cref="Asset.Wake"/>) once this bundle is done or gone.</summary>
+    internal void AddWaiter(Asset waiter) => (_waiters ??= []).Add(waiter);
+
+    internal void WakeWaiters()
+    {
+        List<Asset>? waiters = _waiters;
+        _waiters = null;
+        if (waiters is null)
+        {
+            return;
+        }
+
+        foreach (Asset waiter in waiters)
+        {
+            waiter.Wake();
+        }
     }
 }

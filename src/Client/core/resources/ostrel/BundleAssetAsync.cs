@@ -61,6 +61,11 @@ public class BundleAssetAsync : BundleAsset
                     if (_request is { } request && request.TryComplete())
                     {
                         asset = request.asset;
+                        if (request.Error is { } readError)
+                        {
+                            error = readError;
+                        }
+
                         loadState = LoadState.Loaded;
                         return true;
                     }
@@ -94,6 +99,35 @@ public class BundleAssetAsync : BundleAsset
             bundles /= 1 + bundle.dependencies.Count;
             return (bundles * 0.3f) + (_request is null ? 0f : _request.Progress * 0.7f);
         }
+    }
+
+    internal override bool TryPark()
+    {
+        switch (loadState)
+        {
+            case LoadState.LoadAssetBundle when bundle is not null:
+                Bundle? waitFor = bundle.isDone ? FirstNotDone(bundle.dependencies) : bundle;
+                return waitFor is not null && ParkOn(waitFor);
+
+            case LoadState.LoadAsset when _request is not null:
+                return ParkOn(_request);
+
+            default:
+                return false;
+        }
+    }
+
+    private static Bundle? FirstNotDone(List<Bundle> bundles)
+    {
+        foreach (Bundle one in bundles)
+        {
+            if (!one.isDone)
+            {
+                return one;
+            }
+        }
+
+        return null;
     }
 
     private static bool AllDone(List<Bundle> bundles)

@@ -32,6 +32,10 @@ public class BundleAsync : Bundle
                 error = name + " LoadFromFile failed." + (request.Error is { } why ? " " + why : string.Empty);
                 Bundles.ReportLoadFailed(this);
             }
+            else if (request.OpenedPath != name)
+            {
+                Bundles.OpenedFromFallback(this, request.OpenedPath);
+            }
 
             loadState = LoadState.Loaded;
             return true;
@@ -40,9 +44,13 @@ public class BundleAsync : Bundle
 
     public override float progress => _request?.Progress ?? 0f;
 
+    internal override bool ReadingFile => loadState == LoadState.LoadAssetBundle && !Cancelled && _request is { IsFileRead: false };
+
+    internal override bool TryPark() => loadState == LoadState.LoadAssetBundle && _request is not null && ParkOn(_request);
+
     public override void Load()
     {
-        _request = AssetBundle.LoadFromFileAsync(name);
+        _request = AssetBundle.LoadFromFileAsync(name, FallbackPath, Bundles.MAX_LOAD_SIZE_PERFREME >= 1 ? Bundles.ReadSlots : null);
         loadState = LoadState.LoadAssetBundle;
     }
 

@@ -6,52 +6,71 @@ public static partial class Bundles
     public static void ForceUpdate() => Update();
 
     /// <summary>
-    /// The bundle step: starts queued loads while slots are free, frees the slots of loads that finished
-    /// (or failed), tells finished bundles' callbacks, and unloads bundles done with a count of zero or below.
+    /// The bundle step: starts the queued loads, whose file reads then take the read slots in order (at
+    /// most <see cref="MAX_LOAD_SIZE_PERFREME"/> at once, a freed slot going to the next read at once),
+    /// tells finished bundles' callbacks and wakes the assets waiting on them, and unloads bundles done
+    /// with a count of zero or below. Only bundles that may have changed are asked: those whose request
+    /// has completed, those a release has left without a count, those given a callback.
     /// </summary>
     public static void Update()
     {
         if (MAX_LOAD_SIZE_PERFREME >= 1)
         {
-            if (_ready2Load.Count > 0 && _loading.Count < MAX_LOAD_SIZE_PERFREME)
+            ReadSlots.Capacity = MAX_LOAD_SIZE_PERFREME;
+            while (_ready2Load.TryDequeue(out Bundle? next))
             {
-                for (int i = 0; i < Math.Min(MAX_LOAD_SIZE_PERFREME - _loading.Count, _ready2Load.Count);)
+                // A bundle started some other way, or already gone, needs no slot.
+                if (next.loadState != LoadState.Init || !next.Live)
                 {
-                    Bundle next = _ready2Load[i];
-                    if (next.loadState == LoadState.Init)
-                    {
-                        next.Load();
-                        _loading.Add(next);
-                        _ready2Load.RemoveAt(i);
-                    }
-                    else
-                    {
-                        i++;
-                    }
+                    continue;
                 }
-            }
 
-            // A load that failed to start never reaches Loaded; its error frees the slot all the same.
-            _loading.RemoveAll(b => b.loadState is LoadState.Loaded or LoadState.Unload || b.error.Length > 0);
+                // Nothing counts on it any more (everything is being unloaded, say): it is given up unread.
+                if (next.IsUnused())
+                {
+                    next.Cancel("the load was given up: nothing counts on the bundle any more");
+                    _bundles.Mark(next);
+                    continue;
+                }
+
+                next.Load();
+                _bundles.Mark(next);
+            }
         }
 
-        for (int i = 0; i < _bundles.Count; i++)
+        while (_bundles.TryTakeNext(out Bundle bundle))
         {
-            Bundle bundle = _bundles[i];
-            if (!bundle.Update() && bundle.IsUnused())
+            if (Assets.Step(bundle))
             {
+                // A queued bundle is asked again once it starts; one in flight, once its request completes.
+                if (bundle.loadState != LoadState.Init && !bundle.TryPark())
+                {
+                    _bundles.Mark(bundle);
+                }
+
+                // A load that failed to start stays unfinished; the assets waiting on it read its error.
+                if (bundle.error.Length > 0)
+                {
+                    bundle.WakeWaiters();
+                }
+
+                continue;
+            }
+
+            bundle.WakeWaiters();
+            if (bundle.IsUnused())
+            {
+                _bundles.Remove(bundle);
                 _unusedBundles.Add(bundle);
                 UnloadDependencies(bundle);
-                _bundles.RemoveAt(i);
-                i--;
             }
         }
 
+        _bundles.EndWalk();
         foreach (Bundle unused in _unusedBundles)
         {
-            _ready2Load.Remove(unused);
-            _loading.Remove(unused);
             unused.Unload();
+            unused.WakeWaiters();
         }
 
         _unusedBundles.Clear();
@@ -63,22 +82,22 @@ public static partial class Bundles
     /// </summary>
     public static void UnloadAll()
     {
-        foreach (Bundle bundle in _bundles.ToArray())
+        foreach (Bundle bundle in _bundles.Items.ToArray())
         {
             bundle.Cancel("the load was given up: every bundle is being unloaded");
         }
 
         _ready2Load.Clear();
-        _loading.Clear();
+        _bundles.MarkAll();
         Update();
         for (int round = 0; round < 100; round++)
         {
-            if (_bundles.Count == 0 && _unusedBundles.Count == 0)
+            if (_bundles.Items.Count == 0 && _unusedBundles.Count == 0)
             {
                 return;
             }
 
-            foreach (Bundle bundle in _bundles.ToArray())
+            foreach (Bundle bundle in _bundles.Items.ToArray())
             {
                 bundle.Release();
             }
@@ -86,7 +105,7 @@ public static partial class Bundles
             Update();
         }
 
-        if (_bundles.Count > 0 || _unusedBundles.Count > 0)
+        if (_bundles.Items.Count > 0 || _unusedBundles.Count > 0)
         {
             Engine.Log.Error("卸载死循环");
         }
@@ -95,7 +114,7 @@ public static partial class Bundles
     /// <summary>Forgets every bundle, the manifest and the overrides without unloading anything (a fresh start for tests).</summary>
     internal static void Reset()
     {
-        foreach (Bundle bundle in _bundles)
+        foreach (Bundle bundle in _bundles.Items)
         {
             bundle.Unload();
         }
@@ -103,11 +122,11 @@ public static partial class Bundles
         _bundles.Clear();
         _unusedBundles.Clear();
         _ready2Load.Clear();
-        _loading.Clear();
         activeVariants = null;
         dataPath = null;
         manifest = null;
         _overrides = null;
         MAX_LOAD_SIZE_PERFREME = 3;
+        ReadSlots.Capacity = MAX_LOAD_SIZE_PERFREME;
     }
 }

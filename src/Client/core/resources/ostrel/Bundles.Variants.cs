@@ -1,8 +1,13 @@
+using Engine;
+
 namespace Plugins.Ostrel;
 
 public static partial class Bundles
 {
     private const int NoMatchingVariant = int.MaxValue - 1;
+
+    private static AssetBundleManifest? _variantsOf;
+    private static Dictionary<string, List<string>> _variantsByBase = new(StringComparer.Ordinal);
 
     /// <summary>
     /// The variant bundle to load for <paramref name="assetBundleName"/>: among the manifest's variant
@@ -11,22 +16,20 @@ public static partial class Bundles
     /// </summary>
     public static string RemapVariantName(string assetBundleName)
     {
-        IReadOnlyList<string> variants = manifest?.VariantBundles ?? [];
-        if (variants.Count == 0)
+        if (manifest is not { } current || current.VariantBundles.Count == 0)
         {
             return assetBundleName;
         }
 
-        ReadOnlySpan<char> baseName = FirstPart(assetBundleName);
+        if (!VariantsByBase(current).TryGetValue(FirstPart(assetBundleName).ToString(), out List<string>? candidates))
+        {
+            return assetBundleName;
+        }
+
         int bestRank = int.MaxValue;
         string? best = null;
-        foreach (string candidate in variants)
+        foreach (string candidate in candidates)
         {
-            if (!FirstPart(candidate).SequenceEqual(baseName))
-            {
-                continue;
-            }
-
             string[] parts = candidate.Split('.');
             int rank = parts.Length > 1 && activeVariants is not null ? Array.IndexOf(activeVariants, parts[1]) : -1;
             if (rank < 0)
@@ -52,6 +55,30 @@ public static partial class Bundles
         }
 
         return best;
+    }
+
+    /// <summary>The manifest's variant bundles grouped by base name, in manifest order; made once per manifest.</summary>
+    private static Dictionary<string, List<string>> VariantsByBase(AssetBundleManifest current)
+    {
+        if (!ReferenceEquals(_variantsOf, current))
+        {
+            var groups = new Dictionary<string, List<string>>(StringComparer.Ordinal);
+            foreach (string candidate in current.VariantBundles)
+            {
+                string key = FirstPart(candidate).ToString();
+                if (!groups.TryGetValue(key, out List<string>? group))
+                {
+                    groups[key] = group = [];
+                }
+
+                group.Add(candidate);
+            }
+
+            _variantsByBase = groups;
+            _variantsOf = current;
+        }
+
+        return _variantsByBase;
     }
 
     /// <summary>The text before the first '.', or all of it.</summary>

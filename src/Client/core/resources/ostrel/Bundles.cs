@@ -11,13 +11,18 @@ namespace Plugins.Ostrel;
 /// </summary>
 public static partial class Bundles
 {
-    /// <summary>Most queued bundle loads in flight at once; 0 or less loads every bundle at once.</summary>
+    /// <summary>
+    /// Most queued bundle loads reading their files at once; 0 or less loads every bundle at once. Only
+    /// the file read holds a slot, and a freed slot goes to the next queued read at once (see <see cref="ReadSlots"/>).
+    /// </summary>
     public static int MAX_LOAD_SIZE_PERFREME = 3;
 
-    private static readonly List<Bundle> _bundles = [];
+    /// <summary>The read slots of queued loads; their number follows <see cref="MAX_LOAD_SIZE_PERFREME"/> at each step.</summary>
+    internal static readonly BundleReadSlots ReadSlots = new(MAX_LOAD_SIZE_PERFREME);
+
+    private static readonly LiveSet<Bundle> _bundles = new();
     private static readonly List<Bundle> _unusedBundles = [];
-    private static readonly List<Bundle> _ready2Load = [];
-    private static readonly List<Bundle> _loading = [];
+    private static readonly Queue<Bundle> _ready2Load = new();
 
     /// <summary>Variant names in order of preference (from the asset manifest).</summary>
     public static string[]? activeVariants;
@@ -84,20 +89,30 @@ public static partial class Bundles
                 return;
             }
 
-            AssetBundle? opened = platform.assetBundle;
-            AssetBundleManifest? read = opened?.LoadAsset<AssetBundleManifest>(AssetBundleManifest.ObjectName);
-            if (opened is null || read is null)
+            if (platform.assetBundle is not { } opened)
             {
                 platform.Release();
                 onError?.Invoke($"The platform bundle \"{platform.name}\" holds no \"{AssetBundleManifest.ObjectName}\".");
                 return;
             }
 
-            manifest = read;
-            opened.Unload(false);
-            platform.assetBundle = null;
-            platform.Release();
-            onSuccess?.Invoke();
+            // The manifest is read off the main thread; the platform bundle keeps its count until then.
+            AssetBundleRequest reading = opened.LoadAssetAsync(AssetBundleManifest.ObjectName, typeof(AssetBundleManifest));
+            reading.Completed += _ =>
+            {
+                if (reading.asset is not AssetBundleManifest read)
+                {
+                    platform.Release();
+                    onError?.Invoke(reading.Error ?? $"The platform bundle \"{platform.name}\" holds no \"{AssetBundleManifest.ObjectName}\".");
+                    return;
+                }
+
+                manifest = read;
+                opened.Unload(false);
+                platform.assetBundle = null;
+                platform.Release();
+                onSuccess?.Invoke();
+            };
         };
     }
 
@@ -125,7 +140,7 @@ public static partial class Bundles
     /// <summary>Gives back one count of the first live bundle loaded from <paramref name="assetBundleName"/> (a full path).</summary>
     public static void Unload(string assetBundleName)
     {
-        Bundle? bundle = _bundles.Find(b => string.Equals(b.name, assetBundleName, StringComparison.Ordinal));
+        Bundle? bundle = assetBundleName is null ? null : _bundles.Find(assetBundleName);
         if (bundle is not null)
         {
             Unload(bundle);
@@ -156,13 +171,28 @@ public static partial class Bundles
     public static void Log(string text) => Engine.Log.Info("[Bundles]" + text);
 
     /// <summary>Live bundles in order of creation (tools and tests).</summary>
-    internal static IReadOnlyList<Bundle> LiveBundles => _bundles;
+    internal static IReadOnlyList<Bundle> LiveBundles => _bundles.Items;
 
-    /// <summary>Started queued bundles not yet loaded.</summary>
-    internal static IReadOnlyList<Bundle> LoadingBundles => _loading;
+    /// <summary>Started queued bundles still reading their files, or waiting for a read slot (tools and tests; it walks every live bundle).</summary>
+    internal static IReadOnlyList<Bundle> LoadingBundles => [.. _bundles.Items.Where(b => b.ReadingFile)];
 
     /// <summary>Queued bundles not yet started.</summary>
-    internal static IReadOnlyList<Bundle> QueuedBundles => _ready2Load;
+    internal static IReadOnlyCollection<Bundle> QueuedBundles => _ready2Load;
+
+    /// <summary>The live bundles and the ones the next step must ask.</summary>
+    internal static LiveSet<Bundle> Registry => _bundles;
+
+    /// <summary>
+    /// The bundle's file had gone from the folder it was asked from, and its packaged copy at
+    /// <paramref name="openedPath"/> was opened instead: it takes that path as its name, and the update
+    /// folder's name list forgets the file.
+    /// </summary>
+    internal static void OpenedFromFallback(Bundle bundle, string openedPath)
+    {
+        Log($"\"{bundle.name}\" is gone; opened the packaged \"{openedPath}\" instead.");
+        UpdateFolderFiles.Forget(bundle.BundleName);
+        _bundles.Rename(bundle, openedPath);
+    }
 
     /// <summary>The error of the bundle or of one of its dependencies, or null.</summary>
     internal static string? FirstError(Bundle bundle)
@@ -181,6 +211,20 @@ public static partial class Bundles
         }
 
         return null;
+    }
+
+    /// <summary>Bundle names already found safe: names repeat (every dependency of every bundle), the check need not.</summary>
+    private static readonly HashSet<string> SafeNames = new(StringComparer.Ordinal);
+
+    private static bool RememberIfSafe(string assetBundleName)
+    {
+        if (!LocalPathGuard.IsSafeRelative(assetBundleName))
+        {
+            return false;
+        }
+
+        SafeNames.Add(assetBundleName);
+        return true;
     }
 
     private static bool IsWebAddress(string path) =>
@@ -207,20 +251,18 @@ public static partial class Bundles
         }
 
         // Bundle names come from manifests and remap tables: they must stay inside the bundle folders.
-        if (!LocalPathGuard.IsSafeRelative(assetBundleName))
+        if (!SafeNames.Contains(assetBundleName) && !RememberIfSafe(assetBundleName))
         {
             Engine.Log.Error($"[Bundles]Refused the bundle name \"{assetBundleName}\": it must be a relative name without \"..\", a drive or a scheme.");
             return null;
         }
 
-        string url = GetDataPath(assetBundleName) + assetBundleName;
-        foreach (Bundle live in _bundles)
+        string basePath = GetDataPath(assetBundleName);
+        string url = basePath + assetBundleName;
+        if (_bundles.Find(url) is { } live)
         {
-            if (string.Equals(live.name, url, StringComparison.Ordinal))
-            {
-                live.Retain();
-                return live;
-            }
+            live.Retain();
+            return live;
         }
 
         Bundle bundle;
@@ -238,14 +280,18 @@ public static partial class Bundles
         }
 
         bundle.name = url;
+        bundle.BundleName = assetBundleName;
+        string packaged = (dataPath ?? string.Empty) + assetBundleName;
+        bundle.FallbackPath = bundle is WebBundle || packaged == url ? null : packaged;
         _bundles.Add(bundle);
         if (MAX_LOAD_SIZE_PERFREME <= 0 || bundle.GetType() == typeof(Bundle))
         {
             bundle.Load();
+            _bundles.Mark(bundle);
         }
         else
         {
-            _ready2Load.Add(bundle);
+            _ready2Load.Enqueue(bundle);
         }
 
         if (!isLoadingAssetBundleManifest)
@@ -263,7 +309,7 @@ public static partial class Bundles
         ArgumentNullException.ThrowIfNull(bundle);
         string origin = Assets.GetAssetBundleOriginName(assetBundleName);
         string[] dependencies = manifest?.GetAllDependencies(origin) ?? [];
-        bool remapped = !string.IsNullOrEmpty(GameConst.GamePackage_MaJiaKey) && Assets.EncodeDic is not null;
+        bool remapped = Assets.EncodeDic is not null && !string.IsNullOrEmpty(GameConst.GamePackage_MaJiaKey);
         foreach (string listed in dependencies)
         {
             string dependency = remapped ? Assets.GetDecodeDependenciesAssetBundleName(listed) : listed;

@@ -7,7 +7,19 @@ public class Reference
 
     public void Retain() => refCount++;
 
-    public void Release() => refCount--;
+    public void Release()
+    {
+        refCount--;
+        if (refCount < 1)
+        {
+            OnUnused();
+        }
+    }
 
     public bool IsUnused() => refCount < 1;
+
+    /// <summary>A release has left no count: the layer's next pass looks at it again.</summary>
+    private protected virtual void OnUnused()
+    {
+    }
 }

@@ -51,6 +51,8 @@ public class WebBundle : Bundle
 
     public override float progress => _request?.DownloadProgress ?? 0f;
 
+    internal override bool ReadingFile => loadState == LoadState.LoadAssetBundle && !Cancelled && _request is { IsDone: false };
+
     public override void Load()
     {
         try

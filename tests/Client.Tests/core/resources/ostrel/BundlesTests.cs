@@ -12,24 +12,53 @@ public sealed class BundlesTests : IDisposable
     public void Dispose() => _world.Dispose();
 
     [Fact]
-    public void TestAtMostThreeQueuedLoadsAreInFlight()
+    public void TestQueuedLoadsReadAtMostThreeFilesAtOnce()
     {
         _world.Package(OstrelWorld.TextBundles(7));
         Assert.True(_world.Initialize(), _world.InitError);
+        Bundles.ReadSlots.ResetMostReadingAtOnce();
 
         Bundle[] bundles = [.. Enumerable.Range(0, 7).Select(i => Bundles.LoadAsync("b" + i)!)];
-        Bundles.Update();
-        Assert.Equal(3, Bundles.LoadingBundles.Count);
-        Assert.Equal(4, Bundles.QueuedBundles.Count);
+        Assert.Equal(7, Bundles.QueuedBundles.Count);
 
-        int most = 0;
-        _world.RunUntil(() =>
-        {
-            most = Math.Max(most, Bundles.LoadingBundles.Count);
-            return bundles.All(b => b.loadState == LoadState.Loaded);
-        });
-        Assert.Equal(3, most);
+        // The step hands every queued load to the read slots; the slots let three files be read at once.
+        Bundles.Update();
+        Assert.Empty(Bundles.QueuedBundles);
+        Assert.Equal(3, Bundles.ReadSlots.Capacity);
+        _world.RunUntil(() => bundles.All(b => b.loadState == LoadState.Loaded));
+        Assert.InRange(Bundles.ReadSlots.MostReadingAtOnce, 1, 3);
         Assert.All(bundles, b => Assert.NotNull(b.assetBundle));
+        Assert.Empty(Bundles.LoadingBundles);
+    }
+
+    [Fact]
+    public void TestWaitingAndSettledLoadsAreNotAskedEachFrame()
+    {
+        _world.Package(OstrelWorld.TextBundles(6));
+        Assert.True(_world.Initialize(), _world.InitError);
+
+        OstrelAsset[] loads = [.. Enumerable.Range(0, 6).Select(i => Assets.LoadAsync($"Assets/zPak/B{i}/t.txt", typeof(TextAsset))!)];
+
+        // After one pass each asset waits on its bundle, and each started bundle on its open request:
+        // nothing is left for the next pass to ask until a request completes.
+        Assets.UpdateUnloadLogic();
+        Assert.Equal(0, Assets.Registry.MarkedCount);
+        Assert.Equal(0, Bundles.Registry.MarkedCount);
+
+        _world.RunUntil(() => loads.All(a => a.isDone));
+        _world.Step();
+        Assert.All(loads, a => Assert.IsType<TextAsset>(a.asset));
+        Assert.Equal((0, 0), (Assets.Registry.MarkedCount, Bundles.Registry.MarkedCount));
+
+        // A release that leaves no count, or a callback added after completion, brings one back.
+        var told = new List<string>();
+        loads[0].completed += a => told.Add(a.name);
+        loads[1].Release();
+        Assert.Equal(2, Assets.Registry.MarkedCount);
+        _world.Step();
+        Assert.Equal(["Assets/zPak/B0/t.txt"], told);
+        Assert.DoesNotContain(loads[1], Assets.GetAllLoadedAssets());
+        Assert.Contains(loads[0], Assets.GetAllLoadedAssets());
     }
 
     [Fact]
@@ -66,6 +95,8 @@ public sealed class BundlesTests : IDisposable
         Assets.UnloadAll();
         File.Delete(Path.Combine(_world.UpdateFolder, "b0"));
         Assert.Equal("b0", LoadText());
+        Assert.False(_world.LogSink.Contains("LoadFromFile failed"));
+        Assert.False(Assets.IsDownloaded("b0"));
 
         static string LoadText()
         {
@@ -73,6 +104,83 @@ public sealed class BundlesTests : IDisposable
             string text = ((TextAsset)asset.asset!).Text;
             asset.Release();
             return text;
+        }
+    }
+
+    [Fact]
+    public void TestTheUpdateFolderIsReadOnceAndTheDownloaderTellsTheLayerOfNewFiles()
+    {
+        _world.Package(OstrelWorld.TextBundles(2));
+        Assert.True(_world.Initialize(), _world.InitError);
+
+        // Written behind the layer's back after initialisation: the packaged copy still loads.
+        new BundleWriter("b0").AddText("Assets/zPak/B0/t.txt", "written later").Write(_world.UpdateFolder);
+        Assert.Equal("b0", LoadText("Assets/zPak/B0/t.txt"));
+
+        // Put in place by the downloader, which tells the layer: the downloaded copy wins.
+        new BundleWriter("b1").AddText("Assets/zPak/B1/t.txt", "downloaded").Write(_world.UpdateFolder);
+        UpdateFolderFiles.Added(Path.Combine(_world.UpdateFolder, "b1"));
+        UpdateFolderFiles.Added(Path.Combine(_world.Root, "elsewhere", "b0"));
+        Assert.Equal("downloaded", LoadText("Assets/zPak/B1/t.txt"));
+        Assert.True(Assets.IsDownloaded("b1"));
+        Assert.False(Assets.IsDownloaded("../elsewhere/b0"));
+
+        // The next initialisation reads the folder again.
+        Assets.UnloadAll();
+        Assert.True(_world.Initialize(), _world.InitError);
+        Assert.Equal("written later", LoadText("Assets/zPak/B0/t.txt"));
+
+        static string LoadText(string path)
+        {
+            OstrelAsset asset = Assets.Load(path, typeof(TextAsset))!;
+            string text = ((TextAsset)asset.asset!).Text;
+            asset.Release();
+            return text;
+        }
+    }
+
+    [Fact]
+    public void TestABundleAboveTheLimitEndsItsLoadWithAnErrorNamingIt()
+    {
+        BundleSetWriter set = OstrelWorld.TextBundles(1);
+        set.Add("big").AddText("Assets/zPak/Big/t.txt", new string('x', 300_000));
+        _world.Package(set);
+        Assert.True(_world.Initialize(), _world.InitError);
+        long limit = AssetBundle.MaxBundleBytes;
+        try
+        {
+            AssetBundle.MaxBundleBytes = 200_000;
+            OstrelAsset big = Assets.LoadAsync("Assets/zPak/Big/t.txt", typeof(TextAsset))!;
+            OstrelAsset small = Assets.LoadAsync("Assets/zPak/B0/t.txt", typeof(TextAsset))!;
+            _world.RunUntil(() => big.isDone && small.isDone);
+
+            Assert.Null(big.asset);
+            Assert.Contains("above the limit of 200000 bytes", big.error, StringComparison.Ordinal);
+            Assert.Contains("the archive entry \"objects/", big.error, StringComparison.Ordinal);
+            Assert.Contains(Path.Combine(_world.PackagedFolder, "big"), big.error, StringComparison.Ordinal);
+            Assert.IsType<TextAsset>(small.asset);
+        }
+        finally
+        {
+            AssetBundle.MaxBundleBytes = limit;
+        }
+    }
+
+    [Fact]
+    public void TestAPlatformBundleAboveTheLimitEndsInitialisationWithTheError()
+    {
+        _world.Package(OstrelWorld.TextBundles(1));
+        long limit = AssetBundle.MaxBundleBytes;
+        try
+        {
+            AssetBundle.MaxBundleBytes = 16;
+            Assert.False(_world.Initialize());
+            Assert.Contains("above the limit of 16 bytes", _world.InitError, StringComparison.Ordinal);
+            Assert.Contains(OstrelWorld.Platform, _world.InitError, StringComparison.Ordinal);
+        }
+        finally
+        {
+            AssetBundle.MaxBundleBytes = limit;
         }
     }
 
