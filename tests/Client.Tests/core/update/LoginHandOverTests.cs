@@ -160,6 +160,32 @@ public sealed class LoginHandOverTests : IDisposable
     }
 
     [Fact]
+    public void TestAHotFixBundleAboveTheLimitEndsTheRoadAtTheRetryDialog()
+    {
+        Package(Encipher(SilentStart), signOtherBytes: false);
+        string gen = Path.Combine(_world.PackagedFolder, ContentBuild.HotFixBundle);
+        long genSize = new FileInfo(gen).Length;
+        Assert.All(Directory.GetFiles(_world.PackagedFolder).Where(f => f != gen), f => Assert.True(new FileInfo(f).Length < genSize, f));
+        long limit = AssetBundle.MaxBundleBytes;
+        try
+        {
+            // Only the hot-fix bundle is too big: its queued load must end, and the road with it.
+            AssetBundle.MaxBundleBytes = genSize - 1;
+            SceneManager.LoadScene("login");
+
+            RunUntil(() => Dialog.SceneObject.ActiveSelf);
+            AssertRetryDialog();
+            Assert.Contains(Messages, m => m.Contains($"\"{gen}\" is {genSize} bytes, above the limit", StringComparison.Ordinal));
+            Assert.Equal(1, Logged("[LoginMgr] The hot-fix assembly did not load"));
+            Assert.Equal(0, Logged("[fixture] GameStart"));
+        }
+        finally
+        {
+            AssetBundle.MaxBundleBytes = limit;
+        }
+    }
+
+    [Fact]
     public void TestSilentStartUpTimesOutAndRetryLeavesExactlyOneLiveDomain()
     {
         Package(Encipher(SilentStart), signOtherBytes: false);

@@ -33,7 +33,17 @@ public static partial class Bundles
                     continue;
                 }
 
-                next.Load();
+                try
+                {
+                    next.Load();
+                }
+                catch (Exception e)
+                {
+                    // A start that throws ends the load with the reason, so what waits on it is told.
+                    Engine.Log.Error($"[Bundles]\"{next.name}\" could not be started: {e.GetType().Name}: {e.Message}");
+                    next.Fail($"the load could not be started: {e.GetType().Name}: {e.Message}");
+                }
+
                 _bundles.Mark(next);
             }
         }
