@@ -89,30 +89,21 @@ public static partial class Bundles
                 return;
             }
 
-            if (platform.assetBundle is not { } opened)
+            // Read at once: nothing else can go on until the manifest is in place, and a worker would only add a hand-over.
+            AssetBundle? opened = platform.assetBundle;
+            AssetBundleManifest? read = opened?.LoadAsset<AssetBundleManifest>(AssetBundleManifest.ObjectName);
+            if (opened is null || read is null)
             {
                 platform.Release();
                 onError?.Invoke($"The platform bundle \"{platform.name}\" holds no \"{AssetBundleManifest.ObjectName}\".");
                 return;
             }
 
-            // The manifest is read off the main thread; the platform bundle keeps its count until then.
-            AssetBundleRequest reading = opened.LoadAssetAsync(AssetBundleManifest.ObjectName, typeof(AssetBundleManifest));
-            reading.Completed += _ =>
-            {
-                if (reading.asset is not AssetBundleManifest read)
-                {
-                    platform.Release();
-                    onError?.Invoke(reading.Error ?? $"The platform bundle \"{platform.name}\" holds no \"{AssetBundleManifest.ObjectName}\".");
-                    return;
-                }
-
-                manifest = read;
-                opened.Unload(false);
-                platform.assetBundle = null;
-                platform.Release();
-                onSuccess?.Invoke();
-            };
+            manifest = read;
+            opened.Unload(false);
+            platform.assetBundle = null;
+            platform.Release();
+            onSuccess?.Invoke();
         };
     }
 
