@@ -272,8 +272,8 @@ public sealed partial class AssetBundle : Asset
             return null;
         }
 
-        // The bytes live as long as the bundle is open: kept where collections of young objects never copy them.
-        byte[] data = GC.AllocateUninitializedArray<byte>((int)length, pinned: true);
+        // Every byte is read into it before it is used, so it need not be cleared first.
+        byte[] data = GC.AllocateUninitializedArray<byte>((int)length);
         int total = 0;
         while (total < data.Length)
         {

@@ -248,8 +248,7 @@ public static partial class Bundles
             return null;
         }
 
-        string basePath = GetDataPath(assetBundleName);
-        string url = basePath + assetBundleName;
+        string url = GetDataPath(assetBundleName) + assetBundleName;
         if (_bundles.Find(url) is { } live)
         {
             live.Retain();
