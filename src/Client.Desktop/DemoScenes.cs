@@ -1,6 +1,7 @@
 using Client.tools.adventure;
 using Client.tools.skilltest;
 using Client.tools.stage;
+using Client.tools.testscenes.scenes;
 using Client.ui.framework;
 using Engine;
 
@@ -29,6 +30,7 @@ public static class DemoScenes
         SkillTestScenes.Register();
         SceneManager.Register(AdventureEditorScene.SceneName, AdventureEditorScene.Build);
         SceneManager.Register(StageEditorScene.SceneName, StageEditorScene.Build);
+        TestScenes.Register();
     }
 
     // The login scene's view root is made by script code once its login is done.
