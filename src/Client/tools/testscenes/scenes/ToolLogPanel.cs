@@ -1,4 +1,5 @@
 using System.Text;
+using System.Text.RegularExpressions;
 using Engine;
 using Engine.UI;
 
@@ -8,7 +9,7 @@ namespace Client.tools.testscenes.scenes;
 /// The last lines of the log on a dark box of a tool scene, newest at the bottom, so what a tool logs is
 /// seen in the window without a console. Errors show in red, warnings in yellow.
 /// </summary>
-public sealed class ToolLogPanel : Component
+public sealed partial class ToolLogPanel : Component
 {
     public TextLabel? Text;
 
@@ -71,8 +72,9 @@ public sealed class ToolLogPanel : Component
             message = message[..MaxLineLength] + "…";
         }
 
-        // Tags of the message itself would nest inside the level's colour; they are shown as plain text.
-        message = message.Replace("<", "‹", StringComparison.Ordinal).Replace(">", "›", StringComparison.Ordinal);
+        // The message's own colour tags would nest inside the level's colour: they go, and any other
+        // angle bracket is shown as a plain character rather than read as a tag.
+        message = ColourTags().Replace(message, string.Empty).Replace("<", "‹", StringComparison.Ordinal).Replace(">", "›", StringComparison.Ordinal);
         string line = entry.Level switch
         {
             LogLevel.Error or LogLevel.Exception or LogLevel.Assert => "<color=#ff7070>" + message + "</color>",
@@ -90,6 +92,9 @@ public sealed class ToolLogPanel : Component
             _dirty = true;
         }
     }
+
+    [GeneratedRegex("</?(color|b|i|size)(=[^>]*)?>")]
+    private static partial Regex ColourTags();
 
     private static string Plain(string line) =>
         line.StartsWith("<color=", StringComparison.Ordinal) ? line[15..^8] : line;

@@ -1,0 +1,162 @@
+using Client.tools.testscenes.scenes;
+using Engine;
+using StbImageSharp;
+
+using static Client.Windowed.Tests.Tools.ToolPixels;
+
+namespace Client.Windowed.Tests.Tools;
+
+/// <summary>
+/// The test scenes of the debug panels and the script host in a real window: each screenshot is checked
+/// for the scene's title, its panel or buttons, and the log lines its actions write.
+/// </summary>
+public sealed class PanelScenesWindowedTests
+{
+    private static ToolSceneUi Ui(ToolWorld world)
+    {
+        Assert.True(world.Host.RunUntil(() => ToolSceneUi.Current is not null, 60), world.LogText);
+        world.Host.Run(3);
+        return ToolSceneUi.Current!;
+    }
+
+    /// <summary>The title is drawn and the log box shows lines; answers the log box's lit pixels.</summary>
+    private static int AssertTitleAndLog(ImageResult image, ToolSceneUi ui)
+    {
+        Assert.True(Lit(image, Rect(ui.Title!.Transform)) > 40, "the title is drawn");
+        return Lit(image, Rect(ui.Log!.Transform));
+    }
+
+    [SkippableFact]
+    public void TestILTestRunsTheSampleScriptChecksAndShowsThemPassed()
+    {
+        ToolWorld.SkipWithoutScreen();
+        using var world = new ToolWorld(TestScenes.IL);
+        ToolSceneUi ui = Ui(world);
+        Assert.True(world.Host.RunUntil(() => ui.Log!.Lines.Contains("ILMgr Loaded"), 120), world.LogText);
+        int before = AssertTitleAndLog(world.Screenshot("iltest-loaded"), ui);
+
+        world.Press(Key.Space);
+        world.Host.Run(2);
+        Assert.Contains(ui.Log!.Lines, l => l.Contains("TestRunner: all script checks passed (6)", StringComparison.Ordinal));
+        ImageResult image = world.Screenshot("iltest-ran");
+        int after = AssertTitleAndLog(image, ui);
+        Assert.True(after > (before * 2) + 100, $"the checks' lines are shown ({before} then {after} lit pixels)");
+        Assert.Equal(0, Red(image, Rect(ui.Log.Transform)));
+    }
+
+    [SkippableFact]
+    public void TestAsyncPanelDrawsItsButtonsAndLogsTheFinishedWait()
+    {
+        ToolWorld.SkipWithoutScreen();
+        using var world = new ToolWorld(TestScenes.Async);
+        ToolSceneUi ui = Ui(world);
+        world.ClickGui(AsyncTest.RunRect);
+        world.ClickGui(AsyncTest.AwaitRect);
+        world.ClickGui(AsyncTest.SetValuerRect);
+        world.RunSeconds(0.3);
+        ImageResult image = world.Screenshot("asynctest");
+        AssertTitleAndLog(image, ui);
+        foreach (RectF button in new[] { AsyncTest.SetValuerRect, AsyncTest.RunRect, AsyncTest.AwaitRect })
+        {
+            RectF screen = FromGui(button);
+            Assert.True(Drawn(image, screen) > screen.Width * screen.Height * 0.8f, "the button " + button + " is drawn");
+        }
+
+        Assert.Contains("Finished", ui.Log!.Lines);
+        Assert.Equal("source: cancelled   await: finished", ui.Status!.Text);
+    }
+
+    [SkippableFact]
+    public void TestActionPanelShowsEightActionsARowInAWideWindow()
+    {
+        ToolWorld.SkipWithoutScreen();
+        using var world = new ToolWorld(TestScenes.ActionPanel, width: 640, height: 800);
+        ToolSceneUi ui = Ui(world);
+        RectF firstRowCell(int column) => FromGui(ttttttttttttest.ActionRect(column));
+        Assert.True(Drawn(world.Screenshot("actions-closed"), firstRowCell(0)) < 50, "closed, the action cells are empty");
+
+        world.ClickGui(new RectF(0, 0, 75, 25));
+        world.ClickGui(ttttttttttttest.ActionRect(9));
+        ImageResult image = world.Screenshot("actions-open");
+        AssertTitleAndLog(image, ui);
+        for (int i = 0; i < TestScenes.ActionNames.Length; i++)
+        {
+            RectF cell = FromGui(ttttttttttttest.ActionRect(i));
+            Assert.True(Drawn(image, cell) > cell.Width * cell.Height * 0.6f, $"action {i} has its button");
+        }
+
+        // Twenty actions fill rows of 8, 8 and 4: the rest of the third row stays empty.
+        Assert.True(Drawn(image, FromGui(ttttttttttttest.ActionRect(20))) < 50);
+        Assert.Contains("action: hero001_walk", ui.Log!.Lines);
+    }
+
+    [SkippableFact]
+    public void TestGmPanelDrawsItsCommandsAndSpeedsTheGameUp()
+    {
+        ToolWorld.SkipWithoutScreen();
+        using var world = new ToolWorld(TestScenes.GM);
+        ToolSceneUi ui = Ui(world);
+        GmPanel panel = SceneObject.Find("GmMgr")!.GetComponent<GmPanel>()!;
+        world.ClickGui(panel.CommandRect(2));
+        Assert.Equal(5f, Time.TimeScale);
+        ImageResult image = world.Screenshot("gmtool");
+        AssertTitleAndLog(image, ui);
+        for (int i = 0; i < panel.Commands.Count; i++)
+        {
+            RectF button = FromGui(panel.CommandRect(i));
+            Assert.True(Lit(image, button) > 15, $"the command \"{panel.Commands[i]}\" shows its label");
+        }
+
+        Assert.Contains("GM: time scale 5", ui.Log!.Lines);
+    }
+
+    [SkippableTheory]
+    [InlineData(TestScenes.Debug)]
+    [InlineData(TestScenes.LogAndRandom)]
+    [InlineData(TestScenes.MemoryLog)]
+    [InlineData(TestScenes.Data)]
+    [InlineData(TestScenes.UploadFile)]
+    public void TestSceneShowsWhatItsActionLogs(string scene)
+    {
+        ToolWorld.SkipWithoutScreen();
+        using var world = new ToolWorld(scene);
+        ToolSceneUi ui = Ui(world);
+        int before = Lit(world.Screenshot(scene + "-before"), Rect(ui.Log!.Transform));
+        switch (scene)
+        {
+            case TestScenes.Debug:
+                world.ClickGui(DebugTest.ButtonRect);
+                break;
+            case TestScenes.LogAndRandom:
+                world.Press(Key.G);
+                world.Press(Key.W);
+                world.RunSeconds(1.1);
+                break;
+            case TestScenes.MemoryLog:
+                world.RunSeconds(2.1);
+                break;
+            case TestScenes.Data:
+                world.Press(Key.Up);
+                break;
+            case TestScenes.UploadFile:
+                world.ClickGui(UploadFileSceneScripts.FetchRect);
+                world.Host.Run(30);
+                break;
+        }
+
+        world.Host.Run(2);
+        ImageResult image = world.Screenshot(scene);
+        int after = AssertTitleAndLog(image, ui);
+        Assert.True(Count(image, Rect(ui.Status!.Transform), p => p.R > 200 && p.G > 170) > 20, "the status line is drawn: " + ui.Status.Text);
+        if (scene != TestScenes.Data)
+        {
+            Assert.True(after > before + 60, $"the action's lines are shown ({before} then {after} lit pixels): {string.Join(" | ", ui.Log.Lines)}");
+        }
+
+        if (scene == TestScenes.UploadFile)
+        {
+            // No server is set up in this scratch start, so the fetch fails and says so in red.
+            Assert.True(Red(image, Rect(ui.Log.Transform)) > 0 || ui.Status.Text.StartsWith("code ", StringComparison.Ordinal), ui.Status.Text);
+        }
+    }
+}
