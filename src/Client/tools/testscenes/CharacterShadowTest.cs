@@ -9,7 +9,7 @@ using Engine;
 /// </summary>
 public class CharacterShadowTest : Component
 {
-    public const string FlipProperty = "_VerFlip";
+    public const string FlipProperty = TrailRenderer.FlipProperty;
 
     public float MoveDistance;
 

@@ -76,4 +76,26 @@ public sealed class CharacterShadowTestTests : IDisposable
         Assert.Equal(new Vector3(5, 5, 0), obj.Transform.Position);
         Assert.Single(_rig.Logs.Entries, e => e.Message.Contains("MoveDuration", StringComparison.Ordinal));
     }
+
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(1f, 1f)]
+    public void TestTrailTurnsItsTextureOverAcrossTheStripWhenFlipped(float flip, float firstV)
+    {
+        new SceneObject("camera").AddComponent<Camera>();
+        SceneObject obj = WithTrail("mover", Vector3.Zero, new Material("Trail"));
+        TrailRenderer trail = obj.GetComponentInChildren<TrailRenderer>()!;
+        var texture = new Texture(2, 2) { Name = "shade" };
+        trail.Texture = texture;
+        trail.Material!.SetFloat(TrailRenderer.FlipProperty, flip);
+        for (int i = 0; i < 4; i++)
+        {
+            obj.Transform.Position = new Vector3(0, i * 0.5f, 0);
+            _rig.Host.RunFrame();
+        }
+
+        DrawCommand strip = _rig.Host.LastDrawList.Commands.ToArray().Single(c => c.Texture == texture);
+        Vertex first = _rig.Host.LastDrawList.Vertices[_rig.Host.LastDrawList.Indices[strip.FirstIndex]];
+        Assert.Equal(firstV, first.Uv.Y);
+    }
 }

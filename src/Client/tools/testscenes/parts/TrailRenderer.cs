@@ -8,10 +8,16 @@ namespace Client.tools.testscenes.parts;
 /// A fading ribbon behind a moving object: it keeps the object's world positions of the last
 /// <see cref="Time"/> seconds of game time and draws them as a strip narrowing from
 /// <see cref="StartWidth"/> at the object to <see cref="EndWidth"/> at the oldest point. The strip is
-/// drawn with <see cref="Renderer.Material"/>, whose properties the shader reads (a flip flag, say).
+/// drawn with <see cref="Texture"/> (white by default) and <see cref="Renderer.Material"/>; the texture runs
+/// along the strip in u and across it in v. The material's float <see cref="FlipProperty"/> set to 1 turns
+/// the texture over across the strip, so a trail can keep its shaded side on one side whichever way its
+/// object moves.
 /// </summary>
 public sealed class TrailRenderer : Renderer
 {
+    /// <summary>The material float that turns the texture over across the strip when it is 1.</summary>
+    public const string FlipProperty = "_VerFlip";
+
     private readonly List<(Vector3 Point, float At)> _points = [];
     private Vertex[] _vertices = [];
     private int[] _indices = [];
@@ -31,6 +37,9 @@ public sealed class TrailRenderer : Renderer
     public float MinVertexDistance { get; set; } = 0.01f;
 
     public int PointCount => _points.Count;
+
+    /// <summary>The strip's texture; white when none is set.</summary>
+    public Engine.Texture? Texture { get; set; }
 
     /// <summary>Forgets every recorded point (after a jump, say).</summary>
     public void Clear() => _points.Clear();
@@ -70,6 +79,15 @@ public sealed class TrailRenderer : Renderer
             StripMesh.WriteSegment(_vertices, _indices, i, view, a, b, t0, t1, StartWidth, EndWidth, StartColor, EndColor);
         }
 
-        list.AddTriangles(Texture.White, Material, SortKey(view), _vertices.AsSpan(0, segments * 4), _indices.AsSpan(0, segments * 6));
+        if (Material is { } material && material.GetFloat(FlipProperty) >= 0.5f)
+        {
+            for (int i = 0; i < segments * 4; i++)
+            {
+                _vertices[i].Uv.Y = 1f - _vertices[i].Uv.Y;
+            }
+        }
+
+        Engine.Texture texture = Texture is { IsDestroyed: false } own ? own : Engine.Texture.White;
+        list.AddTriangles(texture, Material, SortKey(view), _vertices.AsSpan(0, segments * 4), _indices.AsSpan(0, segments * 6));
     }
 }

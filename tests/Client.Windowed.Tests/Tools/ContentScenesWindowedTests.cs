@@ -1,0 +1,101 @@
+using System.Numerics;
+using Client.tools.testscenes.parts;
+using Client.tools.testscenes.scenes;
+using Engine;
+using Engine.UI;
+using StbImageSharp;
+
+using static Client.Windowed.Tests.ScreenshotPixels;
+using static Client.Windowed.Tests.Tools.ToolPixels;
+
+namespace Client.Windowed.Tests.Tools;
+
+/// <summary>
+/// The test scenes that work on the demo content, in a real window after the debug start has loaded the
+/// built bundles: each screenshot is checked for the pieces of content the tool shows and what its keys do.
+/// </summary>
+public sealed class ContentScenesWindowedTests
+{
+    /// <summary>Runs the debug start until the scene's gate has built the tool.</summary>
+    private static ToolSceneUi Ready(ToolWorld world)
+    {
+        Assert.True(world.Host.RunUntil(() => SceneObject.Find("ToolContentGate")?.GetComponent<ToolContentGate>() is { Built: true }, ToolWorld.StartFrames), world.LogText);
+        world.Host.Run(3);
+        Assert.DoesNotContain(world.Logs.Entries, e => e.Level >= LogLevel.Error);
+        return ToolSceneUi.Current!;
+    }
+
+    [SkippableFact]
+    public void TestChatListShowsRowsWithTheHeroIconOnBothSides()
+    {
+        ToolWorld.SkipWithoutScreen();
+        using var world = new ToolWorld(TestScenes.Chat);
+        ToolSceneUi ui = Ready(world);
+        world.Press(Key.Space);
+        world.Host.Run(5);
+
+        MainChatView view = ui.Canvas!.Transform.Find("MainChatView")!.SceneObject.GetComponent<MainChatView>()!;
+        Assert.Equal(100, view.ScrollerController!.Datas.Count);
+        Assert.Contains(ui.Log!.Lines, l => l.StartsWith("Refresh List (1000) Use : ", StringComparison.Ordinal));
+        ImageResult image = world.Screenshot("chattest");
+
+        // Every shown row's bubble is drawn in its side's colour, and its icon is the hero picture (not blank).
+        GuildChatItem[] rows = [.. view.ScrollerController.scroller!.ActiveCellViews.OfType<GuildChatItem>()];
+        Assert.True(rows.Length >= 3, "several rows are shown");
+        RectF list = ScreenRect(view.Transform);
+        int checkedRows = 0;
+        foreach (GuildChatItem row in rows)
+        {
+            UiSlot slot = row.MySlot!.SceneObject.ActiveSelf ? row.MySlot : row.OtherSlot!;
+            RectF bubble = ScreenRect(slot.ObjSelected!.Transform);
+            RectF icon = ScreenRect(slot.ImageIcon!.Transform);
+            if (bubble.YMin < list.YMin || bubble.YMax > list.YMax)
+            {
+                continue;
+            }
+
+            Color expected = slot == row.MySlot ? ChatSceneView.PlayerBubble : ChatSceneView.OtherBubble;
+            Assert.True(Count(image, bubble, p => IsClose(p, expected)) > bubble.Width * bubble.Height * 0.3f, "the bubble of row " + row.DataIndex + " is drawn");
+            Assert.Equal("hero020_star3", slot.ImageIcon.Sprite?.Name);
+            Assert.True(Count(image, icon, p => !IsClose(p, ChatSceneView.ListBack)) > icon.Width * icon.Height * 0.2f, "the icon of row " + row.DataIndex + " is drawn");
+            checkedRows++;
+        }
+
+        Assert.True(checkedRows >= 2, "rows wholly inside the list were checked");
+        Assert.True(rows.Any(r => r.MySlot!.SceneObject.ActiveSelf) && rows.Any(r => r.OtherSlot!.SceneObject.ActiveSelf), "both sides' rows are shown");
+    }
+
+    [SkippableFact]
+    public void TestShadowTestSwingsHeroesAndKeepsEachTrailsShadedSide()
+    {
+        ToolWorld.SkipWithoutScreen();
+        using var world = new ToolWorld(TestScenes.CharacterShadow);
+        Ready(world);
+        CharacterShadowTest test = SceneObject.Find("CharacterShadowTest")!.GetComponent<CharacterShadowTest>()!;
+        SceneObject upDown = test.UpDownGameObjects[0];
+        Camera camera = Camera.Main!;
+
+        // Moving up (a quarter swing in) and moving down (three quarters): the trail's bright half is on the same side.
+        var sides = new List<int>();
+        foreach (float swing in new[] { 0.25f, 1.0f })
+        {
+            // Half-way up (moving up, "_VerFlip" 1) and at the top turning down ("_VerFlip" 0).
+            world.Host.RunUntil(() => (Time.GameTime - test._startTime) / test.MoveDuration >= swing, 100_000);
+            world.Host.Run(8);
+            ImageResult image = world.Screenshot("shadow-" + swing.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture));
+            Vector2 centre = camera.WorldToScreenPoint(upDown.Transform.Position + new Vector3(0f, 0.14f, 0f));
+            float back = swing < 0.5f ? -32f : 32f;
+            var left = new RectF(centre.X - 28f, centre.Y + back - 10f, 20f, 20f);
+            var right = new RectF(centre.X + 8f, centre.Y + back - 10f, 20f, 20f);
+            bool Trail((byte R, byte G, byte B) p) => p.B > 150 && p.G > 120 && p.R < 200;
+            int l = Count(image, left, Trail);
+            int r = Count(image, right, Trail);
+            Assert.True(Math.Abs(l - r) > 120, $"one side of the trail is brighter at {swing} ({l} left, {r} right)");
+            sides.Add(Math.Sign(l - r));
+            Assert.True(Drawn(image, new RectF(centre.X - 30f, centre.Y, 60f, 100f)) > 1500, "the hero picture is drawn");
+        }
+
+        Assert.Equal(sides[0], sides[1]);
+        Assert.Equal(1f, upDown.GetComponentInChildren<TrailRenderer>()!.Material!.GetFloat(CharacterShadowTest.FlipProperty) + test.LeftRightGameObject[0].GetComponentInChildren<TrailRenderer>()!.Material!.GetFloat(CharacterShadowTest.FlipProperty));
+    }
+}
