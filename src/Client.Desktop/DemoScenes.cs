@@ -1,4 +1,5 @@
 using Client.tools.adventure;
+using Client.tools.preview.scenes;
 using Client.tools.skilltest;
 using Client.tools.stage;
 using Client.tools.testscenes.scenes;
@@ -31,6 +32,7 @@ public static class DemoScenes
         SceneManager.Register(AdventureEditorScene.SceneName, AdventureEditorScene.Build);
         SceneManager.Register(StageEditorScene.SceneName, StageEditorScene.Build);
         TestScenes.Register();
+        PreviewScenes.Register();
     }
 
     // The login scene's view root is made by script code once its login is done.

@@ -1,0 +1,80 @@
+using System.Numerics;
+using Client.tools.preview.scenes;
+using Client.tools.testscenes.scenes;
+using Engine;
+using StbImageSharp;
+
+using static Client.Windowed.Tests.Tools.ToolPixels;
+
+namespace Client.Windowed.Tests.Tools;
+
+/// <summary>The hero preview, showcase and tutorial-recording scenes in a real window on the demo content.</summary>
+public sealed class PreviewScenesWindowedTests
+{
+    private static ToolSceneUi Ready(ToolWorld world)
+    {
+        Assert.True(world.Host.RunUntil(() => SceneObject.Find("ToolContentGate")?.GetComponent<ToolContentGate>() is { Built: true }, ToolWorld.StartFrames), world.LogText);
+        world.Host.Run(3);
+        Assert.DoesNotContain(world.Logs.Entries, e => e.Level >= LogLevel.Error);
+        return ToolSceneUi.Current!;
+    }
+
+    /// <summary>How much of a hero picture is drawn at a board cell (the cell's own colour and the backdrop do not count).</summary>
+    private static int HeroAt(ImageResult image, Vector2Int cell)
+    {
+        Vector2 centre = Camera.Main!.WorldToScreenPoint(new Vector3(PreviewScenes.CellCentre(cell), 0f));
+        var box = new RectF(centre.X - 20f, centre.Y - 30f, 40f, 60f);
+        return Count(image, box, p => !IsCellOrBackdrop(p) && p.R + p.G + p.B > 60);
+    }
+
+    private static bool IsCellOrBackdrop((byte R, byte G, byte B) p) =>
+        ScreenshotPixels.IsClose(p, new Color(70 / 255f, 86 / 255f, 110 / 255f, 1f)) || ScreenshotPixels.IsClose(p, ToolSceneKit.Backdrop);
+
+    [SkippableFact]
+    public void TestRecorderShowsEachLessonsHeroesAndRestartsTheScriptSide()
+    {
+        ToolWorld.SkipWithoutScreen();
+        using var world = new ToolWorld(PreviewScenes.GuideRecord);
+        ToolSceneUi ui = Ready(world);
+        GuideRecordScene recorder = GuideRecordScene.Instance!;
+
+        // The lesson chosen last in this process comes back: start from the chariot lesson.
+        while (recorder.Charater != CharaterGuide.车职业教程)
+        {
+            world.Press(Key.Right);
+        }
+
+        world.Host.Run(2);
+        int reloads = PreviewScenes.RecordReloads;
+        ImageResult first = world.Screenshot("guide-record-che");
+        foreach ((string _, Vector2Int cell) in PreviewScenes.LessonLine(recorder, CharaterGuide.车职业教程))
+        {
+            Assert.True(HeroAt(first, cell) > 300, "a hero stands at " + cell);
+        }
+
+        Assert.True(HeroAt(first, new Vector2Int(4, 3)) < 50, "a cell of no hero of the lesson is empty");
+
+        world.Press(Key.Left);
+        world.Host.Run(2);
+        Assert.Equal(CharaterGuide.刺职业教程, recorder.Charater);
+        ImageResult ci = world.Screenshot("guide-record-ci");
+        Assert.True(HeroAt(ci, new Vector2Int(4, 3)) > 300, "the assassins' lesson has its hero in the far corner");
+        Assert.True(HeroAt(ci, new Vector2Int(0, 0)) < 50, "the chariot lesson's hero is gone");
+        Assert.StartsWith("刺职业教程", ui.Status!.Text, StringComparison.Ordinal);
+
+        // R: the start-up object goes, script code clears its data and hands the recorder back, and the
+        // scene starts again from a new debug start on the same lesson.
+        GameMgr before = GameMgr.Instance!;
+        world.Press(Key.R);
+        Assert.True(world.Host.RunUntil(() => GameMgr.Instance is { IsAlive: true } now && now != before && ToolContentGate.ContentReady && GuideRecordScene.Instance is { IsAlive: true } again && again != recorder, ToolWorld.StartFrames), world.LogText);
+        world.Host.Run(3);
+        Assert.False(before.IsAlive());
+        Assert.Contains(world.Logs.Entries, e => e.Message.Contains("ClearData: script state cleared", StringComparison.Ordinal));
+        Assert.Equal(CharaterGuide.刺职业教程, GuideRecordScene.Instance!.Charater);
+        ImageResult after = world.Screenshot("guide-record-restarted");
+        Assert.True(HeroAt(after, new Vector2Int(4, 3)) > 300);
+        Assert.Equal(reloads + 1, PreviewScenes.RecordReloads);
+        Assert.Contains("重启 " + (reloads + 1), ToolSceneUi.Current!.Status!.Text, StringComparison.Ordinal);
+        Assert.DoesNotContain(world.Logs.Entries, e => e.Level >= LogLevel.Error);
+    }
+}
