@@ -2,6 +2,7 @@ using System.Numerics;
 using Client.tools.preview.scenes;
 using Client.tools.testscenes.scenes;
 using Engine;
+using Engine.UI;
 using StbImageSharp;
 
 using static Client.Windowed.Tests.Tools.ToolPixels;
@@ -76,5 +77,36 @@ public sealed class PreviewScenesWindowedTests
         Assert.Equal(reloads + 1, PreviewScenes.RecordReloads);
         Assert.Contains("重启 " + (reloads + 1), ToolSceneUi.Current!.Status!.Text, StringComparison.Ordinal);
         Assert.DoesNotContain(world.Logs.Entries, e => e.Level >= LogLevel.Error);
+    }
+
+    [SkippableTheory]
+    [InlineData(PreviewScenes.DrawingShow, "rawImage_")]
+    [InlineData(PreviewScenes.GiftShow, "")]
+    public void TestShowcaseMakesACardOfEveryDemoHeroFromItsTemplate(string scene, string picturePrefix)
+    {
+        ToolWorld.SkipWithoutScreen();
+        using var world = new ToolWorld(scene);
+        ToolSceneUi ui = Ready(world);
+        Transform grid = ui.Canvas!.Transform.Find(scene)!;
+        Assert.Equal(["hero000", "hero001", "hero002", "hero003", "hero020", "hero103"], grid.Children.Select(c => c.SceneObject.Name));
+        ImageResult image = world.Screenshot(scene);
+        foreach (Transform card in grid.Children)
+        {
+            Image picture = card.Find("Picture")!.SceneObject.GetComponent<Image>()!;
+            Assert.Equal(picturePrefix + card.SceneObject.Name, picture.Sprite?.Name);
+            RectF box = Rect(picture.Transform);
+            if (box.YMin < 0)
+            {
+                continue;
+            }
+
+            // The picture shows the hero's colours, not the card's flat colour.
+            Assert.True(Count(image, box, p => !ScreenshotPixels.IsClose(p, new Color(0.22f, 0.27f, 0.36f, 1f)) && p.R + p.G + p.B > 120) > box.Width * box.Height * 0.15f, "the picture of " + card.SceneObject.Name + " is drawn");
+            if (scene == PreviewScenes.GiftShow)
+            {
+                RectF gift = Rect(card.Find("Gift0")!);
+                Assert.True(Drawn(image, gift) > gift.Width * gift.Height * 0.5f, "the gift of " + card.SceneObject.Name + " is drawn");
+            }
+        }
     }
 }
