@@ -1,4 +1,5 @@
 using Client.tools.testscenes.scenes;
+using DownloadHost;
 using Engine;
 using StbImageSharp;
 
@@ -115,7 +116,6 @@ public sealed class PanelScenesWindowedTests
     [InlineData(TestScenes.LogAndRandom)]
     [InlineData(TestScenes.MemoryLog)]
     [InlineData(TestScenes.Data)]
-    [InlineData(TestScenes.UploadFile)]
     public void TestSceneShowsWhatItsActionLogs(string scene)
     {
         ToolWorld.SkipWithoutScreen();
@@ -138,10 +138,6 @@ public sealed class PanelScenesWindowedTests
             case TestScenes.Data:
                 world.Press(Key.Up);
                 break;
-            case TestScenes.UploadFile:
-                world.ClickGui(UploadFileSceneScripts.FetchRect);
-                world.Host.Run(30);
-                break;
         }
 
         world.Host.Run(2);
@@ -152,11 +148,35 @@ public sealed class PanelScenesWindowedTests
         {
             Assert.True(after > before + 60, $"the action's lines are shown ({before} then {after} lit pixels): {string.Join(" | ", ui.Log.Lines)}");
         }
+    }
 
-        if (scene == TestScenes.UploadFile)
+    [SkippableFact]
+    public void TestUploadPanelFetchesTheServedVersionList()
+    {
+        ToolWorld.SkipWithoutScreen();
+        string served = Path.Combine(ToolWorld.ContentFolder, "host");
+        StaticFileHost files = Task.Run(() => StaticFileHost.StartAsync(served, 0, TextWriter.Null)).GetAwaiter().GetResult();
+        Game.GameServerGroup groupBefore = Game.NetworkConfig.GameServerGroup;
+        try
         {
-            // No server is set up in this scratch start, so the fetch fails and says so in red.
-            Assert.True(Red(image, Rect(ui.Log.Transform)) > 0 || ui.Status.Text.StartsWith("code ", StringComparison.Ordinal), ui.Status.Text);
+            Game.NetworkConfig.GameServerGroup = new Game.GameServerGroup();
+            using var world = new ToolWorld(TestScenes.UploadFile, server: new Game.RuntimeGameServer { Platform = "Desktop", ResourcesKey = "demo", ResourcesUrl = files.Address + "/", GameVersionFiles = "versions.json" });
+            ToolSceneUi ui = Ui(world);
+            world.ClickGui(UploadFileSceneScripts.FetchRect);
+            Assert.True(world.Host.RunUntil(() => ui.Status!.Text.StartsWith("code 200", StringComparison.Ordinal), 2000), world.LogText + "\n" + ui.Status!.Text);
+            world.Host.Run(2);
+            ImageResult image = world.Screenshot("upload-file");
+            AssertTitleAndLog(image, ui);
+            RectF button = FromGui(UploadFileSceneScripts.FetchRect);
+            Assert.True(Drawn(image, button) > button.Width * button.Height * 0.8f, "the fetch button is drawn");
+            Assert.True(Count(image, Rect(ui.Status.Transform), p => p.R > 200 && p.G > 170) > 20, "the status line shows the list: " + ui.Status.Text);
+            Assert.Contains("files 14", ui.Status.Text, StringComparison.Ordinal);
+            Assert.Equal(0, Red(image, Rect(ui.Log!.Transform)));
+        }
+        finally
+        {
+            Game.NetworkConfig.GameServerGroup = groupBefore;
+            Task.Run(async () => await files.DisposeAsync()).GetAwaiter().GetResult();
         }
     }
 }

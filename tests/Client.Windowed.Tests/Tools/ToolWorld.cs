@@ -35,7 +35,7 @@ public sealed class ToolWorld : IDisposable
     private readonly string _settingsBefore = StoredSettings.FilePath;
     private readonly ILogSink _sinkBefore = Log.Sink;
 
-    public ToolWorld(string scene, bool windowed = true, int width = 450, int height = 800)
+    public ToolWorld(string scene, bool windowed = true, int width = 450, int height = 800, RuntimeGameServer? server = null)
     {
         CopyFolder(Path.Combine(BuiltContent.Value, "bundles"), Path.Combine(_work, NetworkConfig.UploadPath, "Desktop-demo"));
         string build = Path.Combine(_work, "Library", "HotfixBuild");
@@ -54,7 +54,7 @@ public sealed class ToolWorld : IDisposable
         Application.PersistentDataPath = Path.Combine(_work, "data");
         Application.StreamingAssetsPath = Path.Combine(_work, "streaming");
         StoredSettings.FilePath = Path.Combine(_work, "data", "settings.json");
-        NetworkConfig.RuntimeGameServer = new RuntimeGameServer { Platform = "Desktop", ResourcesKey = "demo" };
+        NetworkConfig.RuntimeGameServer = server ?? new RuntimeGameServer { Platform = "Desktop", ResourcesKey = "demo" };
         Log.Sink = Logs;
 
         SceneManager.ClearRegistry();
@@ -69,6 +69,9 @@ public sealed class ToolWorld : IDisposable
     public bool Windowed { get; }
 
     public MemoryLogSink Logs { get; } = new();
+
+    /// <summary>The content built for this test run (its "bundles" and the download host's "host").</summary>
+    public static string ContentFolder => BuiltContent.Value;
 
     /// <summary>The scratch working folder.</summary>
     public string WorkFolder => _work;

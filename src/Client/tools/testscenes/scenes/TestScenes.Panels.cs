@@ -113,6 +113,7 @@ public static partial class TestScenes
     {
         ToolSceneKit.AddCamera();
         ToolSceneKit.AddUi("UploadFileSceneScripts", "按钮取得远端版本列表 / the button fetches the remote version list", 170f);
+        UseServerForResources();
         var obj = new SceneObject("UploadFileSceneScripts");
         UploadFileSceneScripts upload = obj.AddComponent<UploadFileSceneScripts>();
         ToolStatus.Attach(obj, () =>
@@ -126,6 +127,27 @@ public static partial class TestScenes
             return "code " + helper.Code.ToString(CultureInfo.InvariantCulture) + "   files " + (helper.Newest?.Count ?? 0).ToString(CultureInfo.InvariantCulture)
                 + (helper.Newest is { Count: > 0 } list ? "   " + string.Join(", ", list.Take(3).Select(f => f.Name)) : string.Empty);
         });
+    }
+
+    /// <summary>
+    /// A developer start fetches no server group (that is the login road's work), so the version list's
+    /// address would be empty: the group's resource fields are taken from the server in use (the developer
+    /// server setting) when the group has none.
+    /// </summary>
+    public static void UseServerForResources()
+    {
+        Game.GameServerGroup group = Game.NetworkConfig.GameServerGroup;
+        if (!string.IsNullOrEmpty(group.ResourcesUrl) || !Game.NetworkConfig.HasGameServer)
+        {
+            return;
+        }
+
+        Game.RuntimeGameServer server = Game.NetworkConfig.GameServer;
+        group.ResourcesUrl = server.ResourcesUrl;
+        group.Platform = server.Platform;
+        group.ResourcesKey = server.ResourcesKey;
+        group.GameVersionFiles = string.IsNullOrEmpty(server.GameVersionFiles) ? group.GameVersionFiles : server.GameVersionFiles;
+        Log.Info("UploadFileSceneScripts: the version list comes from the server in use, " + Game.NetworkConfig.DownloadServerUrl);
     }
 
     private static void BuildGMTool(Scene scene)
