@@ -109,4 +109,26 @@ public sealed class PreviewScenesWindowedTests
             }
         }
     }
+
+    [SkippableFact]
+    public void TestGridChildArrangesTheHandPlacedHeroesFirstInNameOrder()
+    {
+        ToolWorld.SkipWithoutScreen();
+        using var world = new ToolWorld(PreviewScenes.Grid);
+        Ready(world);
+        GridChild grid = SceneObject.Find("GridChild")!.GetComponent<GridChild>()!;
+        world.Press(Key.G);
+        world.Host.Run(2);
+        Assert.Equal(["hero000", "hero001", "hero002", "hero003", "hero020", "hero103", "flag", "tree"], grid.Transform.Children.Select(c => c.SceneObject.Name));
+        ImageResult image = world.Screenshot("grid-child");
+        for (int k = 0; k < grid.Transform.ChildCount; k++)
+        {
+            // Each object stands on its grid cell (its pivot: a hero's feet, a prop's middle), shown.
+            Transform child = grid.Transform.GetChild(k);
+            Vector3 cell = grid.Transform.Position + new Vector3(grid.BlankDistance * (k % 5), grid.BlankDistance * (k / 5), 0f);
+            Assert.True(Vector3.Distance(cell, child.Position) < 1e-4f, child.SceneObject.Name + " is on its cell");
+            Vector2 at = Camera.Main!.WorldToScreenPoint(child.Position + new Vector3(0f, child.SceneObject.Name.StartsWith("hero", StringComparison.Ordinal) ? 0.4f : 0f, 0f));
+            Assert.True(Drawn(image, new RectF(at.X - 10f, at.Y - 10f, 20f, 20f)) > 150, child.SceneObject.Name + " is drawn at its cell");
+        }
+    }
 }

@@ -16,11 +16,51 @@ public static partial class PreviewScenes
         ToolContentGate.Add("the hero grid", () => { });
     }
 
+    /// <summary>The hand-placed objects of the grid scene: heroes out of name order (one hidden) and two props that are no heroes.</summary>
+    public static readonly (string Name, Vector2 At, bool Active)[] HandPlaced =
+    [
+        ("hero103", new Vector2(3.1f, 0.4f), true),
+        ("flag", new Vector2(0.3f, 3.3f), true),
+        ("hero003", new Vector2(1.2f, 2.6f), true),
+        ("hero020", new Vector2(-0.2f, 0.9f), false),
+        ("hero000", new Vector2(3.9f, 3.1f), true),
+        ("tree", new Vector2(2.2f, 1.5f), true),
+        ("hero001", new Vector2(0.6f, -0.3f), true),
+        ("hero002", new Vector2(4.0f, 1.8f), true),
+    ];
+
     private static void BuildGridChild(Scene scene)
     {
         ToolSceneKit.AddCamera();
-        ToolSceneKit.AddUi("GridChild", "G: 排列 / arrange the hand-placed heroes");
-        ToolContentGate.Add("the hand-placed heroes", () => { });
+        ToolSceneKit.AddUi("GridChild", "G: 排列 / arrange: heroes first by name, five to a row");
+        ToolContentGate.Add("the hand-placed heroes", () =>
+        {
+            var obj = new SceneObject("GridChild");
+            obj.Transform.Position = new Vector3(-2.2f, -1.2f, 0f);
+            GridChild grid = obj.AddComponent<GridChild>();
+            grid.BlankDistance = 1.1f;
+            foreach ((string name, Vector2 at, bool active) in HandPlaced)
+            {
+                var child = new SceneObject(name);
+                child.Transform.SetParent(obj.Transform, worldPositionStays: false);
+                child.Transform.LocalPosition = new Vector3(at, 0f);
+                SpriteRenderer picture = child.AddComponent<SpriteRenderer>();
+                if (name.StartsWith("hero", StringComparison.Ordinal))
+                {
+                    child.Transform.LocalScale = new Vector3(0.42f, 0.42f, 1f);
+                    picture.SetSprite(name);
+                }
+                else
+                {
+                    picture.Sprite = ToolSceneKit.Square(name, name == "flag" ? new Color32(220, 60, 60, 255) : new Color32(60, 170, 80, 255), 60);
+                }
+
+                child.SetActive(active);
+            }
+
+            ToolKeys.Bind(obj, Key.G, grid.GoGrid);
+            ToolStatus.Attach(obj, () => string.Join(" ", grid.Transform.Children.Select(c => c.SceneObject.ActiveSelf ? c.SceneObject.Name : "(" + c.SceneObject.Name + ")")));
+        });
     }
 
     private static void BuildHeroShow(Scene scene)
