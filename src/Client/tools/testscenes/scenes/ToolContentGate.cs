@@ -11,7 +11,7 @@ namespace Client.tools.testscenes.scenes;
 /// </summary>
 public sealed class ToolContentGate : Component
 {
-    /// <summary>Seconds of real time after which a start that has not finished is reported in the window.</summary>
+    /// <summary>Seconds of wall-clock time after which a start that has not finished is reported in the window.</summary>
     public const float PatienceSeconds = 20f;
 
     public Action? Build;
@@ -19,7 +19,8 @@ public sealed class ToolContentGate : Component
     /// <summary>What the scene shows once built, for the waiting text.</summary>
     public string What = "the tool";
 
-    private float _startedAt;
+    // Wall-clock time: the headless host's clock runs a fixed step per frame while the asset layer reads on worker threads.
+    private readonly System.Diagnostics.Stopwatch _waiting = new();
     private bool _reported;
 
     /// <summary>Whether <see cref="Build"/> has run.</summary>
@@ -44,7 +45,7 @@ public sealed class ToolContentGate : Component
 
     protected override void OnStart()
     {
-        _startedAt = Time.RealTime;
+        _waiting.Start();
         Check();
     }
 
@@ -59,7 +60,7 @@ public sealed class ToolContentGate : Component
 
         if (!ContentReady)
         {
-            if (!_reported && Time.RealTime - _startedAt >= PatienceSeconds)
+            if (!_reported && _waiting.Elapsed.TotalSeconds >= PatienceSeconds)
             {
                 _reported = true;
                 Log.Error($"[ToolScene] The demo content is still not ready after {PatienceSeconds:0} s, so {What} cannot be shown. Start with ./run --dev --scene NAME (it builds the content and the hot-fix assembly); the log above says what failed.", this);
