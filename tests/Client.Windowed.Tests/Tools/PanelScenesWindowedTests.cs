@@ -1,3 +1,4 @@
+using System.Numerics;
 using Client.tools.testscenes.scenes;
 using DownloadHost;
 using Engine;
@@ -178,5 +179,35 @@ public sealed class PanelScenesWindowedTests
             Game.NetworkConfig.GameServerGroup = groupBefore;
             Task.Run(async () => await files.DisposeAsync()).GetAwaiter().GetResult();
         }
+    }
+
+    [SkippableFact]
+    public void TestAdventureMapDrawsItsTilesAndAClickTurnsTheRoadArrow()
+    {
+        ToolWorld.SkipWithoutScreen();
+        using var world = new ToolWorld(TestScenes.AdventureRunTime);
+        ToolSceneUi ui = Ui(world);
+        AdventureRunTimeTest test = SceneObject.Find("AdventureMap")!.GetComponent<AdventureRunTimeTest>()!;
+        Client.battle.world.maps.tiles.TileMap map = test.Tilemap!;
+        Vector2 Screen(Vector3Int cell, Vector2 offset) => Camera.Main!.WorldToScreenPoint(map.Transform.TransformPoint(map.GetCellCenterLocal(cell))) + offset;
+        Vector3Int road = AdventureRunTimeMap.RoadCells[5];
+        var up = new Vector2(0f, 16f);
+        var left = new Vector2(-16f, 0f);
+
+        ImageResult before = world.Screenshot("adventure-runtime");
+        AssertTitleAndLog(before, ui);
+        ScreenshotPixels.AssertColor(before, Screen(road, Vector2.Zero), AdventureRunTimeMap.Arrow);
+        ScreenshotPixels.AssertColor(before, Screen(road, up), AdventureRunTimeMap.Arrow);
+        ScreenshotPixels.AssertColor(before, Screen(road, left), AdventureRunTimeMap.Road);
+        Assert.True(ScreenshotPixels.IsClose(ScreenshotPixels.Pixel(before, Screen(new Vector3Int(6, 0), new Vector2(3f, 9f))), AdventureRunTimeMap.Water)
+            || ScreenshotPixels.IsClose(ScreenshotPixels.Pixel(before, Screen(new Vector3Int(6, 0), new Vector2(3f, 3f))), AdventureRunTimeMap.Water), "the lake is drawn");
+
+        // A quarter turn about z: the arrow that pointed up points left.
+        world.Click(Screen(road, new Vector2(4f, -10f)));
+        world.Host.Run(2);
+        ImageResult after = world.Screenshot("adventure-runtime-turned");
+        ScreenshotPixels.AssertColor(after, Screen(road, left), AdventureRunTimeMap.Arrow);
+        ScreenshotPixels.AssertColor(after, Screen(road, up), AdventureRunTimeMap.Road);
+        Assert.Contains(ui.Log!.Lines, l => l.StartsWith("AdventureRunTimeTest: turned", StringComparison.Ordinal));
     }
 }

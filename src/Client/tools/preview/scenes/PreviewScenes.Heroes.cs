@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Client.tools.testscenes.scenes;
@@ -11,9 +12,79 @@ public static partial class PreviewScenes
 {
     private static void BuildHeroGrid(Scene scene)
     {
-        ToolSceneKit.AddCamera();
+        ToolSceneKit.AddCamera(6f, new Vector2(0f, 0.3f));
         ToolSceneKit.AddUi("ShowHeroGrid", "G: 英雄网格 / the heroes' grid   R: 角色网格 / the player roles");
-        ToolContentGate.Add("the hero grid", () => { });
+        ToolContentGate.Add("the hero grid", () =>
+        {
+            var obj = new SceneObject("ShowHeroGrid");
+            obj.Transform.Position = new Vector3(-3.2f, -2.4f, 0f);
+            obj.Transform.LocalScale = new Vector3(0.85f, 0.85f, 1f);
+            ShowHeroGrid grid = obj.AddComponent<ShowHeroGrid>();
+            grid.IdFrom = 0;
+            grid.IdTo = 129;
+            grid.PreShowHeroItem = PreviewItemTemplate();
+            List<string> records = DemoFigures.RegisterBuiltinRecords(PreviewHeroIds.AudioTestHeroes().Concat(PreviewHeroIds.RoleIds()), obj);
+            obj.AddComponent<HeroGridKeys>().Grid = grid;
+            ToolStatus.Attach(obj, () => grid.TempStore.Count(o => o.IsAlive()).ToString(CultureInfo.InvariantCulture) + " items of " + records.Count.ToString(CultureInfo.InvariantCulture) + " records   " + string.Join(" ", grid.TempStore.Where(o => o.IsAlive()).Take(7).Select(o => o.Name)));
+        });
+    }
+
+    /// <summary>The grid's item template: a world skeleton with the <see cref="ShowHeroItem"/> that points at it.</summary>
+    private static ObjectTemplate PreviewItemTemplate()
+    {
+        var item = new SceneObject("PreShowHeroItem");
+        Skeletal.SkeletonAnimation skeleton = item.AddComponent<Skeletal.SkeletonAnimation>();
+        skeleton.SortingOrder = 2;
+        item.AddComponent<ShowHeroItem>().Skeleton = skeleton;
+        ObjectTemplate template = ObjectTemplate.FromObject(item);
+        EngineObject.DestroyImmediate(item);
+        return template;
+    }
+
+    /// <summary>Loads the figure atlas, lays the grid out once, and answers G (heroes) and R (roles); the items play their idle loop.</summary>
+    private sealed class HeroGridKeys : Component
+    {
+        public ShowHeroGrid? Grid;
+
+        private bool _ready;
+
+        protected override void OnStart() => StartRoutine(Prepare());
+
+        protected override void OnUpdate()
+        {
+            if (!_ready || !Grid.IsAlive())
+            {
+                return;
+            }
+
+            if (Input.GetKeyDown(Key.G))
+            {
+                Lay(Grid!.GoGrid);
+            }
+            else if (Input.GetKeyDown(Key.R))
+            {
+                Lay(Grid!.GoGridRole);
+            }
+        }
+
+        private IEnumerator Prepare()
+        {
+            yield return DemoFigures.LoadAtlas();
+            _ready = true;
+            Lay(Grid!.GoGrid);
+        }
+
+        private void Lay(Action layout)
+        {
+            layout();
+            foreach (SceneObject item in Grid!.TempStore.Where(o => o.IsAlive()))
+            {
+                if (item.GetComponent<ShowHeroItem>()?.Skeleton is { IsValid: true } skeleton)
+                {
+                    DemoFigures.Play(skeleton, DemoFigures.IdleAnimation, loop: true);
+                }
+            }
+        }
     }
 
     /// <summary>The hand-placed objects of the grid scene: heroes out of name order (one hidden) and two props that are no heroes.</summary>
@@ -66,8 +137,56 @@ public static partial class PreviewScenes
     private static void BuildHeroShow(Scene scene)
     {
         ToolSceneKit.AddCamera();
-        ToolSceneKit.AddUi("CreateHeroShow", "L: 循环待机 / loop every skeleton's animation");
-        ToolContentGate.Add("the hero showcase", () => { });
+        ToolSceneKit.AddUi("CreateHeroShow", "L: 循环 / loop every skeleton's animation (each plays its idle once until then)");
+        ToolContentGate.Add("the hero showcase", () =>
+        {
+            var obj = new SceneObject("CreateHeroShow");
+            obj.Transform.Position = new Vector3(0f, -1.5f, 0f);
+            CreateHeroShow show = obj.AddComponent<CreateHeroShow>();
+            show.Prefab = PreviewItemTemplate();
+            obj.AddComponent<HeroShowStage>().Show = show;
+            ToolKeys.Bind(obj, Key.L, show.SetIdleLoop);
+            ToolStatus.Attach(obj, () =>
+            {
+                Skeletal.SkeletonAnimation[] figures = show.SceneObject.GetComponentsInChildren<Skeletal.SkeletonAnimation>();
+                int looping = figures.Count(f => f.AnimationState?.GetCurrent(0) is { Loop: true });
+                return figures.Length.ToString(CultureInfo.InvariantCulture) + " figures   looping " + looping.ToString(CultureInfo.InvariantCulture);
+            });
+        });
+    }
+
+    /// <summary>Loads the figure atlas, then stands one figure of every demo hero in a row from the showcase's template, playing its idle once.</summary>
+    private sealed class HeroShowStage : Component
+    {
+        public CreateHeroShow? Show;
+
+        protected override void OnStart() => StartRoutine(Stage());
+
+        private IEnumerator Stage()
+        {
+            yield return DemoFigures.LoadAtlas();
+            if (!Show.IsAlive() || Show!.Prefab is null)
+            {
+                yield break;
+            }
+
+            List<string> heroes = DemoFigures.WithRecords(PreviewHeroIds.AudioTestHeroes());
+            for (int i = 0; i < heroes.Count; i++)
+            {
+                if (DemoFigures.Skeleton(heroes[i]) is not { } data)
+                {
+                    continue;
+                }
+
+                SceneObject figure = Show.Prefab.Instantiate(Show.Transform);
+                figure.Name = heroes[i];
+                figure.Transform.LocalPosition = new Vector3(((i % 3) - 1) * 1.8f, (i / 3) * 2.4f, 0f);
+                Skeletal.SkeletonAnimation skeleton = figure.GetComponent<ShowHeroItem>()!.Skeleton!;
+                skeleton.SkeletonDataAsset = data;
+                skeleton.Initialize(true);
+                DemoFigures.Play(skeleton, DemoFigures.IdleAnimation, loop: false);
+            }
+        }
     }
 
     /// <summary>The gifts the gift showcase hands each hero, in turn.</summary>
@@ -170,7 +289,101 @@ public static partial class PreviewScenes
     private static void BuildAudioTest(Scene scene)
     {
         ToolSceneKit.AddCamera();
-        ToolSceneKit.AddUi("HeroAudioTestScript", "Left / Right: 英雄 / hero");
-        ToolContentGate.Add("the hero audio test", () => { });
+        ToolSceneKit.AddUi("HeroAudioTestScript", "Left / Right: 英雄 / the hero of the list   Space: 攻击 / attack");
+        ToolContentGate.Add("the hero audio test", () =>
+        {
+            var obj = new SceneObject("HeroAudioTestScript");
+            HeroAudioTestScript test = obj.AddComponent<HeroAudioTestScript>();
+            Sprite marker = ToolSceneKit.Square("audio_test_point", new Color32(240, 200, 80, 255), 24);
+            test.From = ToolSceneKit.AddMarker("From", marker, new Vector2(-2f, -1f), obj.Transform).Transform;
+            test.To = ToolSceneKit.AddMarker("To", marker, new Vector2(2f, -1f), obj.Transform).Transform;
+            test.Spine = DemoFigures.Figure("Spine", null, new Vector2(-2f, -1f), obj.Transform, DemoFigures.WalkAnimation, loop: true);
+            AudioTestWalk walk = obj.AddComponent<AudioTestWalk>();
+            walk.Test = test;
+            ToolStatus.Attach(obj, () => (test.heroId ?? "-") + "   " + (walk.Index + 1).ToString(CultureInfo.InvariantCulture) + " / " + test.heroList.Count.ToString(CultureInfo.InvariantCulture)
+                + "   " + (test.Spine?.AnimationName ?? string.Empty));
+        });
+    }
+
+    /// <summary>Walks the chosen hero's skeleton from the test's start point to its end point and back; Left/Right pick the next hero the content has.</summary>
+    private sealed class AudioTestWalk : Component
+    {
+        private const float Speed = 1.2f;
+
+        public HeroAudioTestScript? Test;
+
+        private bool _ready;
+        private float _along;
+        private int _direction = 1;
+
+        public int Index { get; private set; } = -1;
+
+        protected override void OnStart() => StartRoutine(Prepare());
+
+        protected override void OnUpdate()
+        {
+            if (!_ready || !Test.IsAlive() || !Test!.Spine.IsAlive() || !Test.From.IsAlive() || !Test.To.IsAlive())
+            {
+                return;
+            }
+
+            if (Input.GetKeyDown(Key.Right) || Input.GetKeyDown(Key.Left))
+            {
+                Choose(Input.GetKeyDown(Key.Right) ? 1 : -1);
+            }
+
+            if (Input.GetKeyDown(Key.Space) && Test.Spine!.IsValid)
+            {
+                DemoFigures.Play(Test.Spine, DemoFigures.AttackAnimation, loop: false);
+                Test.Spine.AnimationState!.AddAnimation(0, DemoFigures.WalkAnimation, true, 0f);
+                Log.Info("HeroAudioTest: " + Test.heroId + " attacks");
+            }
+
+            float length = Vector3.Distance(Test.From!.Position, Test.To!.Position);
+            _along = Math.Clamp(_along + (_direction * Speed * Time.DeltaTime / Math.Max(0.01f, length)), 0f, 1f);
+            if (_along is 0f or 1f)
+            {
+                _direction = -_direction;
+            }
+
+            Test.Spine!.Transform.Position = Vector3.Lerp(Test.From.Position, Test.To.Position, _along);
+            Test.Spine.Transform.LocalScale = new Vector3(_direction, 1f, 1f);
+        }
+
+        private IEnumerator Prepare()
+        {
+            yield return DemoFigures.LoadAtlas();
+            _ready = true;
+            Choose(1);
+        }
+
+        /// <summary>Moves to the next (or previous) id of the list that the content has a record of, and shows its skeleton.</summary>
+        private void Choose(int step)
+        {
+            HashSet<string> present = [.. DemoFigures.WithRecords(Test!.heroList)];
+            if (present.Count == 0)
+            {
+                Log.Error("[HeroAudioTest] the demo content has no record of any hero of the list.");
+                return;
+            }
+
+            int count = Test.heroList.Count;
+            int index = Index;
+            do
+            {
+                index = (((index + step) % count) + count) % count;
+            }
+            while (!present.Contains(Test.heroList[index]));
+
+            Index = index;
+            Test.heroId = Test.heroList[index];
+            Skeletal.SkeletonAnimation spine = Test.Spine!;
+            spine.SkeletonDataAsset = DemoFigures.Skeleton(Test.heroId);
+            spine.Initialize(true);
+            if (spine.IsValid)
+            {
+                DemoFigures.Play(spine, DemoFigures.WalkAnimation, loop: true);
+            }
+        }
     }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Client.battle.world.maps.tiles;
 using Client.tools.testscenes.parts;
 using Engine;
 
@@ -115,8 +116,62 @@ public static partial class TestScenes
 
     private static void BuildAdventureRunTimeTest(Scene scene)
     {
-        ToolSceneKit.AddCamera();
-        ToolSceneKit.AddUi("AdventureRunTimeTest", "冒险地图 / the adventure map's tile map");
-        ToolContentGate.Add("the adventure map", () => { });
+        Camera camera = ToolSceneKit.AddCamera(7f, new Vector2(0f, 0.3f));
+        ToolSceneKit.AddUi("AdventureRunTimeTest", "点击: 转动格子 / a click turns the tile a quarter turn   F: 翻转 / flip the last one");
+        AdventureRunTimeTest test = AdventureRunTimeMap.Build(new Vector2(-AdventureRunTimeMap.Width / 2f, -3.1f));
+        TileMap map = test.Tilemap!;
+        var turned = new Dictionary<Vector3Int, int>();
+        Vector3Int? last = null;
+        ToolKeys.Bind(test.SceneObject, Key.F, () =>
+        {
+            if (last is Vector3Int cell)
+            {
+                TilemapHelp.FlipSprite(map, cell, upDown: false, leftRight: true);
+                Log.Info($"AdventureRunTimeTest: flipped ({cell.X},{cell.Y})");
+            }
+        });
+        test.SceneObject.AddComponent<ClickToTurn>().Configure(camera, map, (cell, quarter) =>
+        {
+            last = cell;
+            turned[cell] = quarter;
+            Log.Info($"AdventureRunTimeTest: turned ({cell.X},{cell.Y}) to {quarter * 90}°");
+        });
+        ToolStatus.Attach(test.SceneObject, () => map.TileCount.ToString(CultureInfo.InvariantCulture) + " tiles   turned " + turned.Count.ToString(CultureInfo.InvariantCulture)
+            + (last is Vector3Int c ? $"   last ({c.X},{c.Y})" : string.Empty));
+    }
+
+    /// <summary>Turns the clicked tile by a further quarter turn about z.</summary>
+    private sealed class ClickToTurn : Component
+    {
+        private Camera? _camera;
+        private TileMap? _map;
+        private Action<Vector3Int, int>? _turned;
+        private readonly Dictionary<Vector3Int, int> _quarters = [];
+
+        public void Configure(Camera camera, TileMap map, Action<Vector3Int, int> turned)
+        {
+            _camera = camera;
+            _map = map;
+            _turned = turned;
+        }
+
+        protected override void OnUpdate()
+        {
+            if (!Input.GetMouseButtonDown(0) || !_camera.IsAlive() || !_map.IsAlive())
+            {
+                return;
+            }
+
+            Vector3Int cell = _map!.WorldToCell(_camera!.ScreenToWorldPoint(Input.MousePosition));
+            if (!_map.HasTile(cell))
+            {
+                return;
+            }
+
+            int quarter = (_quarters.GetValueOrDefault(cell) + 1) % 4;
+            _quarters[cell] = quarter;
+            TilemapHelp.FlipSpriteAngle(_map, cell, x: false, y: false, z: true, quarter * 90f);
+            _turned?.Invoke(cell, quarter);
+        }
     }
 }
