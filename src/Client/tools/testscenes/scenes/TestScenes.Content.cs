@@ -3,24 +3,106 @@ using System.Numerics;
 using Client.battle.world.maps.tiles;
 using Client.tools.testscenes.parts;
 using Engine;
+using Engine.UI;
 
 namespace Client.tools.testscenes.scenes;
 
 // The test scenes that work on demo content: heroes, projectiles, sounds, chat icons and tile maps.
 public static partial class TestScenes
 {
+    /// <summary>Start and end points of the projectile test: three lanes across the screen.</summary>
+    public static readonly (Vector2 From, Vector2 To)[] EffectLanes =
+    [
+        (new Vector2(-2.2f, 2.2f), new Vector2(2.2f, 1.6f)),
+        (new Vector2(-2.2f, 0.4f), new Vector2(2.2f, 0.4f)),
+        (new Vector2(-2.2f, -1.4f), new Vector2(2.2f, -0.8f)),
+    ];
+
+    /// <summary>The index name of a hero's projectile template.</summary>
+    public static string ProjectileName(string heroId) => "Fx_" + heroId + "_arrow";
+
     private static void BuildEffectTest(Scene scene)
     {
         ToolSceneKit.AddCamera();
-        ToolSceneKit.AddUi("EffectTestScene", "Space: 发射 / shoot   A / D: 上一个 / 下一个弹道 / previous / next projectile");
-        ToolContentGate.Add("the projectile test", () => { });
+        ToolSceneKit.AddUi("EffectTestScene", "Space: 发射 / shoot   A / D: 上一个 / 下一个弹道 / previous / next projectile, and shoot");
+        ToolContentGate.Add("the projectile test", () =>
+        {
+            var obj = new SceneObject("EffectTestScene");
+            EffectTestScene test = obj.AddComponent<EffectTestScene>();
+            Sprite start = ToolSceneKit.Square("lane_start", new Color32(80, 200, 255, 255), 24);
+            Sprite end = ToolSceneKit.Square("lane_end", new Color32(255, 120, 80, 255), 24);
+            for (int i = 0; i < EffectLanes.Length; i++)
+            {
+                test.ArrowFrom.Add(ToolSceneKit.AddMarker("From" + i.ToString(CultureInfo.InvariantCulture), start, EffectLanes[i].From, obj.Transform).Transform);
+                test.ArrowTo.Add(ToolSceneKit.AddMarker("To" + i.ToString(CultureInfo.InvariantCulture), end, EffectLanes[i].To, obj.Transform).Transform);
+            }
+
+            ResMgr resMgr = GameMgr.ResMgr!;
+            foreach (string hero in PreviewHeroIds.AudioTestHeroes().Where(id => resMgr.CheckExist(ProjectileName(id))))
+            {
+                // The hero's record brings the pools of its hit flashes; the projectile's copy in the scene stays inactive.
+                resMgr.LoadHero(hero);
+                if (resMgr.LoadAssetSync<ObjectTemplate>(ProjectileName(hero)) is { asset: ObjectTemplate template } asset)
+                {
+                    SceneObject copy = template.Instantiate(obj.Transform);
+                    copy.Name = ProjectileName(hero);
+                    copy.SetActive(false);
+                    asset.Require(obj);
+                    asset.Release();
+                    test.ArrowObjects.Add(copy);
+                }
+            }
+
+            if (test.ArrowObjects.Count == 0)
+            {
+                Log.Error("[EffectTestScene] the demo content has no projectile template (\"Fx_\" + hero + \"_arrow\"); nothing can be shot.");
+            }
+
+            ToolStatus.Attach(obj, () => (test.CurrentObjects.IsAlive() ? test.CurrentObjects!.Name : "-")
+                + "   " + test.ArrowObjects.Count.ToString(CultureInfo.InvariantCulture) + " projectiles");
+        });
     }
+
+    /// <summary>The demo sound the audio test's own audio source plays.</summary>
+    public const string AudioSourceClip = "sfx_magic";
 
     private static void BuildAudioErrorTest(Scene scene)
     {
         ToolSceneKit.AddCamera();
-        ToolSceneKit.AddUi("AudioErrorTest", "Space: \"hero103_magic\"   1: play   2: play delayed 0");
-        ToolContentGate.Add("the audio test", () => { });
+        ToolSceneUi ui = ToolSceneKit.AddUi("AudioErrorTest", "Space: 音效 \"hero103_magic\" / the audio item   1: 播放 / play the source   2: 延迟 0 / play delayed 0");
+        ToolContentGate.Add("the audio test", () =>
+        {
+            GameMgr.ResMgr!.LoadSkill(AudioErrorTest.TestItem);
+            var obj = new SceneObject("AudioErrorTest");
+            AudioErrorTest test = obj.AddComponent<AudioErrorTest>();
+            test.audioSource = obj.AddComponent<AudioSource>();
+            if (GameMgr.ResMgr.LoadAssetSync<AudioClip>(AudioSourceClip) is { asset: AudioClip clip } asset)
+            {
+                test.audioSource.Clip = clip;
+                asset.Require(obj);
+                asset.Release();
+            }
+            else
+            {
+                Log.Error($"[AudioErrorTest] the demo sound \"{AudioSourceClip}\" is missing; 1 and 2 play nothing.");
+            }
+
+            Image item = Lamp(ui, "ItemLamp", -150f, AudioErrorTest.TestItem);
+            Image source = Lamp(ui, "SourceLamp", 150f, "audioSource");
+            obj.AddComponent<ToolLamps>().Lights = [(item, () => AudioToolkit.AudioSystem.IsPlaying(AudioErrorTest.TestItem)), (source, () => test.audioSource.IsPlaying)];
+            ToolStatus.Attach(obj, () => (AudioToolkit.AudioSystem.FindItem(AudioErrorTest.TestItem) is null ? "no item \"" + AudioErrorTest.TestItem + "\"" : "item ok")
+                + "   clip " + (test.audioSource.Clip?.Name ?? "-"));
+        });
+    }
+
+    /// <summary>A round lamp with a caption under it, in the middle of the overlay, dark until lit.</summary>
+    private static Image Lamp(ToolSceneUi ui, string name, float x, string caption)
+    {
+        SceneObject lamp = UIObjects.Rect(name, ui.Canvas!.Transform, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(x, 80f), new Vector2(160f, 160f));
+        Image image = lamp.AddComponent<Image>();
+        image.Color = ToolLamps.Off;
+        UIObjects.Label("Caption", lamp.Transform, caption, 22, new Vector2(0.5f, 0f), new Vector2(0f, -30f), new Vector2(300f, 40f)).RaycastTarget = false;
+        return image;
     }
 
     /// <summary>The demo heroes the shadow test swings: two up and down, two left and right.</summary>
