@@ -3,11 +3,20 @@ using Engine;
 
 /// <summary>
 /// Boot object of the scene "BattleCheck": presets the skill-test settings for replaying one recorded
-/// battle ("data.log"), loads "SkillTest", and offers speed buttons and a restart button.
+/// battle ("data.log"), loads "SkillTest", and offers speed buttons and a restart button. The button of the
+/// stored speed is shown selected.
 /// </summary>
 public class BattleCheckScene : Component
 {
     private static readonly (string Label, int SpeedCode)[] SpeedButtons = [("x1", 0), ("x1.5", 15), ("x2", 1), ("x5", 2)];
+
+    /// <summary>Background of the button of the speed in use.</summary>
+    public static readonly Color SelectedColor = new(0.95f, 0.68f, 0.18f, 0.95f);
+
+    /// <summary>Background of the other buttons.</summary>
+    public static readonly Color ButtonColor = new(0.2f, 0.2f, 0.2f, 0.85f);
+
+    private readonly List<(Engine.UI.Image Background, int SpeedCode)> _speedButtons = [];
 
     internal DebugButtonBar? Buttons { get; private set; }
 
@@ -27,11 +36,28 @@ public class BattleCheckScene : Component
         for (int i = 0; i < SpeedButtons.Length; i++)
         {
             int code = SpeedButtons[i].SpeedCode;
-            Buttons.Add(SpeedButtons[i].Label, i * 50, 0, 50, 30, () => InitSkillTestScene.Speed = code);
+            Engine.UI.Button button = Buttons.Add(SpeedButtons[i].Label, i * 50, 0, 50, 30, () => InitSkillTestScene.Speed = code);
+            if (button.SceneObject.GetComponent<Engine.UI.Image>() is { } background)
+            {
+                _speedButtons.Add((background, code));
+            }
         }
 
         Buttons.Add("重来", 350, 0, 50, 30, Again);
         SceneManager.LoadScene("SkillTest");
+    }
+
+    /// <summary>Shows the button of the stored speed selected (a speed set elsewhere shows none).</summary>
+    protected override void OnLateUpdate()
+    {
+        int speed = InitSkillTestScene.Speed;
+        foreach ((Engine.UI.Image background, int code) in _speedButtons)
+        {
+            if (background.IsAlive())
+            {
+                background.Color = code == speed ? SelectedColor : ButtonColor;
+            }
+        }
     }
 
     /// <summary>Starts the check over: loads "BattleCheck" and ends the harness and this object.</summary>

@@ -42,6 +42,13 @@ public sealed class BattleCheckSceneTests : IDisposable
 
         Assert.Equal(code, InitSkillTestScene.Speed);
         Assert.Equal(scale, Time.TimeScale);
+
+        // The clicked speed is the one shown selected.
+        foreach (Engine.UI.Button button in check.Buttons.Buttons.Where(b => b.SceneObject.Name != "重来"))
+        {
+            Color expected = button.SceneObject.Name == label ? BattleCheckScene.SelectedColor : BattleCheckScene.ButtonColor;
+            Assert.Equal(expected, button.SceneObject.GetComponent<Engine.UI.Image>()!.Color);
+        }
     }
 
     [Fact]
