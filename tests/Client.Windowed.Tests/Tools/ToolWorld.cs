@@ -1,8 +1,7 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Client.Desktop;
 using Client.script_host;
-using ContentBuilder.Build;
+using Client.Windowed.Tests.Demo;
 using Engine;
 using Engine.Raylib;
 using Game;
@@ -15,7 +14,7 @@ namespace Client.Windowed.Tests.Tools;
 /// A tool scene started as <c>./run --dev --scene NAME</c> starts it: a scratch working folder holding the
 /// built demo bundles under "UploadData/Desktop-demo" and the sample hot-fix build under
 /// "Library/HotfixBuild", the client's scene list, and a window (or a headless host). Keys and clicks go
-/// through the engine's input as the window reports them.
+/// through the engine's input as the window reports them. The content is the demo tests' build, made once per run.
 /// </summary>
 public sealed class ToolWorld : IDisposable
 {
@@ -24,8 +23,6 @@ public sealed class ToolWorld : IDisposable
 
     /// <summary>Frames allowed for the debug start (the asset layer reads on worker threads, so frames may run ahead of it).</summary>
     public const int StartFrames = 20_000;
-
-    private static readonly Lazy<string> BuiltContent = new(BuildContent);
 
     private readonly string _work = Directory.CreateTempSubdirectory("tool-world-").FullName;
     private readonly string _cwdBefore = Directory.GetCurrentDirectory();
@@ -37,7 +34,7 @@ public sealed class ToolWorld : IDisposable
 
     public ToolWorld(string scene, bool windowed = true, int width = 450, int height = 800, RuntimeGameServer? server = null)
     {
-        CopyFolder(Path.Combine(BuiltContent.Value, "bundles"), Path.Combine(_work, NetworkConfig.UploadPath, "Desktop-demo"));
+        CopyFolder(Path.Combine(DemoContentBuild.Folder, "bundles"), Path.Combine(_work, NetworkConfig.UploadPath, "Desktop-demo"));
         string build = Path.Combine(_work, "Library", "HotfixBuild");
         Directory.CreateDirectory(build);
         foreach (string file in new[] { "HotFix_Project.dll", "HotFix_Project.pdb" })
@@ -71,7 +68,7 @@ public sealed class ToolWorld : IDisposable
     public MemoryLogSink Logs { get; } = new();
 
     /// <summary>The content built for this test run (its "bundles" and the download host's "host").</summary>
-    public static string ContentFolder => BuiltContent.Value;
+    public static string ContentFolder => DemoContentBuild.Folder;
 
     /// <summary>The scratch working folder.</summary>
     public string WorkFolder => _work;
@@ -172,46 +169,6 @@ public sealed class ToolWorld : IDisposable
         {
             // A scratch folder left behind does no harm.
         }
-    }
-
-    private static string BuildContent()
-    {
-        string output = Path.Combine(Path.GetTempPath(), "tool-content-" + Environment.ProcessId);
-        var log = new StringWriter();
-        ContentBuild.Run(
-            new BuildOptions
-            {
-                Source = Path.Combine(RepositoryRoot(), "content"),
-                Output = output,
-                HotFixAssembly = null,
-                Environment = _ => null,
-            },
-            log);
-        AppDomain.CurrentDomain.ProcessExit += (_, _) =>
-        {
-            try
-            {
-                Directory.Delete(output, recursive: true);
-            }
-            catch (IOException)
-            {
-                // A scratch folder left behind does no harm.
-            }
-        };
-        return output;
-    }
-
-    private static string RepositoryRoot([CallerFilePath] string sourceFile = "")
-    {
-        for (DirectoryInfo? folder = new FileInfo(sourceFile).Directory; folder is not null; folder = folder.Parent)
-        {
-            if (File.Exists(Path.Combine(folder.FullName, "Client.slnx")))
-            {
-                return folder.FullName;
-            }
-        }
-
-        throw new InvalidOperationException("The repository root (with Client.slnx) was not found above " + sourceFile);
     }
 
     private static void CopyFolder(string from, string to)

@@ -49,7 +49,7 @@ internal static class BattleLayout
 
         yield return (BattleNames.BoltTemplate, () => Bolt(refs));
         yield return (BattleNames.BoltHitTemplate, () => Boom(BattleNames.BoltHitTemplate, new Color(0.75f, 0.8f, 1f, 1f)));
-        yield return (BattleNames.MagicAudio, () => Sounds(refs, BattleNames.MagicAudio, [BattleNames.SoundMagic, BattleNames.SoundThunder]));
+        yield return (BattleNames.MagicAudio, () => Sounds(refs, BattleNames.MagicAudio, [BattleNames.SoundMagic, BattleNames.SoundThunder, BattleNames.MagicSkill]));
     }
 
     /// <summary>The board: ground, 5 x 7 cells, the drag marker, the input manager, the constants and the battle sounds.</summary>

@@ -63,9 +63,6 @@ public static partial class TestScenes
         });
     }
 
-    /// <summary>The demo sound the audio test's own audio source plays.</summary>
-    public const string AudioSourceClip = "sfx_magic";
-
     private static void BuildAudioErrorTest(Scene scene)
     {
         ToolSceneKit.AddCamera();
@@ -76,15 +73,13 @@ public static partial class TestScenes
             var obj = new SceneObject("AudioErrorTest");
             AudioErrorTest test = obj.AddComponent<AudioErrorTest>();
             test.audioSource = obj.AddComponent<AudioSource>();
-            if (GameMgr.ResMgr.LoadAssetSync<AudioClip>(AudioSourceClip) is { asset: AudioClip clip } asset)
+
+            // The scene's own source plays the same sound as the item, taken from the item's controller.
+            AudioToolkit.AudioItem? found = AudioToolkit.AudioSystem.FindItem(AudioErrorTest.TestItem);
+            test.audioSource.Clip = found?.Clip ?? found?.SubItems.Select(sub => sub.Clip).FirstOrDefault(clip => clip is not null);
+            if (test.audioSource.Clip is null)
             {
-                test.audioSource.Clip = clip;
-                asset.Require(obj);
-                asset.Release();
-            }
-            else
-            {
-                Log.Error($"[AudioErrorTest] the demo sound \"{AudioSourceClip}\" is missing; 1 and 2 play nothing.");
+                Log.Error($"[AudioErrorTest] the audio item \"{AudioErrorTest.TestItem}\" (its controller \"AudioController_{AudioErrorTest.TestItem}\") is missing or has no clip; 1 and 2 play nothing.");
             }
 
             Image item = Lamp(ui, "ItemLamp", -150f, AudioErrorTest.TestItem);
