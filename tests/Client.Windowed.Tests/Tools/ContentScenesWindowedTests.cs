@@ -98,4 +98,63 @@ public sealed class ContentScenesWindowedTests
         Assert.Equal(sides[0], sides[1]);
         Assert.Equal(1f, upDown.GetComponentInChildren<TrailRenderer>()!.Material!.GetFloat(CharacterShadowTest.FlipProperty) + test.LeftRightGameObject[0].GetComponentInChildren<TrailRenderer>()!.Material!.GetFloat(CharacterShadowTest.FlipProperty));
     }
+
+    [SkippableFact]
+    public void TestEffectSceneShootsTheDemoProjectilesAlongEachLane()
+    {
+        ToolWorld.SkipWithoutScreen();
+        using var world = new ToolWorld(TestScenes.EffectTest);
+        ToolSceneUi ui = Ready(world);
+        EffectTestScene test = SceneObject.Find("EffectTestScene")!.GetComponent<EffectTestScene>()!;
+        Assert.True(test.ArrowObjects.Count >= 2, "the demo heroes' projectiles are there: " + string.Join(", ", test.ArrowObjects.Select(o => o.Name)));
+        Camera camera = Camera.Main!;
+        RectF Lane(int i)
+        {
+            Vector2 from = camera.WorldToScreenPoint(new Vector3(TestScenes.EffectLanes[i].From, 0f));
+            Vector2 to = camera.WorldToScreenPoint(new Vector3(TestScenes.EffectLanes[i].To, 0f));
+            float top = Math.Max(from.Y, to.Y) + 30f;
+            float bottom = Math.Min(from.Y, to.Y) - 30f;
+            return new RectF(from.X + 20f, bottom, to.X - from.X - 40f, top - bottom);
+        }
+
+        int Between(ImageResult image) => Enumerable.Range(0, TestScenes.EffectLanes.Length).Sum(i => Drawn(image, Lane(i)));
+        int idle = Between(world.Screenshot("effect-idle"));
+        var names = new List<string>();
+        foreach (Key key in new[] { Key.Space, Key.D })
+        {
+            world.Press(key);
+            names.Add(test.CurrentObjects!.Name);
+            world.RunSeconds(0.12);
+            ImageResult flying = world.Screenshot("effect-" + names.Count);
+            Assert.True(Between(flying) > idle + 60, $"{test.CurrentObjects.Name} is in flight over the lanes ({idle} then {Between(flying)} drawn pixels)");
+        }
+
+        Assert.NotEqual(names[0], names[1]);
+        Assert.StartsWith(names[1], ui.Status!.Text, StringComparison.Ordinal);
+        world.RunSeconds(3);
+        Assert.DoesNotContain(world.Logs.Entries, e => e.Level >= LogLevel.Error);
+    }
+
+    [SkippableFact]
+    public void TestAudioSceneLightsTheItemAndTheSourceWhileTheyPlay()
+    {
+        ToolWorld.SkipWithoutScreen();
+        using var world = new ToolWorld(TestScenes.AudioError);
+        ToolSceneUi ui = Ready(world);
+        Assert.StartsWith("item ok", ui.Status!.Text, StringComparison.Ordinal);
+        RectF itemLamp = Rect(ui.Canvas!.Transform.Find("ItemLamp")!);
+        RectF sourceLamp = Rect(ui.Canvas.Transform.Find("SourceLamp")!);
+        int Lit(ImageResult image, RectF lamp) => Count(image, lamp, p => IsClose(p, ToolLamps.On));
+
+        ImageResult quiet = world.Screenshot("audio-quiet");
+        Assert.Equal(0, Lit(quiet, itemLamp) + Lit(quiet, sourceLamp));
+        world.Press(Key.Space);
+        world.Press(Key.Alpha1);
+        ImageResult playing = world.Screenshot("audio-playing");
+        Assert.True(Lit(playing, itemLamp) > itemLamp.Width * itemLamp.Height * 0.8f, "the item's lamp is lit while \"hero103_magic\" plays");
+        Assert.True(Lit(playing, sourceLamp) > sourceLamp.Width * sourceLamp.Height * 0.8f, "the source's lamp is lit while it plays");
+        world.RunSeconds(1.5);
+        ImageResult after = world.Screenshot("audio-after");
+        Assert.Equal(0, Lit(after, itemLamp) + Lit(after, sourceLamp));
+    }
 }

@@ -131,4 +131,78 @@ public sealed class PreviewScenesWindowedTests
             Assert.True(Drawn(image, new RectF(at.X - 10f, at.Y - 10f, 20f, 20f)) > 150, child.SceneObject.Name + " is drawn at its cell");
         }
     }
+
+    /// <summary>Drawn pixels around a figure standing at a world point (its feet), in a box of its size on the screen.</summary>
+    private static int FigureAt(ImageResult image, Vector3 feet, float worldHeight)
+    {
+        Camera camera = Camera.Main!;
+        Vector2 bottom = camera.WorldToScreenPoint(feet);
+        Vector2 top = camera.WorldToScreenPoint(feet + new Vector3(0f, worldHeight, 0f));
+        float height = top.Y - bottom.Y;
+        return Drawn(image, new RectF(bottom.X - (height / 3f), bottom.Y, height * 2f / 3f, height));
+    }
+
+    [SkippableFact]
+    public void TestHeroGridShowsEveryDemoHerosSkeletonSevenToARow()
+    {
+        ToolWorld.SkipWithoutScreen();
+        using var world = new ToolWorld(PreviewScenes.HeroGrid);
+        ToolSceneUi ui = Ready(world);
+        ShowHeroGrid grid = SceneObject.Find("ShowHeroGrid")!.GetComponent<ShowHeroGrid>()!;
+        Assert.True(world.Host.RunUntil(() => grid.TempStore.Count > 0, 2000), world.LogText);
+        world.Host.Run(10);
+        Assert.Equal(["hero000_0x0", "hero001_1x0", "hero002_2x0", "hero003_3x0", "hero020_4x0", "hero103_5x0"], grid.TempStore.Select(o => o.Name));
+        ImageResult image = world.Screenshot("hero-grid");
+        foreach (SceneObject item in grid.TempStore)
+        {
+            Skeletal.SkeletonAnimation skeleton = item.GetComponent<ShowHeroItem>()!.Skeleton!;
+            Assert.True(skeleton.IsValid, item.Name + " has its skeleton");
+            Assert.Equal(DemoFigures.IdleAnimation, skeleton.AnimationState!.GetCurrent(0)?.Animation.Name);
+            Assert.True(FigureAt(image, item.Transform.Position, 1.1f) > 250, item.Name + " is drawn at its cell");
+        }
+
+        Assert.StartsWith("6 items of 6 records", ui.Status!.Text, StringComparison.Ordinal);
+    }
+
+    [SkippableFact]
+    public void TestHeroShowLoopsEverySkeletonOnL()
+    {
+        ToolWorld.SkipWithoutScreen();
+        using var world = new ToolWorld(PreviewScenes.HeroShow);
+        ToolSceneUi ui = Ready(world);
+        CreateHeroShow show = SceneObject.Find("CreateHeroShow")!.GetComponent<CreateHeroShow>()!;
+        Assert.True(world.Host.RunUntil(() => show.SceneObject.GetComponentsInChildren<Skeletal.SkeletonAnimation>().Length == 6, 2000), world.LogText);
+        world.Host.Run(5);
+        Assert.Equal("6 figures   looping 0", ui.Status!.Text);
+        world.Press(Key.L);
+        Assert.Equal("6 figures   looping 6", ui.Status.Text);
+        ImageResult image = world.Screenshot("hero-show");
+        foreach (Skeletal.SkeletonAnimation figure in show.SceneObject.GetComponentsInChildren<Skeletal.SkeletonAnimation>())
+        {
+            Assert.True(FigureAt(image, figure.Transform.Position, 1.3f) > 250, figure.SceneObject.Name + " is drawn");
+        }
+    }
+
+    [SkippableFact]
+    public void TestAudioTestWalksTheChosenHeroBetweenItsPoints()
+    {
+        ToolWorld.SkipWithoutScreen();
+        using var world = new ToolWorld(PreviewScenes.AudioTest);
+        ToolSceneUi ui = Ready(world);
+        HeroAudioTestScript test = SceneObject.Find("HeroAudioTestScript")!.GetComponent<HeroAudioTestScript>()!;
+        Assert.True(world.Host.RunUntil(() => test.heroId is not null, 2000), world.LogText);
+        Assert.Equal("hero000", test.heroId);
+        world.Press(Key.Right);
+        Assert.Equal("hero001", test.heroId);
+        world.Press(Key.Left);
+        world.Press(Key.Left);
+        // Back past the first: the list wraps to its last hero the content has.
+        Assert.Equal("hero103", test.heroId);
+        Vector3 start = test.Spine!.Transform.Position;
+        world.RunSeconds(1);
+        Assert.True(Vector3.Distance(start, test.Spine.Transform.Position) > 0.5f, "the hero walks");
+        ImageResult image = world.Screenshot("hero-audio-test");
+        Assert.True(FigureAt(image, test.Spine.Transform.Position, 1.1f) > 250, "the chosen hero's skeleton is drawn");
+        Assert.StartsWith(test.heroId!, ui.Status!.Text, StringComparison.Ordinal);
+    }
 }

@@ -17,7 +17,7 @@ public static partial class PreviewScenes
         ToolContentGate.Add("the hero grid", () =>
         {
             var obj = new SceneObject("ShowHeroGrid");
-            obj.Transform.Position = new Vector3(-3.2f, -2.4f, 0f);
+            obj.Transform.Position = new Vector3(-3.2f, -1.2f, 0f);
             obj.Transform.LocalScale = new Vector3(0.85f, 0.85f, 1f);
             ShowHeroGrid grid = obj.AddComponent<ShowHeroGrid>();
             grid.IdFrom = 0;
