@@ -35,6 +35,9 @@ public static class HotFixMgr
         Log.Info("[HotFix] GameStartDebug: debug start, skipping the update check and the login; the load is marked finished");
         InitialPayment();
         MarkFinished();
+
+        // Under the skill-test harness script code runs its battles unattended.
+        Test.SkillTestDriver.StartIfTesting();
     }
 
     /// <summary>The text of the "tap to start" screen.</summary>

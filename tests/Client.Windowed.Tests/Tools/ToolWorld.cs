@@ -32,7 +32,7 @@ public sealed class ToolWorld : IDisposable
     private readonly string _settingsBefore = StoredSettings.FilePath;
     private readonly ILogSink _sinkBefore = Log.Sink;
 
-    public ToolWorld(string scene, bool windowed = true, int width = 450, int height = 800, RuntimeGameServer? server = null)
+    public ToolWorld(string scene, bool windowed = true, int width = 450, int height = 800, RuntimeGameServer? server = null, Action? settings = null, Action<string>? files = null)
     {
         CopyFolder(Path.Combine(DemoContentBuild.Folder, "bundles"), Path.Combine(_work, NetworkConfig.UploadPath, "Desktop-demo"));
         string build = Path.Combine(_work, "Library", "HotfixBuild");
@@ -42,6 +42,7 @@ public sealed class ToolWorld : IDisposable
             File.Copy(Path.Combine(AppContext.BaseDirectory, file), Path.Combine(build, file));
         }
 
+        files?.Invoke(_work);
         Directory.SetCurrentDirectory(_work);
         Assets.Reset();
         GameMgr._debugStart = -1;
@@ -53,6 +54,7 @@ public sealed class ToolWorld : IDisposable
         StoredSettings.FilePath = Path.Combine(_work, "data", "settings.json");
         NetworkConfig.RuntimeGameServer = server ?? new RuntimeGameServer { Platform = "Desktop", ResourcesKey = "demo" };
         Log.Sink = Logs;
+        settings?.Invoke();
 
         SceneManager.ClearRegistry();
         DemoScenes.Register();
