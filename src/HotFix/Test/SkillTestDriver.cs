@@ -21,6 +21,9 @@ public static class SkillTestDriver
     /// <summary>Game seconds a finished battle stays on the board before the next starts.</summary>
     public const float ResultPause = 1.5f;
 
+    /// <summary>Frames a harness waits for the first view before its first battle.</summary>
+    private const int FirstViewFrames = 300;
+
     /// <summary>Text that marks the harness's own lines; errors carrying it write no error log.</summary>
     private const string Marker = "SkillTest：";
 
@@ -86,7 +89,12 @@ public static class SkillTestDriver
 
     private static IEnumerator RunHarness(InitSkillTestScene harness)
     {
-        // The first view opens in this frame; the battle goes over it.
+        // The battle takes the screen from the views that are open, so it waits for the first view (or a few seconds without one).
+        for (int frame = 0; frame < FirstViewFrames && !(AllViews.Instance is { IsAlive: true } views && views.CurrentViews.Count > 0); frame++)
+        {
+            yield return null;
+        }
+
         yield return null;
         harness.SaveAction = _ => SaveProblem(harness);
         bool replay = InitSkillTestScene.LoadData;
