@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using System.IO;
 using System.Text;
 using Engine;
 using HotFix_Project.Demo.Battle;

@@ -171,7 +171,8 @@ public sealed class PanelScenesWindowedTests
             RectF button = FromGui(UploadFileSceneScripts.FetchRect);
             Assert.True(Drawn(image, button) > button.Width * button.Height * 0.8f, "the fetch button is drawn");
             Assert.True(Count(image, Rect(ui.Status.Transform), p => p.R > 200 && p.G > 170) > 20, "the status line shows the list: " + ui.Status.Text);
-            Assert.Contains("files 14", ui.Status.Text, StringComparison.Ordinal);
+            int published = Directory.GetFiles(Path.Combine(ToolWorld.ContentFolder, "bundles")).Length;
+            Assert.Contains("files " + published, ui.Status.Text, StringComparison.Ordinal);
             Assert.Equal(0, Red(image, Rect(ui.Log!.Transform)));
         }
         finally
@@ -209,5 +210,36 @@ public sealed class PanelScenesWindowedTests
         ScreenshotPixels.AssertColor(after, Screen(road, left), AdventureRunTimeMap.Arrow);
         ScreenshotPixels.AssertColor(after, Screen(road, up), AdventureRunTimeMap.Road);
         Assert.Contains(ui.Log!.Lines, l => l.StartsWith("AdventureRunTimeTest: turned", StringComparison.Ordinal));
+    }
+
+    [SkippableFact]
+    public void TestBundleMemorySceneShowsThePicturesItLoadsAndDropsThemOnUnload()
+    {
+        ToolWorld.SkipWithoutScreen();
+        using var world = new ToolWorld(TestScenes.ABMemory);
+        ToolSceneUi ui = Ui(world);
+        world.Press(Key.T);
+        world.Press(Key.Alpha1);
+        world.Press(Key.Alpha2);
+        world.Press(Key.Alpha2);
+        world.Host.Run(2);
+        // The bundle's first two assets (a hero picture's texture and its sprite) each get a cell.
+        Transform[] shown = [.. ui.Canvas!.Transform.Children.Where(c => c.SceneObject.Name.StartsWith("Loaded ", StringComparison.Ordinal))];
+        Assert.Equal(2, shown.Length);
+        ImageResult loaded = world.Screenshot("abmemory-loaded");
+        AssertTitleAndLog(loaded, ui);
+        foreach (Transform picture in shown)
+        {
+            RectF box = Rect(picture);
+            Assert.True(Drawn(loaded, box) > box.Width * box.Height * 0.2f, "the loaded " + picture.SceneObject.Name + " is drawn");
+        }
+
+        RectF first = Rect(shown[0]);
+        world.Press(Key.Alpha4);
+        world.Host.Run(2);
+        ImageResult unloaded = world.Screenshot("abmemory-unloaded");
+        Assert.True(Drawn(unloaded, first) < first.Width * first.Height * 0.05f, "unloading everything takes the pictures away");
+        Assert.StartsWith("file ok   bundle not loaded", ui.Status!.Text, StringComparison.Ordinal);
+        Assert.Equal(0, Red(unloaded, Rect(ui.Log!.Transform)));
     }
 }

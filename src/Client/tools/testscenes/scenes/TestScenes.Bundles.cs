@@ -18,7 +18,7 @@ public static partial class TestScenes
         ToolSceneKit.AddCamera();
         ToolSceneKit.AddUi(
             "ABMemoryTest",
-            "1: 加载包 / load \"" + ABMemoryTest.BundlePath + "\"   2: 下一个资源 / next asset\n3: 卸载包 / unload, keep assets   4: 全部卸载 / unload all   T: 用演示包生成 / make it from the demo");
+            "1: 加载 / load \"" + ABMemoryTest.BundlePath + "\"   2: 下一个 / next asset\n3: 卸载 / unload, keep assets   4: 全部卸载 / unload all   T: 生成 / make it");
         var obj = new SceneObject("ABMemoryTest");
         ABMemoryTest test = obj.AddComponent<ABMemoryTest>();
         ToolKeys.Bind(obj, Key.T, MakeTestBundle);
