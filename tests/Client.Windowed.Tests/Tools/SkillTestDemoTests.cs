@@ -57,7 +57,7 @@ public sealed class SkillTestDemoTests
         InitSkillTestScene first = InitSkillTestScene.Instance!;
         GameMgr start = GameMgr.Instance!;
 
-        // Each frame Q is held starts another restart: a tap of one frame starts one.
+        // A press of Q starts one restart.
         world.Press(Key.Q);
         Assert.True(world.Host.RunUntil(() => InitSkillTestScene.Instance is { IsAlive: true } next && next != first && next.BattleId == "skilltest-1", ToolWorld.StartFrames), world.LogText);
         Assert.False(first.IsAlive());

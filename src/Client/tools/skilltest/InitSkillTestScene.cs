@@ -77,7 +77,9 @@ public partial class InitSkillTestScene : Component
 
     protected override void OnUpdate()
     {
-        if (Input.GetKey(Key.Q))
+        // One restart per press: a key is held for several frames, and a restart started on each of
+        // them would destroy the start-up objects of the restart before it in the middle of their start.
+        if (Input.GetKeyDown(Key.Q))
         {
             StartRoutine(Restart());
         }

@@ -148,15 +148,25 @@ public sealed class InitSkillTestSceneTests : IDisposable
     }
 
     [Fact]
-    public void TestRestartWhileQIsHeldEndsTheHarnessAndStartsANewOne()
+    public void TestAPressOfQEndsTheHarnessAndStartsOneNewOne()
     {
         InitSkillTestScene first = _fx.StartHarness();
+        int harnesses = 0;
+        void CountHarness(Scene scene, LoadSceneMode mode) => harnesses += scene.Name == "SkillTest" ? 1 : 0;
+        SceneManager.SceneLoaded += CountHarness;
 
+        // Held for several frames, as a real key press is: one restart.
         Input.State.PressKey(Key.Q);
-        _fx.Host.RunFrame();
+        for (int frame = 0; frame < 6; frame++)
+        {
+            _fx.Host.RunFrame();
+        }
+
         Input.State.ReleaseKey(Key.Q);
         _fx.Host.RunFrame();
         _fx.Host.RunFrame();
+        SceneManager.SceneLoaded -= CountHarness;
+        Assert.Equal(1, harnesses);
 
         Assert.False(first.IsAlive());
         InitSkillTestScene second = InitSkillTestScene.Instance!;
