@@ -31,6 +31,9 @@ public sealed class ContentScenesWindowedTests
         ToolWorld.SkipWithoutScreen();
         using var world = new ToolWorld(TestScenes.Chat);
         ToolSceneUi ui = Ready(world);
+
+        // The rows' sides are random: a fixed seed keeps both sides among the rows on screen.
+        GameRandom.InitState(20261230);
         world.Press(Key.Space);
         world.Host.Run(5);
 
