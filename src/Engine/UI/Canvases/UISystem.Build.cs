@@ -84,6 +84,9 @@ internal sealed partial class UISystem
         Mask? mask = null;
         RectMask? rectMask = null;
         bool anyGraphic = false;
+        bool anyFader = false;
+        float faded = 1f;
+        bool ignoresParents = false;
         for (int i = SceneObject.FirstComponentAfterTransform; i < components.Count; i++)
         {
             Component component = components[i];
@@ -101,7 +104,9 @@ internal sealed partial class UISystem
                     return;
                 case UIRole.GroupFader:
                     GroupFader fader = Unsafe.As<GroupFader>(component);
-                    alpha = fader.IgnoreParentGroups ? fader.Alpha : alpha * fader.Alpha;
+                    anyFader = true;
+                    faded *= fader.Alpha;
+                    ignoresParents |= fader.IgnoreParentGroups;
                     break;
                 case UIRole.Mask:
                     mask = Unsafe.As<Mask>(component);
@@ -110,6 +115,11 @@ internal sealed partial class UISystem
                     rectMask = Unsafe.As<RectMask>(component);
                     break;
             }
+        }
+
+        if (anyFader)
+        {
+            alpha = GroupFader.Combine(alpha, faded, ignoresParents);
         }
 
         if (anyGraphic)

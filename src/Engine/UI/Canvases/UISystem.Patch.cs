@@ -179,21 +179,24 @@ internal sealed partial class UISystem
             return build.Alpha;
         }
 
-        // Faders apply from the canvas down; the nearest one that ignores its parents starts afresh.
+        // Faders apply from the canvas down; the nearest object with one that ignores its parents starts afresh.
         float product = 1f;
         for (Transform? t = node.Parent; t is not null; t = t.Parent)
         {
             List<Component> components = t.SceneObject.ComponentList;
-            for (int i = components.Count - 1; i >= SceneObject.FirstComponentAfterTransform; i--)
+            bool ignoresParents = false;
+            for (int i = SceneObject.FirstComponentAfterTransform; i < components.Count; i++)
             {
                 if (components[i] is GroupFader { IsActiveAndEnabled: true } fader)
                 {
                     product *= fader.Alpha;
-                    if (fader.IgnoreParentGroups)
-                    {
-                        return product;
-                    }
+                    ignoresParents |= fader.IgnoreParentGroups;
                 }
+            }
+
+            if (ignoresParents)
+            {
+                return product;
             }
 
             if (t == canvas.Transform)
@@ -219,6 +222,9 @@ internal sealed partial class UISystem
         }
 
         List<Component> components = obj.ComponentList;
+        bool anyFader = false;
+        float faded = 1f;
+        bool ignoresParents = false;
         for (int i = SceneObject.FirstComponentAfterTransform; i < components.Count; i++)
         {
             Component component = components[i];
@@ -235,8 +241,15 @@ internal sealed partial class UISystem
             if (component.UIRole == UIRole.GroupFader)
             {
                 GroupFader fader = Unsafe.As<GroupFader>(component);
-                alpha = fader.IgnoreParentGroups ? fader.Alpha : alpha * fader.Alpha;
+                anyFader = true;
+                faded *= fader.Alpha;
+                ignoresParents |= fader.IgnoreParentGroups;
             }
+        }
+
+        if (anyFader)
+        {
+            alpha = GroupFader.Combine(alpha, faded, ignoresParents);
         }
 
         List<CanvasBuild.Entry> entries = build.Entries;

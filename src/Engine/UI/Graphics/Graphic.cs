@@ -190,9 +190,10 @@ public abstract class Graphic : UIBehaviour
         try
         {
             OnPopulateMesh(vh);
-            foreach (Component component in SceneObject.Components)
+            List<Component> components = SceneObject.ComponentList;
+            for (int i = SceneObject.FirstComponentAfterTransform; i < components.Count; i++)
             {
-                if (component is IMeshModifier modifier && component.IsActiveAndEnabled)
+                if (components[i] is IMeshModifier modifier && components[i].IsActiveAndEnabled)
                 {
                     modifier.ModifyMesh(vh);
                 }
@@ -232,12 +233,17 @@ public abstract class Graphic : UIBehaviour
             return false;
         }
 
+        // Faders above an object with one that ignores its parents no longer count (as for alpha);
+        // the other filters (masks) always do.
         bool ignoreParentGroups = false;
         for (Transform? t = Transform; t is not null; t = t.Parent)
         {
             bool stop = false;
-            foreach (Component component in t.SceneObject.Components)
+            bool ignoresHere = false;
+            List<Component> components = t.SceneObject.ComponentList;
+            for (int i = SceneObject.FirstComponentAfterTransform; i < components.Count; i++)
             {
+                Component component = components[i];
                 if (!component.IsActiveAndEnabled)
                 {
                     continue;
@@ -260,7 +266,7 @@ public abstract class Graphic : UIBehaviour
                         return false;
                     }
 
-                    ignoreParentGroups = group.IgnoreParentGroups;
+                    ignoresHere |= group.IgnoreParentGroups;
                 }
                 else if (component is ICanvasRaycastFilter filter && !filter.IsRaycastLocationValid(screenPoint, eventCamera))
                 {
@@ -268,6 +274,7 @@ public abstract class Graphic : UIBehaviour
                 }
             }
 
+            ignoreParentGroups |= ignoresHere;
             if (stop)
             {
                 break;

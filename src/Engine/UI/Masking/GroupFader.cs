@@ -6,7 +6,9 @@ namespace Engine.UI;
 /// Fades, disables and shields a whole UI subtree: <see cref="Alpha"/> multiplies the alpha of every
 /// graphic below (nested faders multiply down the tree), <see cref="Interactable"/> false turns the
 /// widgets below non-interactable, <see cref="BlocksRaycasts"/> false lets the pointer pass through
-/// the graphics below. <see cref="IgnoreParentGroups"/> makes this fader the top of the chain.
+/// the graphics below. <see cref="IgnoreParentGroups"/> makes the faders on this object the top of
+/// the chain: the faders above it no longer count. Several faders on one object all count, whatever
+/// their order.
 /// </summary>
 public sealed class GroupFader : UIBehaviour, ICanvasRaycastFilter
 {
@@ -50,49 +52,74 @@ public sealed class GroupFader : UIBehaviour, ICanvasRaycastFilter
 
     public bool IsRaycastLocationValid(Vector2 screenPoint, Camera? eventCamera) => _blocksRaycasts;
 
-    /// <summary>The alpha the faders above and on <paramref name="transform"/> give it.</summary>
+    /// <summary>
+    /// The alpha the faders above and on <paramref name="transform"/> give it, as drawing gives it:
+    /// see <see cref="Combine"/>.
+    /// </summary>
     public static float GetInheritedAlpha(Transform transform)
     {
         ArgumentNullException.ThrowIfNull(transform);
         float alpha = 1f;
         for (Transform? t = transform; t is not null; t = t.Parent)
         {
-            foreach (Component component in t.SceneObject.Components)
+            List<Component> components = t.SceneObject.ComponentList;
+            float product = 1f;
+            bool ignoresParents = false;
+            for (int i = SceneObject.FirstComponentAfterTransform; i < components.Count; i++)
             {
-                if (component is GroupFader { IsActiveAndEnabled: true } fader)
+                if (components[i] is GroupFader { IsActiveAndEnabled: true } fader)
                 {
-                    alpha *= fader._alpha;
-                    if (fader._ignoreParentGroups)
-                    {
-                        return alpha;
-                    }
+                    product *= fader._alpha;
+                    ignoresParents |= fader._ignoreParentGroups;
                 }
+            }
+
+            alpha *= product;
+            if (ignoresParents)
+            {
+                break;
             }
         }
 
         return alpha;
     }
 
-    /// <summary>False when a fader on or above <paramref name="transform"/> (up to one that ignores its parents) is not interactable.</summary>
+    /// <summary>
+    /// The one rule for faders, used by drawing and by <see cref="GetInheritedAlpha"/>: the enabled
+    /// faders on one object all apply to it (their alphas multiply, in any order), and when any of them
+    /// ignores its parents, the faders above that object do not apply. <paramref name="above"/> is the
+    /// alpha the object's parents give it, <paramref name="product"/> and <paramref name="ignoresParents"/>
+    /// what the faders on the object itself say.
+    /// </summary>
+    internal static float Combine(float above, float product, bool ignoresParents) => ignoresParents ? product : above * product;
+
+    /// <summary>
+    /// False when a fader on or above <paramref name="transform"/> is not interactable; faders above an
+    /// object with one that ignores its parents do not count (the rule of <see cref="Combine"/>).
+    /// </summary>
     public static bool AllowsInteraction(Transform transform)
     {
         ArgumentNullException.ThrowIfNull(transform);
         for (Transform? t = transform; t is not null; t = t.Parent)
         {
-            foreach (Component component in t.SceneObject.Components)
+            List<Component> components = t.SceneObject.ComponentList;
+            bool ignoresParents = false;
+            for (int i = SceneObject.FirstComponentAfterTransform; i < components.Count; i++)
             {
-                if (component is GroupFader { IsActiveAndEnabled: true } fader)
+                if (components[i] is GroupFader { IsActiveAndEnabled: true } fader)
                 {
                     if (!fader._interactable)
                     {
                         return false;
                     }
 
-                    if (fader._ignoreParentGroups)
-                    {
-                        return true;
-                    }
+                    ignoresParents |= fader._ignoreParentGroups;
                 }
+            }
+
+            if (ignoresParents)
+            {
+                return true;
             }
         }
 
