@@ -21,9 +21,12 @@ public sealed class Camera : Component
     {
         get
         {
+            // Indexed, so that this often-called lookup allocates nothing.
             Camera? first = null;
-            foreach (Camera camera in World.Current.Cameras)
+            IReadOnlyList<Camera> cameras = World.Current.Cameras;
+            for (int i = 0; i < cameras.Count; i++)
             {
+                Camera camera = cameras[i];
                 if (camera.SceneObject.Tag == "MainCamera")
                 {
                     return camera;

@@ -170,9 +170,10 @@ public sealed class Canvas : UIBehaviour
     {
         for (Transform? t = start; t is not null; t = t.Parent)
         {
-            foreach (Component component in t.SceneObject.Components)
+            List<Component> components = t.SceneObject.ComponentList;
+            for (int i = SceneObject.FirstComponentAfterTransform; i < components.Count; i++)
             {
-                if (component is Canvas { IsActiveAndEnabled: true } canvas)
+                if (components[i] is Canvas { IsActiveAndEnabled: true } canvas)
                 {
                     return canvas;
                 }

@@ -91,9 +91,11 @@ public sealed class UIRaycaster : UIBehaviour
             return;
         }
 
-        foreach (Component component in node.SceneObject.Components)
+        // Indexed walks: this runs over the whole canvas every frame the pointer is processed.
+        List<Component> components = node.SceneObject.ComponentList;
+        for (int i = 0; i < components.Count; i++)
         {
-            if (component is not Graphic graphic || !graphic.IsActive())
+            if (components[i] is not Graphic graphic || !graphic.IsActive())
             {
                 continue;
             }
@@ -115,7 +117,7 @@ public sealed class UIRaycaster : UIBehaviour
             }
         }
 
-        foreach (Transform child in node.Children)
+        foreach (Transform child in node.ChildList)
         {
             Collect(child, canvas, point, camera, toScreen, ref depth);
         }

@@ -47,11 +47,12 @@ public static class EventRouting
         List<Component> found = _pool.Count > 0 ? _pool.Pop() : [];
         try
         {
-            foreach (Component component in target.Components)
+            List<Component> components = target.ComponentList;
+            for (int i = 0; i < components.Count; i++)
             {
-                if (component is T && IsLive(component))
+                if (components[i] is T && IsLive(components[i]))
                 {
-                    found.Add(component);
+                    found.Add(components[i]);
                 }
             }
 
@@ -104,9 +105,10 @@ public static class EventRouting
             return false;
         }
 
-        foreach (Component component in target.Components)
+        List<Component> components = target.ComponentList;
+        for (int i = 0; i < components.Count; i++)
         {
-            if (component is T && IsLive(component))
+            if (components[i] is T && IsLive(components[i]))
             {
                 return true;
             }

@@ -101,8 +101,10 @@ public sealed partial class EventSystem : UIBehaviour
         results.Clear();
         UISystem system = UISystem.Current;
         system.EnsureOrder(Screen.Width, Screen.Height);
-        foreach (UIRaycaster raycaster in system.Raycasters)
+        IReadOnlyList<UIRaycaster> raycasters = system.Raycasters;
+        for (int i = 0; i < raycasters.Count; i++)
         {
+            UIRaycaster raycaster = raycasters[i];
             if (raycaster.IsActive())
             {
                 raycaster.Raycast(eventData, results);
