@@ -6,7 +6,8 @@ namespace Engine;
 /// <summary>
 /// Lays styled runs out into lines and glyph quads: metrics from the font file (so it works
 /// headless), greedy wrapping inside the box (at spaces, between CJK characters, inside words that
-/// are too long), alignment across and down the box, line spacing and vertical truncation.
+/// are too long), alignment across and down the box, line spacing and vertical truncation (which
+/// keeps the first line even when the box is shorter than it).
 /// Main thread only: it reuses one scratch buffer.
 /// </summary>
 public static class TextLayout
@@ -68,7 +69,8 @@ public static class TextLayout
         foreach ((int start, int end) in Ranges)
         {
             float height = font.GetLineHeight(LineSize(start, end, settings.FontSize)) * spacing;
-            if (truncate && blockHeight + height > box.Height + Epsilon)
+            // The first line always stays: a box a little shorter than one line shows that line rather than nothing.
+            if (truncate && kept > 0 && blockHeight + height > box.Height + Epsilon)
             {
                 result.Truncated = true;
                 break;

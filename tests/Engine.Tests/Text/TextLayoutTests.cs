@@ -115,6 +115,16 @@ public sealed class TextLayoutTests : IDisposable
         Assert.Single(truncated.Quads);
         Assert.False(overflowing.Truncated);
         Assert.Equal(3, overflowing.Lines.Count);
+
+        // A box shorter than one line still keeps the first line, which runs past the box's bottom.
+        settings.VerticalOverflow = VerticalWrapMode.Truncate;
+        settings.Box = new RectF(0, 0, 1000, lineHeight * 0.5f);
+        TextLayoutResult shortBox = TextLayout.Layout("一\n二\n三", settings);
+        Assert.True(shortBox.Truncated);
+        Assert.Single(shortBox.Lines);
+        Assert.Single(shortBox.Quads);
+        Assert.Equal(settings.Box.YMax, shortBox.Bounds.YMax, 3);
+        Assert.False(TextLayout.Layout("一", settings).Truncated);
     }
 
     [SkippableFact]

@@ -42,6 +42,57 @@ public sealed class TextLabelTests : IDisposable
         Assert.Equal(8, label.RenderedFontSize);
     }
 
+    [SkippableTheory]
+    [InlineData(VerticalWrapMode.Truncate, HorizontalWrapMode.Wrap, false)]
+    [InlineData(VerticalWrapMode.Truncate, HorizontalWrapMode.Overflow, false)]
+    [InlineData(VerticalWrapMode.Overflow, HorizontalWrapMode.Wrap, false)]
+    [InlineData(VerticalWrapMode.Overflow, HorizontalWrapMode.Overflow, false)]
+    [InlineData(VerticalWrapMode.Truncate, HorizontalWrapMode.Wrap, true)]
+    [InlineData(VerticalWrapMode.Truncate, HorizontalWrapMode.Overflow, true)]
+    [InlineData(VerticalWrapMode.Overflow, HorizontalWrapMode.Overflow, true)]
+    public void TestABoxShorterThanOneLineStillDrawsWhatItsOverflowSettingsSay(VerticalWrapMode vertical, HorizontalWrapMode horizontal, bool bestFit)
+    {
+        const string Text = "你好世界你好世界";
+        TextLabel label = _scene.AddGraphic<TextLabel>("label", new Vector2(300, 300), new Vector2(100, 20));
+        label.Font = _font;
+        label.FontSize = 30;
+        label.Text = Text;
+        label.VerticalOverflow = vertical;
+        label.HorizontalOverflow = horizontal;
+        label.ResizeTextForBestFit = bestFit;
+        label.ResizeTextMinSize = 20;
+        label.ResizeTextMaxSize = 30;
+        Assert.True(_font.GetLineHeight(20) > 20, "even the smallest size's line is taller than the box");
+
+        int vertices = label.MeshVertices.Length;
+        TextLayoutResult layout = label.LastLayout;
+
+        Assert.Equal(layout.Quads.Count * 4, vertices);
+        Assert.NotEmpty(layout.Quads);
+        int lines = layout.Lines.Count;
+        if (horizontal == HorizontalWrapMode.Overflow)
+        {
+            // One line, past the box's sides.
+            Assert.Equal((1, Text.Length, false), (lines, layout.Quads.Count, layout.Truncated));
+            Assert.True(layout.Size.X > 100);
+        }
+        else if (vertical == VerticalWrapMode.Truncate)
+        {
+            // The first wrapped line only.
+            Assert.Equal((1, true), (lines, layout.Truncated));
+            Assert.InRange(layout.Quads.Count, 1, Text.Length - 1);
+        }
+        else
+        {
+            // Every wrapped line, past the box's bottom.
+            Assert.True(lines > 1);
+            Assert.Equal((Text.Length, false), (layout.Quads.Count, layout.Truncated));
+        }
+
+        // Best fit takes the minimum when nothing fits, and the text is drawn at it.
+        Assert.Equal(bestFit ? 20 : 30, label.RenderedFontSize);
+    }
+
     [SkippableFact]
     public void TestRichTextColoursGlyphsAndStyleAppliesToTheLabel()
     {
