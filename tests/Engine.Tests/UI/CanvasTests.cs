@@ -52,6 +52,90 @@ public sealed class CanvasTests : IDisposable
     }
 
     [Fact]
+    public void TestACanvasSwitchedToWorldSpaceGetsBackTheRectangleItWasGiven()
+    {
+        _host = GameHost.CreateHeadless(1080, 1920);
+        var root = new SceneObject("World canvas", withRectTransform: true);
+        RectTransform rect = root.RectTransform!;
+        rect.SizeDelta = new Vector2(400, 200);
+        rect.LocalPosition = new Vector3(1, 2, 3);
+        rect.LocalScale = new Vector3(0.01f, 0.01f, 1);
+        Canvas canvas = root.AddComponent<Canvas>();
+        root.AddComponent<CanvasScaler>();
+
+        // Added to an active object, it first fills the screen as an overlay.
+        Assert.Equal(750f, rect.Rect.Width, 2);
+        Assert.Equal(1920f / 1.44f, rect.Rect.Height, 2);
+
+        canvas.RenderMode = CanvasRenderMode.WorldSpace;
+        AssertPlaced(new Vector2(400, 200), new Vector3(1, 2, 3), new Vector3(0.01f, 0.01f, 1));
+        Assert.Equal(1f, canvas.ScaleFactor);
+
+        // Once in world space the rectangle is the caller's, frame after frame.
+        rect.SizeDelta = new Vector2(300, 100);
+        rect.LocalPosition = new Vector3(-2, 0, 0);
+        _host.Run(2);
+        AssertPlaced(new Vector2(300, 100), new Vector3(-2, 0, 0), new Vector3(0.01f, 0.01f, 1));
+
+        // Back to the screen and out again: the world placement comes back.
+        canvas.RenderMode = CanvasRenderMode.ScreenSpaceOverlay;
+        _host.RunFrame();
+        Assert.Equal(new Vector3(540, 960, 0), rect.Position);
+        Assert.Equal(1.44f, canvas.ScaleFactor, 2);
+        canvas.RenderMode = CanvasRenderMode.WorldSpace;
+        _host.RunFrame();
+        AssertPlaced(new Vector2(300, 100), new Vector3(-2, 0, 0), new Vector3(0.01f, 0.01f, 1));
+
+        void AssertPlaced(Vector2 size, Vector3 position, Vector3 scale)
+        {
+            Assert.Equal(size, rect.Rect.Size);
+            Assert.Equal(position, rect.LocalPosition);
+            Assert.Equal(scale, rect.LocalScale);
+        }
+    }
+
+    [Fact]
+    public void TestACameraCanvasFollowsItsCameraAndFallsBackToAnOverlayWithoutOne()
+    {
+        _host = GameHost.CreateHeadless(750, 1334);
+        var cameraObject = new SceneObject("UI camera");
+        cameraObject.Transform.Position = new Vector3(10, 20, -10);
+        Camera camera = cameraObject.AddComponent<Camera>();
+        var root = new SceneObject("Canvas", withRectTransform: true);
+        Canvas canvas = root.AddComponent<Canvas>();
+        CanvasScaler scaler = root.AddComponent<CanvasScaler>();
+        RectTransform rect = root.RectTransform!;
+
+        // Without a camera it is an overlay.
+        canvas.RenderMode = CanvasRenderMode.ScreenSpaceCamera;
+        Assert.Equal(CanvasRenderMode.ScreenSpaceOverlay, canvas.EffectiveRenderMode);
+        Assert.Equal(new Vector3(375, 667, 0), rect.Position);
+
+        // Given one, it sits in front of it and moves with it.
+        canvas.WorldCamera = camera;
+        Assert.Equal(camera.Transform.Position + (camera.Transform.Forward * canvas.PlaneDistance), rect.Position);
+        cameraObject.Transform.Position = new Vector3(0, 0, -10);
+        _host.RunFrame();
+        Assert.Equal(camera.Transform.Position + (camera.Transform.Forward * canvas.PlaneDistance), rect.Position);
+        Assert.Equal(2f * camera.OrthographicSize / 1334, rect.LossyScale.X, 5);
+
+        // A destroyed camera leaves it an overlay again.
+        EngineObject.Destroy(cameraObject);
+        _host.RunFrame();
+        Assert.Equal(CanvasRenderMode.ScreenSpaceOverlay, canvas.EffectiveRenderMode);
+        Assert.Equal((new Vector3(375, 667, 0), Vector3.One), (rect.Position, rect.LocalScale));
+
+        // Without its scaler the canvas is at scale 1.
+        _host.World.ScreenWidth = 1500;
+        _host.World.ScreenHeight = 2668;
+        _host.RunFrame();
+        Assert.Equal(2f, canvas.ScaleFactor, 3);
+        scaler.Enabled = false;
+        _host.RunFrame();
+        Assert.Equal((1f, new Vector2(1500, 2668)), (canvas.ScaleFactor, rect.Rect.Size));
+    }
+
+    [Fact]
     public void TestDrawOrderFollowsSiblingsAndNestedCanvasSorting()
     {
         _host = GameHost.CreateHeadless();

@@ -9,6 +9,13 @@ namespace Engine.UI;
 /// <see cref="SortingOrder"/>. Canvases draw after the world: camera and world canvases first, then
 /// overlays; within each, by sorting order, then in hierarchy order. Inside a canvas graphics draw in
 /// hierarchy order (parents before children, siblings in order).
+/// <para>
+/// While a root canvas is in a screen-space mode it places its rectangle itself, every frame; the
+/// placement the rectangle had before (anchors, pivot, size, position, rotation, scale) is kept aside
+/// and given back when the canvas goes to world space, where the rectangle is the caller's to place
+/// and size. So a canvas added to an active object and then switched to world space keeps the
+/// rectangle it was given, not the screen's.
+/// </para>
 /// </summary>
 public sealed class Canvas : UIBehaviour
 {
@@ -18,6 +25,9 @@ public sealed class Canvas : UIBehaviour
     private bool _overrideSorting;
     private int _sortingOrder;
     private float _scaleFactor = 1f;
+
+    /// <summary>The rectangle's own placement while the canvas places it for the screen; null otherwise.</summary>
+    private RectPlacement? _ownPlacement;
 
     public CanvasRenderMode RenderMode
     {
@@ -105,8 +115,9 @@ public sealed class Canvas : UIBehaviour
     {
         get
         {
+            // A camera canvas without a live camera draws as an overlay.
             Canvas root = RootCanvas;
-            return root._renderMode == CanvasRenderMode.ScreenSpaceCamera && root._worldCamera is null ? CanvasRenderMode.ScreenSpaceOverlay : root._renderMode;
+            return root._renderMode == CanvasRenderMode.ScreenSpaceCamera && !root._worldCamera.IsAlive() ? CanvasRenderMode.ScreenSpaceOverlay : root._renderMode;
         }
     }
 
@@ -115,7 +126,7 @@ public sealed class Canvas : UIBehaviour
     {
         CanvasRenderMode.ScreenSpaceOverlay => null,
         CanvasRenderMode.ScreenSpaceCamera => RootCanvas._worldCamera,
-        _ => RootCanvas._worldCamera ?? Camera.Main,
+        _ => RootCanvas._worldCamera is { IsAlive: true } camera ? camera : Camera.Main,
     };
 
     /// <summary>Draw rank among sorting canvases at the last draw (higher is in front); -1 before any.</summary>
@@ -192,16 +203,25 @@ public sealed class Canvas : UIBehaviour
         }
 
         CanvasScaler? scaler = GetComponent<CanvasScaler>();
-        if (scaler is { IsActiveAndEnabled: true } && _renderMode != CanvasRenderMode.WorldSpace)
+        if (scaler is { IsActiveAndEnabled: true })
         {
-            _scaleFactor = scaler.ComputeScaleFactor(width, height);
+            // The screen says nothing about a world canvas's units.
+            _scaleFactor = _renderMode == CanvasRenderMode.WorldSpace ? 1f : scaler.ComputeScaleFactor(width, height);
         }
 
         CanvasRenderMode mode = EffectiveRenderMode;
         if (mode == CanvasRenderMode.WorldSpace)
         {
+            if (_ownPlacement is RectPlacement own)
+            {
+                _ownPlacement = null;
+                own.Apply(rect);
+            }
+
             return;
         }
+
+        _ownPlacement ??= RectPlacement.Of(rect);
 
         float scale = _scaleFactor;
         var size = new Vector2(width / scale, height / scale);
@@ -269,6 +289,26 @@ public sealed class Canvas : UIBehaviour
         SceneObject.EnabledCanvases--;
         UISystem.Current.Unregister(this);
         RenderOrder = -1;
+    }
+
+    /// <summary>What a rectangle says about its own place, size and turn under its parent.</summary>
+    private readonly record struct RectPlacement(Vector2 AnchorMin, Vector2 AnchorMax, Vector2 Pivot, Vector2 SizeDelta, Vector2 AnchoredPosition, float Z, Quaternion Rotation, Vector3 Scale)
+    {
+        public static RectPlacement Of(RectTransform rect) =>
+            new(rect.AnchorMin, rect.AnchorMax, rect.Pivot, rect.SizeDelta, rect.AnchoredPosition, rect.LocalPosition.Z, rect.LocalRotation, rect.LocalScale);
+
+        public void Apply(RectTransform rect)
+        {
+            rect.AnchorMin = AnchorMin;
+            rect.AnchorMax = AnchorMax;
+            rect.Pivot = Pivot;
+            rect.SizeDelta = SizeDelta;
+            rect.AnchoredPosition = AnchoredPosition;
+            Vector3 local = rect.LocalPosition;
+            rect.LocalPosition = new Vector3(local.X, local.Y, Z);
+            rect.LocalRotation = Rotation;
+            rect.LocalScale = Scale;
+        }
     }
 
     private void Set<T>(ref T field, T value)

@@ -95,6 +95,13 @@ public sealed class CanvasScaler : UIBehaviour
     protected internal override void OnDisabled()
     {
         base.OnDisabled();
+
+        // Without its scaler the canvas is at scale 1 again, not at the scaler's last factor.
+        if (GetComponent<Canvas>() is Canvas canvas)
+        {
+            canvas.ScaleFactor = 1f;
+        }
+
         Refit();
     }
 
