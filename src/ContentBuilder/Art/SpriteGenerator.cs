@@ -79,6 +79,16 @@ public static partial class SpriteGenerator
             case SpriteKind.Flat:
                 DrawEffect(canvas, description);
                 break;
+            case SpriteKind.Tree:
+            case SpriteKind.House:
+            case SpriteKind.Mountain:
+            case SpriteKind.Water:
+            case SpriteKind.Wall:
+            case SpriteKind.Chest:
+            case SpriteKind.Road:
+            case SpriteKind.Sky:
+                pivot = DrawScenery(canvas, description);
+                break;
             default:
                 throw new ArgumentOutOfRangeException(nameof(description), $"Sprite \"{description.Name}\" has the unknown kind {description.Kind}.");
         }

@@ -89,4 +89,28 @@ public enum SpriteKind
 
     /// <summary>A plain rounded area of the colour, meant to be tinted (board cells).</summary>
     Flat,
+
+    /// <summary>A tree: a round canopy of the colour on a trunk (a pine with the symbol "staff"); stands on its bottom edge.</summary>
+    Tree,
+
+    /// <summary>A house of the colour with a darker roof, a door and a window (a tower with the symbol "shield").</summary>
+    House,
+
+    /// <summary>A mountain of the colour with a snowy top.</summary>
+    Mountain,
+
+    /// <summary>A patch of water of the colour with light ripples, soft at its edge.</summary>
+    Water,
+
+    /// <summary>A square stone-wall tile of the colour: bricks in rows with mortar between them.</summary>
+    Wall,
+
+    /// <summary>A treasure chest of the colour with a metal band and lock.</summary>
+    Chest,
+
+    /// <summary>The cross-section of a road, running top to bottom: dark edges, a lighter bed and wheel tracks.</summary>
+    Road,
+
+    /// <summary>A sky: the colour at the top fading to a pale horizon at the bottom.</summary>
+    Sky,
 }

@@ -6,15 +6,16 @@ using ContentBuilder.Build;
 using Engine;
 using HotFix_Project.Demo;
 using HotFix_Project.Demo.Battle;
+using HotFix_Project.Demo.Story;
 
 namespace ContentBuilder.Demo;
 
 /// <summary>
-/// The bundles of the demos the sample hot-fix assembly opens: "audio" (every synthesised clip) and
-/// "battle" (the battle's templates, captured from the sample's own layout code, and the figures'
-/// skeleton data). Templates refer to loose sprites of the folder "Battle/Fx" (bundle "battle_fx"), to
-/// skeletons, clips and each other by object name; a name the content does not have stops the build
-/// with one error naming the template and the asset.
+/// The bundles of the demos the sample hot-fix assembly opens: "audio" (every synthesised clip), "battle"
+/// (the battle's templates, captured from the sample's own layout code, and the figures' skeleton data)
+/// and one bundle per map demo ("story"). Templates refer to the loose sprites of their demo's folders
+/// (e.g. "Battle/Fx", bundle "battle_fx"), to skeletons, clips and each other by object name; a name the
+/// content does not have stops the build with one error naming the template and the asset.
 /// </summary>
 public static class DemoContent
 {
@@ -22,8 +23,10 @@ public static class DemoContent
 
     public const string BattleBundle = "battle";
 
+    public const string StoryBundle = "story";
+
     /// <summary>The demos a content description may ask for in its "demos" list.</summary>
-    public static readonly IReadOnlyList<string> Names = [BattleBundle];
+    public static readonly IReadOnlyList<string> Names = [BattleBundle, StoryBundle];
 
     /// <summary>The loose-sprite folder whose sprites the battle templates show.</summary>
     public const string BattleSpriteDir = "Battle/Fx";
@@ -48,9 +51,17 @@ public static class DemoContent
         }
 
         result.Add(audio);
-        if (demos.Contains(BattleBundle))
+
+        // The map demos' figures walk on the battle's skeletons, which come with the battle bundle.
+        if (demos.Contains(BattleBundle) || demos.Contains(StoryBundle))
         {
             result.Add(Battle(art, sounds));
+        }
+
+        if (demos.Contains(StoryBundle))
+        {
+            DemoBundle story = Templates(StoryBundle, art, sounds, [StoryNames.SpriteDir], [BattleBundle], StoryLayout.All, StoryNames.TemplatePath);
+            result.Add(story);
         }
 
         return result;
@@ -58,25 +69,43 @@ public static class DemoContent
 
     private static DemoBundle Battle(ArtBuildResult art, SoundCatalog sounds)
     {
-        var battle = new DemoBundle(BattleBundle);
-        battle.Dependencies.Add(SpriteBundle(BattleSpriteDir));
-        battle.Dependencies.Add(AudioBundle);
+        DemoBundle battle = Templates(BattleBundle, art, sounds, [BattleSpriteDir], [AudioBundle], BattleLayout.All, BattleNames.TemplatePath);
         foreach (BuiltSkeleton skeleton in art.Skeletons)
         {
             battle.Skeletons.Add((skeleton.AssetPath, skeleton.Json));
         }
 
-        // The names alone: listing the layouts builds nothing.
-        var listing = new Placeholders(string.Empty, null, null, null);
-        var templates = BattleLayout.All(listing.AsRefs()).Select(t => t.Name).ToHashSet(StringComparer.Ordinal);
-        foreach (string name in templates)
+        return battle;
+    }
+
+    /// <summary>
+    /// A bundle of templates captured from a layout: it needs the bundles of its sprite folders and
+    /// <paramref name="needs"/>; each template may name the loose sprites of those folders, the figures'
+    /// skeletons, the sound clips and the layout's other templates.
+    /// </summary>
+    private static DemoBundle Templates(
+        string name, ArtBuildResult art, SoundCatalog sounds, IReadOnlyList<string> spriteDirs, IReadOnlyList<string> needs,
+        Func<DemoAssetRefs, IEnumerable<(string Name, Func<SceneObject> Build)>> layout, Func<string, string> pathOf)
+    {
+        var bundle = new DemoBundle(name);
+        foreach (string dir in spriteDirs)
         {
-            var refs = new Placeholders(name, art, sounds, templates);
-            ObjectTemplate template = Capture(name, () => BattleLayout.All(refs.AsRefs()).Single(t => t.Name == name).Build(), refs);
-            battle.Templates.Add((BattleNames.TemplatePath(name), template));
+            bundle.Dependencies.Add(SpriteBundle(dir));
         }
 
-        return battle;
+        bundle.Dependencies.AddRange(needs);
+
+        // The names alone: listing the layouts builds nothing.
+        var listing = new Placeholders(string.Empty, null, null, null, spriteDirs);
+        var templates = layout(listing.AsRefs()).Select(t => t.Name).ToHashSet(StringComparer.Ordinal);
+        foreach (string template in templates)
+        {
+            var refs = new Placeholders(template, art, sounds, templates, spriteDirs);
+            ObjectTemplate captured = Capture(template, () => layout(refs.AsRefs()).Single(t => t.Name == template).Build(), refs);
+            bundle.Templates.Add((pathOf(template), captured));
+        }
+
+        return bundle;
     }
 
     /// <summary>The bundle the build makes of a loose-sprite folder.</summary>
@@ -151,15 +180,16 @@ public static class DemoContent
     };
 
     /// <summary>Placeholder assets named as the bundles name the real ones; each name asked for is checked against the content.</summary>
-    private sealed class Placeholders(string template, ArtBuildResult? art, SoundCatalog? sounds, IReadOnlySet<string>? templates) : IDisposable
+    private sealed class Placeholders(string template, ArtBuildResult? art, SoundCatalog? sounds, IReadOnlySet<string>? templates, IReadOnlyList<string> spriteDirs) : IDisposable
     {
         private readonly List<EngineObject> _made = [];
 
         public DemoAssetRefs AsRefs() => new()
         {
-            Sprite = name => Make(Check(name, "sprite", n => LooseName(n, ".png") is { } s && HasBattleSprite(s)), () => new Sprite(Engine.Texture.White, new RectF(0, 0, 1, 1), new Vector2(0.5f, 0.5f)) { Name = name }),
-            Texture = name => Make(Check(name, "texture", n => n.StartsWith("tex~", StringComparison.Ordinal) && LooseName(n[4..], ".png") is { } s && HasBattleSprite(s)), () => new Texture(1, 1, new byte[4]) { Name = name }),
-            Skeleton = name => Make(Check(name, "skeleton", n => art!.Skeletons.Any(s => s.ObjectName == n)), () => new SkeletonDataAsset(name, [])),
+            Sprite = name => Make(Check(name, "sprite", n => LooseName(n, ".png") is { } s && HasSprite(s)), () => new Sprite(Engine.Texture.White, new RectF(0, 0, 1, 1), new Vector2(0.5f, 0.5f)) { Name = name }),
+            Texture = name => Make(Check(name, "texture", n => n.StartsWith("tex~", StringComparison.Ordinal) && LooseName(n[4..], ".png") is { } s && HasSprite(s)), () => new Texture(1, 1, new byte[4]) { Name = name }),
+            // With the real data, so that a skeleton the layout shows builds in the builder's world as in the client.
+            Skeleton = name => Make(Check(name, "skeleton", n => art!.Skeletons.Any(s => s.ObjectName == n)), () => new SkeletonDataAsset(name, art?.Skeletons.FirstOrDefault(s => s.ObjectName == name)?.Json ?? [])),
             Clip = name => Make(Check(name, "sound clip", n => sounds!.Clips.Any(c => c.ObjectName == n)), () => new AudioClip(name, [], "wav")),
             Template = name => Make(Check(name, "template", n => LooseName(n, BattleNames.TemplateExtension) is { } t && templates!.Contains(t)), () => new ObjectTemplate(name, new TemplateNode { Name = name })),
         };
@@ -177,7 +207,7 @@ public static class DemoContent
         private static string? LooseName(string objectName, string extension) =>
             objectName.EndsWith(extension, StringComparison.Ordinal) ? objectName[..^extension.Length] : null;
 
-        private bool HasBattleSprite(string name) => art!.LooseSprites.Any(s => s.Name == name && s.Dir == BattleSpriteDir);
+        private bool HasSprite(string name) => art!.LooseSprites.Any(s => s.Name == name && spriteDirs.Contains(s.Dir));
 
         private string Check(string name, string what, Func<string, bool> exists)
         {

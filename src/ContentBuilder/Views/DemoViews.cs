@@ -2,6 +2,7 @@ using System.Text.Json;
 using Engine;
 using Engine.UI;
 using HotFix_Project.Demo.Battle;
+using HotFix_Project.Demo.Story;
 using HotFix_Project.GameViewMgr;
 
 namespace ContentBuilder.Views;
@@ -22,6 +23,7 @@ public static class DemoViews
     [
         (FirstViewAssetPath, Capture(FirstViewName, () => FirstViewLayout.Build(null).SceneObject)),
         .. BattleViewLayouts.All().Select(v => (v.AssetPath, Capture(Path.GetFileNameWithoutExtension(v.AssetPath), v.Build))),
+        (StoryViewLayout.AssetPath, Capture(StoryNames.View, () => StoryViewLayout.Build().SceneObject)),
     ];
 
     /// <summary>Builds a tree, captures it and removes it again, so the builder's world keeps nothing.</summary>

@@ -1,6 +1,7 @@
 using Engine;
 using Engine.UI;
 using HotFix_Project.Demo.Battle;
+using HotFix_Project.Demo.Story;
 using HotFix_Project.GameViewMgr;
 
 namespace HotFix_Project.Demo;
@@ -22,7 +23,7 @@ internal static class DemoMenu
     ];
 
     /// <summary>The buttons whose demos are built; the others are greyed and take no clicks.</summary>
-    public static readonly string[] Built = ["BtnBattle"];
+    public static readonly string[] Built = ["BtnBattle", "BtnStory"];
 
     public static void Wire(FirstView.Parts first)
     {
@@ -61,6 +62,9 @@ internal static class DemoMenu
         {
             case "BtnBattle":
                 DemoBattle.Open(null);
+                break;
+            case "BtnStory":
+                DemoStory.Open(null);
                 break;
             default:
                 Log.Warning($"[HotFix] the demo of \"{button}\" is not built yet.");

@@ -60,6 +60,50 @@ internal static class WindowShots
         }
     }
 
+    /// <summary>A quick tap at <paramref name="point"/>: the finger goes down, stays a frame and lifts, given to the touch-input library as touches.</summary>
+    public static void TouchTap(GameHost host, Vector2 point)
+    {
+        var touches = new List<TouchInput.TouchPoint> { new(0, point) };
+        TouchInput.TouchManager.PointSource = () => touches;
+        try
+        {
+            host.RunFrame();
+            touches[0] = new TouchInput.TouchPoint(0, point, Held: false);
+            host.RunFrame();
+            touches.Clear();
+            host.RunFrame();
+        }
+        finally
+        {
+            TouchInput.TouchManager.PointSource = null;
+        }
+    }
+
+    /// <summary>Turns the mouse wheel by <paramref name="notches"/> (positive away from the user) for one frame.</summary>
+    public static void Wheel(GameHost host, float notches)
+    {
+        Input.State.Scroll(new Vector2(0, notches));
+        host.RunFrame();
+    }
+
+    /// <summary>The mean brightness (0 to 1) of a box.</summary>
+    public static float Brightness(ImageResult image, RectF box)
+    {
+        double sum = 0;
+        int n = 0;
+        for (int y = (int)box.YMin; y < box.YMax; y++)
+        {
+            for (int x = (int)box.XMin; x < box.XMax; x++)
+            {
+                (byte r, byte g, byte b) = ScreenshotPixels.Pixel(image, new Vector2(x, y));
+                sum += (r + g + b) / (3 * 255.0);
+                n++;
+            }
+        }
+
+        return n == 0 ? 0f : (float)(sum / n);
+    }
+
     public static ImageResult Screenshot(GameHost host, string folder, string name)
     {
         string path = Path.Combine(folder, name);

@@ -149,18 +149,62 @@ public sealed class DemoContentTests : IDisposable
         Assert.NotNull(arrow.GetComponentInChildren<Light2DShow>(true)?.SfLight);
     }
 
-    [Fact]
-    public void TestATemplateNamingMissingArtStopsTheBuildNamingBoth()
+    [Theory]
+    [InlineData(DemoContent.BattleBundle, "fx_board", "BattleBoard")]
+    [InlineData(DemoContent.StoryBundle, "story_cloud", "StoryMap")]
+    public void TestATemplateNamingMissingArtStopsTheBuildNamingBoth(string demo, string sprite, string template)
     {
         JsonNode art = JsonNode.Parse(File.ReadAllText(Path.Combine(ArtTestSupport.ContentFolder(), ArtCatalog.FileName)))!;
         JsonArray sprites = art["sprites"]!.AsArray();
-        sprites.Remove(sprites.First(s => (string?)s!["name"] == "fx_board"));
-        ArtBuildResult withoutBoard = ArtBuilder.Build(ArtCatalog.Parse(art.ToJsonString()));
+        sprites.Remove(sprites.First(s => (string?)s!["name"] == sprite));
+        ArtBuildResult without = ArtBuilder.Build(ArtCatalog.Parse(art.ToJsonString()));
 
-        BuildException e = Assert.Throws<BuildException>(() => DemoContent.Build(withoutBoard, Sounds(), [DemoContent.BattleBundle]));
-        Assert.Contains("\"BattleBoard\"", e.Message, StringComparison.Ordinal);
-        Assert.Contains("\"fx_board.png\"", e.Message, StringComparison.Ordinal);
-        Assert.DoesNotContain(SceneManager.Current.ActiveScene.GetRootObjects(), o => o.IsAlive && o.Name == "BattleBoard");
+        BuildException e = Assert.Throws<BuildException>(() => DemoContent.Build(without, Sounds(), [demo]));
+        Assert.Contains("\"" + template + "\"", e.Message, StringComparison.Ordinal);
+        Assert.Contains("\"" + sprite + ".png\"", e.Message, StringComparison.Ordinal);
+        Assert.DoesNotContain(SceneManager.Current.ActiveScene.GetRootObjects(), o => o.IsAlive && o.Name == template);
+    }
+
+    [Fact]
+    public void TestTheStoryMapWakesWithItsStagesCameraCloudsAndRoads()
+    {
+        IReadOnlyList<DemoBundle> bundles = DemoContent.Build(BuildArt(), Sounds(), [DemoContent.StoryBundle]);
+        DemoBundle story = Assert.Single(bundles, b => b.Name == DemoContent.StoryBundle);
+        Assert.Equal(["story_map", DemoContent.BattleBundle], story.Dependencies);
+        Assert.Contains(bundles, b => b.Name == DemoContent.BattleBundle);
+        (string path, ObjectTemplate captured) = Assert.Single(story.Templates);
+        Assert.Equal("Assets/zPak/Story/StoryMap.prefab", path);
+
+        // Captured asleep: nothing the map caches at creation is in the template.
+        SceneObject map = ObjectTemplate.Parse("StoryMap", captured.ToJson()).Instantiate();
+        Assert.False(map.ActiveSelf);
+        map.SetActive(true);
+        StoryMapMgr manager = map.GetComponent<StoryMapMgr>()!;
+        Assert.DoesNotContain(_log.Entries, e => e.Level >= LogLevel.Error);
+        Assert.Same(manager.MainStoryPoint[2], manager.GetPoint("s1-3"));
+        Assert.Same(manager.MainStoryPoint[2], manager.GetPoint("3"));
+        Assert.Same(manager.SideStoryPoint[0], manager.GetPoint("s1-x"));
+        Assert.Null(manager.GetPoint("-1"));
+        Assert.Equal(manager.PosPoints.Count + 1, manager.SplineHelper!.Nodes.Count + manager.OtherSplineHelpers[0].Nodes.Count);
+        Assert.NotNull(manager.OtherSplineHelpers[0].StartNodeFormOriginal);
+        Assert.Equal(2, manager.CameraConfigs.Count);
+
+        StoryStageItem stage = manager.PreStageItem!.GetComponent<StoryStageItem>()!;
+        Assert.Equal(3, stage.Star.Count);
+        Assert.Equal(3, stage.StarBg.Count);
+        Assert.NotNull(stage.DesStageId);
+        Assert.NotNull(stage.BoxCollider2D);
+
+        // The mode manager heard of the camera's pan; the drag took the camera's boundaries.
+        StoryModeMgr mode = map.GetComponent<StoryModeMgr>()!;
+        int pans = 0;
+        mode.OnPanCamera = () => pans++;
+        mode.ProCamera2D!.SceneObject.GetComponent<Camera2D.PanAndZoom2D>()!.BeginPan();
+        Assert.Equal(1, pans);
+        DragCamera drag = mode.ProCamera2D.SceneObject.GetComponent<DragCamera>()!;
+        Assert.Equal((-3f, 3f, -6f, 6f), (drag.boundyLeft, drag.boundyRight, drag.boundyDown, drag.boundyTop));
+        Assert.Equal(6, map.GetComponentInChildren<CloudMgr>()!.ItemClouds.Count);
+        Assert.NotNull(mode.RoleMgr?.SkeletonAnimation);
     }
 
     [Fact]

@@ -1,0 +1,70 @@
+using Engine;
+
+namespace Client.Windowed.Tests.Demo;
+
+/// <summary>
+/// The map demos of the sample hot-fix assembly, headless over the built content, opened through the script host:
+/// a missing piece of content is logged once by name and the demo goes on without it; a demo whose main template is
+/// missing ends at once and gives the screen and the time scale back.
+/// </summary>
+public sealed class MapDemoTests
+{
+    private const string DemoStory = "HotFix_Project.Demo.Story.DemoStory";
+
+    [Fact]
+    public void TestStoryMapPiecesMissingAreLoggedOnceByNameAndTheMapGoesOn()
+    {
+        using var world = new DemoWorld(windowed: false, "main");
+        world.WaitForScript();
+        ResMgr resMgr = GameMgr.ResMgr!;
+        Assert.True(resMgr.AssetNameToBundle!.Remove("story_road"));
+        Assert.True(resMgr.AssetNameToBundle.Remove("StoryView"));
+        Assert.True(resMgr.MapImage.Remove("story_node_boss"));
+        int logged = world.Logs.Entries.Count;
+
+        world.Invoke(DemoStory, "Open", [null]);
+        Assert.True(world.Host.RunUntil(() => (bool)world.Invoke(DemoStory, "IsReady")!, 3000), "the map opened without them");
+        world.Host.Run(30);
+
+        string[] errors = Errors(world, logged);
+        Assert.Single(errors, e => e.Contains("\"story_road\"", StringComparison.Ordinal));
+        Assert.Single(errors, e => e.Contains("\"StoryView\"", StringComparison.Ordinal));
+        Assert.Single(errors, e => e.Contains("\"story_node_boss\"", StringComparison.Ordinal));
+        Assert.Equal(3, errors.Length);
+
+        // Every stage stands on its node all the same, and a stage can still be selected and walked to.
+        string[] lines = (string[])world.Invoke(DemoStory, "RecordLines")!;
+        Assert.Equal(10, lines.Count(l => l.StartsWith("stage ", StringComparison.Ordinal)));
+        Assert.True((bool)world.Invoke(DemoStory, "Select", "s1-2")!);
+        world.Invoke(DemoStory, "GoToSelected");
+        Assert.True(world.Host.RunUntil(() => (string)world.Invoke(DemoStory, "RoleStage")! == "s1-2", 2000), "the figure walked");
+
+        world.Invoke(DemoStory, "Close");
+        world.Host.Run(2);
+        Assert.Null(SceneObject.Find("DemoStory"));
+        Assert.True(SceneObject.Find("Canvas/UIRoot/TopLayer/FirstView(Clone)")!.ActiveSelf);
+    }
+
+    [Fact]
+    public void TestAMapDemoWithoutItsTemplateEndsAndGivesTheScreenBack()
+    {
+        using var world = new DemoWorld(windowed: false, "main");
+        world.WaitForScript();
+        Assert.True(GameMgr.ResMgr!.AssetNameToBundle!.Remove("StoryMap"));
+        int logged = world.Logs.Entries.Count;
+        Time.TimeScale = 0f;
+
+        world.Invoke(DemoStory, "Open", [null]);
+        Assert.True(world.Host.RunUntil(() => !(bool)world.Invoke(DemoStory, "IsOpen")!, 3000), "the demo ended");
+        world.Host.Run(2);
+        Assert.Null(SceneObject.Find("DemoStory"));
+        string[] errors = Errors(world, logged);
+        Assert.Contains(errors, e => e.Contains("\"StoryMap\"", StringComparison.Ordinal));
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.True(SceneObject.Find("Canvas/UIRoot/TopLayer/FirstView(Clone)")!.ActiveSelf, "the first view is back");
+        Assert.NotNull(Camera.Main);
+    }
+
+    private static string[] Errors(DemoWorld world, int from) =>
+        [.. world.Logs.Entries.Skip(from).Where(e => e.Level >= LogLevel.Error).Select(e => e.Message)];
+}
