@@ -7,13 +7,14 @@ using Engine;
 using HotFix_Project.Demo;
 using HotFix_Project.Demo.Battle;
 using HotFix_Project.Demo.Story;
+using HotFix_Project.Demo.WeatherCycle;
 
 namespace ContentBuilder.Demo;
 
 /// <summary>
 /// The bundles of the demos the sample hot-fix assembly opens: "audio" (every synthesised clip), "battle"
 /// (the battle's templates, captured from the sample's own layout code, and the figures' skeleton data)
-/// and one bundle per map demo ("story"). Templates refer to the loose sprites of their demo's folders
+/// and one bundle per map demo ("story", "weather"). Templates refer to the loose sprites of their demo's folders
 /// (e.g. "Battle/Fx", bundle "battle_fx"), to skeletons, clips and each other by object name; a name the
 /// content does not have stops the build with one error naming the template and the asset.
 /// </summary>
@@ -25,8 +26,10 @@ public static class DemoContent
 
     public const string StoryBundle = "story";
 
+    public const string WeatherBundle = "weather";
+
     /// <summary>The demos a content description may ask for in its "demos" list.</summary>
-    public static readonly IReadOnlyList<string> Names = [BattleBundle, StoryBundle];
+    public static readonly IReadOnlyList<string> Names = [BattleBundle, StoryBundle, WeatherBundle];
 
     /// <summary>The loose-sprite folder whose sprites the battle templates show.</summary>
     public const string BattleSpriteDir = "Battle/Fx";
@@ -62,6 +65,11 @@ public static class DemoContent
         {
             DemoBundle story = Templates(StoryBundle, art, sounds, [StoryNames.SpriteDir], [BattleBundle], StoryLayout.All, StoryNames.TemplatePath);
             result.Add(story);
+        }
+
+        if (demos.Contains(WeatherBundle))
+        {
+            result.Add(Templates(WeatherBundle, art, sounds, [WeatherNames.SpriteDir], [AudioBundle], WeatherLayout.All, WeatherNames.TemplatePath));
         }
 
         return result;

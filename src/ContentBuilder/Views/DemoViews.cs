@@ -3,6 +3,7 @@ using Engine;
 using Engine.UI;
 using HotFix_Project.Demo.Battle;
 using HotFix_Project.Demo.Story;
+using HotFix_Project.Demo.WeatherCycle;
 using HotFix_Project.GameViewMgr;
 
 namespace ContentBuilder.Views;
@@ -24,6 +25,7 @@ public static class DemoViews
         (FirstViewAssetPath, Capture(FirstViewName, () => FirstViewLayout.Build(null).SceneObject)),
         .. BattleViewLayouts.All().Select(v => (v.AssetPath, Capture(Path.GetFileNameWithoutExtension(v.AssetPath), v.Build))),
         (StoryViewLayout.AssetPath, Capture(StoryNames.View, () => StoryViewLayout.Build().SceneObject)),
+        (WeatherViewLayout.AssetPath, Capture(WeatherNames.View, () => WeatherViewLayout.Build().SceneObject)),
     ];
 
     /// <summary>Builds a tree, captures it and removes it again, so the builder's world keeps nothing.</summary>

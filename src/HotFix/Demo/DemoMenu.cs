@@ -2,6 +2,7 @@ using Engine;
 using Engine.UI;
 using HotFix_Project.Demo.Battle;
 using HotFix_Project.Demo.Story;
+using HotFix_Project.Demo.WeatherCycle;
 using HotFix_Project.GameViewMgr;
 
 namespace HotFix_Project.Demo;
@@ -23,7 +24,7 @@ internal static class DemoMenu
     ];
 
     /// <summary>The buttons whose demos are built; the others are greyed and take no clicks.</summary>
-    public static readonly string[] Built = ["BtnBattle", "BtnStory"];
+    public static readonly string[] Built = ["BtnBattle", "BtnStory", "BtnWeather"];
 
     public static void Wire(FirstView.Parts first)
     {
@@ -65,6 +66,9 @@ internal static class DemoMenu
                 break;
             case "BtnStory":
                 DemoStory.Open(null);
+                break;
+            case "BtnWeather":
+                DemoWeather.Open(null);
                 break;
             default:
                 Log.Warning($"[HotFix] the demo of \"{button}\" is not built yet.");

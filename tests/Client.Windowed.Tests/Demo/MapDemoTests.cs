@@ -10,6 +10,7 @@ namespace Client.Windowed.Tests.Demo;
 public sealed class MapDemoTests
 {
     private const string DemoStory = "HotFix_Project.Demo.Story.DemoStory";
+    private const string DemoWeather = "HotFix_Project.Demo.WeatherCycle.DemoWeather";
 
     [Fact]
     public void TestStoryMapPiecesMissingAreLoggedOnceByNameAndTheMapGoesOn()
@@ -64,6 +65,51 @@ public sealed class MapDemoTests
         Assert.True(SceneObject.Find("Canvas/UIRoot/TopLayer/FirstView(Clone)")!.ActiveSelf, "the first view is back");
         Assert.NotNull(Camera.Main);
     }
+
+    [Fact]
+    public void TestTheWeatherCyclePlaysRainThunderAndStormAndGivesThePictureBack()
+    {
+        using var world = new DemoWorld(windowed: false, "main");
+        world.WaitForScript();
+        Assert.True(GameMgr.ResMgr!.AssetNameToBundle!.Remove("WeatherView"));
+        int logged = world.Logs.Entries.Count;
+
+        world.Invoke(DemoWeather, "Open", [null]);
+        Assert.True(world.Host.RunUntil(() => (bool)world.Invoke(DemoWeather, "IsReady")!, 3000), "the weather opened without its view");
+        Assert.Single(Errors(world, logged), e => e.Contains("\"WeatherView\"", StringComparison.Ordinal));
+
+        // One turn of the cycle (26 clock hours at two seconds each): the rain dims the picture and gives it back,
+        // the thunder and the storm flash it.
+        float darkest = 1f;
+        float brightest = 0f;
+        var kinds = new List<string>();
+        for (int frame = 0; frame < 26 * 120 && kinds.Count(k => k == "None") < 4; frame++)
+        {
+            world.Host.RunFrame();
+            darkest = Math.Min(darkest, Picture(world, "_DayExpose"));
+            brightest = Math.Max(brightest, Picture(world, "_LightningStrength"));
+            string kind = ((string)world.Invoke(DemoWeather, "Period")!).Split(' ')[0];
+            if (kinds.Count == 0 || kinds[^1] != kind)
+            {
+                kinds.Add(kind);
+            }
+        }
+
+        Assert.Equal(["None", "Rainy", "None", "Thundery", "None", "ThunderRain", "None"], kinds);
+        Assert.True(darkest < 0.7f, $"the rain darkened the picture (exposure down to {darkest:0.00})");
+        Assert.True(brightest > 0.5f, $"the storms flashed (strength up to {brightest:0.00})");
+        Assert.Equal(1f, Picture(world, "_DayExpose"));
+        Assert.Equal(0f, Picture(world, "_LightningStrength"));
+        Assert.Single(Errors(world, logged));
+
+        world.Invoke(DemoWeather, "Close");
+        world.Host.Run(2);
+        Assert.Null(WeatherManager.Instance);
+        Assert.Empty(WeatherManager.Renderers);
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
+    private static float Picture(DemoWorld world, string property) => (float)world.Invoke(DemoWeather, "Picture", property)!;
 
     private static string[] Errors(DemoWorld world, int from) =>
         [.. world.Logs.Entries.Skip(from).Where(e => e.Level >= LogLevel.Error).Select(e => e.Message)];

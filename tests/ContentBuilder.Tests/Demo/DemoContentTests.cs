@@ -208,6 +208,33 @@ public sealed class DemoContentTests : IDisposable
     }
 
     [Fact]
+    public void TestTheWeatherSceneWakesItsClockBeforeItsCameraAndBuildsTheSameEveryTime()
+    {
+        DemoBundle Weather() => Assert.Single(DemoContent.Build(BuildArt(), Sounds(), [DemoContent.WeatherBundle]), b => b.Name == DemoContent.WeatherBundle);
+        DemoBundle weather = Weather();
+        Assert.Equal(["weather_scene", DemoContent.AudioBundle], weather.Dependencies);
+        (string path, ObjectTemplate captured) = Assert.Single(weather.Templates);
+        Assert.Equal("Assets/zPak/Weather/WeatherScene.prefab", path);
+
+        // Nothing of the builder's clock gets into the template: two builds give the same text.
+        Assert.Equal(captured.ToJson(), Assert.Single(Weather().Templates).Template.ToJson());
+
+        SceneObject scene = ObjectTemplate.Parse("WeatherScene", captured.ToJson()).Instantiate();
+        Assert.False(scene.ActiveSelf);
+        scene.SetActive(true);
+        Assert.Same(scene.GetComponent<WeatherManager>(), WeatherManager.Instance);
+        Transform camera = scene.Transform.Find("WeatherCamera")!;
+        Assert.False(camera.SceneObject.ActiveSelf);
+        WeatherRenderer renderer = camera.SceneObject.GetComponent<WeatherRenderer>()!;
+        Assert.Same(renderer, camera.SceneObject.GetComponent<WeatherRainController>()!.Renderer);
+        Assert.NotNull(camera.SceneObject.GetComponent<WeatherRainController>()!.RainParticle);
+        Assert.Equal(2, camera.SceneObject.GetComponent<WeatherLightningController>()!.LightningCurve.Count);
+        Assert.Equal(1f, camera.SceneObject.GetComponent<WeatherTimeController>()!.DayNightCurve.Evaluate(0f));
+        Assert.Equal(0f, camera.SceneObject.GetComponent<WeatherTimeController>()!.DayNightCurve.Evaluate(12f));
+        EngineObject.DestroyImmediate(scene);
+    }
+
+    [Fact]
     public void TestContentNamingAnUnknownDemoIsRefused()
     {
         BuildException e = Assert.Throws<BuildException>(() => ContentDescription.Parse("""
