@@ -15,7 +15,7 @@ namespace Client.Desktop;
 public static class DemoScenes
 {
     /// <summary>Scenes that start like "main" and open one demo of the sample hot-fix assembly.</summary>
-    public static readonly string[] DemoSceneNames = ["demo_battle", "demo_story", "demo_weather"];
+    public static readonly string[] DemoSceneNames = ["demo_battle", "demo_story", "demo_weather", "demo_maze"];
 
     public static void Register()
     {

@@ -3,7 +3,7 @@ using Engine;
 
 namespace ContentBuilder.Art;
 
-/// <summary>Map scenery: trees, houses, mountains, water, walls, chests, roads and skies.</summary>
+/// <summary>Map scenery: trees, houses, mountains, water, walls, chests, roads, skies and plain fills.</summary>
 public static partial class SpriteGenerator
 {
     /// <summary>Draws a piece of scenery; answers its pivot (standing pieces stand on their bottom edge).</summary>
@@ -154,6 +154,10 @@ public static partial class SpriteGenerator
                     canvas.FillRect(new RectF(w * 0.64f, 0, w * 0.06f, h), Darken(color, 0.15f));
                     break;
                 }
+
+            case SpriteKind.Fill:
+                canvas.FillRect(all, color);
+                break;
 
             default:
                 canvas.FillRect(all, Paint.Vertical(all, color, Color.Lerp(color, Color.White, 0.7f).WithAlpha(color.A)));

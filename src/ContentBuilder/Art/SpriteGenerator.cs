@@ -87,6 +87,7 @@ public static partial class SpriteGenerator
             case SpriteKind.Chest:
             case SpriteKind.Road:
             case SpriteKind.Sky:
+            case SpriteKind.Fill:
                 pivot = DrawScenery(canvas, description);
                 break;
             default:

@@ -113,4 +113,7 @@ public enum SpriteKind
 
     /// <summary>A sky: the colour at the top fading to a pale horizon at the bottom.</summary>
     Sky,
+
+    /// <summary>A plain square of the colour, edge to edge, for tiles that must join without seams (fog).</summary>
+    Fill,
 }

@@ -117,7 +117,8 @@ public static partial class ContentBuild
             throw new BuildException(e.Message, e);
         }
 
-        return DemoContent.Build(art, sounds, demos);
+        AdventureMapData? maze = demos.Contains(DemoContent.MazeBundle) ? MazeCatalog.Load(Path.Combine(source, MazeCatalog.FileName), art) : null;
+        return DemoContent.Build(art, sounds, demos, maze);
     }
 
     private static byte[] ReadAssembly(string path)
@@ -227,6 +228,13 @@ public static partial class ContentBuild
                 Claim(path, bundle);
                 index.AddPath(path);
                 bundle.AddTemplate(path, template);
+            }
+
+            foreach ((string path, string text) in demo.Texts)
+            {
+                Claim(path, bundle);
+                index.AddPath(path);
+                bundle.AddText(path, text);
             }
         }
 

@@ -6,6 +6,7 @@ using ContentBuilder.Build;
 using Engine;
 using HotFix_Project.Demo;
 using HotFix_Project.Demo.Battle;
+using HotFix_Project.Demo.Maze;
 using HotFix_Project.Demo.Story;
 using HotFix_Project.Demo.WeatherCycle;
 
@@ -14,7 +15,7 @@ namespace ContentBuilder.Demo;
 /// <summary>
 /// The bundles of the demos the sample hot-fix assembly opens: "audio" (every synthesised clip), "battle"
 /// (the battle's templates, captured from the sample's own layout code, and the figures' skeleton data)
-/// and one bundle per map demo ("story", "weather"). Templates refer to the loose sprites of their demo's folders
+/// and one bundle per map demo ("story", "weather", "maze": its templates and the maze's layout). Templates refer to the loose sprites of their demo's folders
 /// (e.g. "Battle/Fx", bundle "battle_fx"), to skeletons, clips and each other by object name; a name the
 /// content does not have stops the build with one error naming the template and the asset.
 /// </summary>
@@ -28,14 +29,19 @@ public static class DemoContent
 
     public const string WeatherBundle = "weather";
 
+    public const string MazeBundle = "maze";
+
     /// <summary>The demos a content description may ask for in its "demos" list.</summary>
-    public static readonly IReadOnlyList<string> Names = [BattleBundle, StoryBundle, WeatherBundle];
+    public static readonly IReadOnlyList<string> Names = [BattleBundle, StoryBundle, WeatherBundle, MazeBundle];
 
     /// <summary>The loose-sprite folder whose sprites the battle templates show.</summary>
     public const string BattleSpriteDir = "Battle/Fx";
 
-    /// <summary>The bundles of the demos named in <paramref name="demos"/> (none: no bundle, not even the sounds).</summary>
-    public static IReadOnlyList<DemoBundle> Build(ArtBuildResult art, SoundCatalog sounds, IReadOnlyCollection<string> demos)
+    /// <summary>
+    /// The bundles of the demos named in <paramref name="demos"/> (none: no bundle, not even the sounds). The maze
+    /// needs its layout (<see cref="MazeCatalog"/>).
+    /// </summary>
+    public static IReadOnlyList<DemoBundle> Build(ArtBuildResult art, SoundCatalog sounds, IReadOnlyCollection<string> demos, AdventureMapData? maze = null)
     {
         ArgumentNullException.ThrowIfNull(art);
         ArgumentNullException.ThrowIfNull(sounds);
@@ -56,7 +62,7 @@ public static class DemoContent
         result.Add(audio);
 
         // The map demos' figures walk on the battle's skeletons, which come with the battle bundle.
-        if (demos.Contains(BattleBundle) || demos.Contains(StoryBundle))
+        if (demos.Contains(BattleBundle) || demos.Contains(StoryBundle) || demos.Contains(MazeBundle))
         {
             result.Add(Battle(art, sounds));
         }
@@ -70,6 +76,13 @@ public static class DemoContent
         if (demos.Contains(WeatherBundle))
         {
             result.Add(Templates(WeatherBundle, art, sounds, [WeatherNames.SpriteDir], [AudioBundle], WeatherLayout.All, WeatherNames.TemplatePath));
+        }
+
+        if (demos.Contains(MazeBundle))
+        {
+            DemoBundle bundle = Templates(MazeBundle, art, sounds, [MazeNames.SpriteDir], [BattleBundle, AudioBundle], MazeLayout.All, MazeNames.TemplatePath);
+            bundle.Texts.Add((MazeNames.LayoutAssetPath, MazeCatalog.ToJson(maze ?? throw new BuildException("The maze demo needs its layout (content/maze.json)."))));
+            result.Add(bundle);
         }
 
         return result;

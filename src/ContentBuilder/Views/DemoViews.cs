@@ -2,6 +2,7 @@ using System.Text.Json;
 using Engine;
 using Engine.UI;
 using HotFix_Project.Demo.Battle;
+using HotFix_Project.Demo.Maze;
 using HotFix_Project.Demo.Story;
 using HotFix_Project.Demo.WeatherCycle;
 using HotFix_Project.GameViewMgr;
@@ -26,6 +27,7 @@ public static class DemoViews
         .. BattleViewLayouts.All().Select(v => (v.AssetPath, Capture(Path.GetFileNameWithoutExtension(v.AssetPath), v.Build))),
         (StoryViewLayout.AssetPath, Capture(StoryNames.View, () => StoryViewLayout.Build().SceneObject)),
         (WeatherViewLayout.AssetPath, Capture(WeatherNames.View, () => WeatherViewLayout.Build().SceneObject)),
+        .. MazeViewLayouts.All().Select(v => (v.AssetPath, Capture(Path.GetFileNameWithoutExtension(v.AssetPath), v.Build))),
     ];
 
     /// <summary>Builds a tree, captures it and removes it again, so the builder's world keeps nothing.</summary>

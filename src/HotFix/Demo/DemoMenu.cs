@@ -1,6 +1,7 @@
 using Engine;
 using Engine.UI;
 using HotFix_Project.Demo.Battle;
+using HotFix_Project.Demo.Maze;
 using HotFix_Project.Demo.Story;
 using HotFix_Project.Demo.WeatherCycle;
 using HotFix_Project.GameViewMgr;
@@ -24,7 +25,7 @@ internal static class DemoMenu
     ];
 
     /// <summary>The buttons whose demos are built; the others are greyed and take no clicks.</summary>
-    public static readonly string[] Built = ["BtnBattle", "BtnStory", "BtnWeather"];
+    public static readonly string[] Built = ["BtnBattle", "BtnStory", "BtnWeather", "BtnMaze"];
 
     public static void Wire(FirstView.Parts first)
     {
@@ -69,6 +70,9 @@ internal static class DemoMenu
                 break;
             case "BtnWeather":
                 DemoWeather.Open(null);
+                break;
+            case "BtnMaze":
+                DemoMaze.Open(null);
                 break;
             default:
                 Log.Warning($"[HotFix] the demo of \"{button}\" is not built yet.");

@@ -11,6 +11,7 @@ public sealed class MapDemoTests
 {
     private const string DemoStory = "HotFix_Project.Demo.Story.DemoStory";
     private const string DemoWeather = "HotFix_Project.Demo.WeatherCycle.DemoWeather";
+    private const string DemoMaze = "HotFix_Project.Demo.Maze.DemoMaze";
 
     [Fact]
     public void TestStoryMapPiecesMissingAreLoggedOnceByNameAndTheMapGoesOn()
@@ -106,6 +107,65 @@ public sealed class MapDemoTests
         world.Host.Run(2);
         Assert.Null(WeatherManager.Instance);
         Assert.Empty(WeatherManager.Renderers);
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
+    [Fact]
+    public void TestTheMazeWalksToItsTreasureAndAMissingTileIsLoggedOnceAndLeftEmpty()
+    {
+        using var world = new DemoWorld(windowed: false, "main");
+        world.WaitForScript();
+        Assert.True(GameMgr.ResMgr!.AssetNameToBundle!.Remove("maze_bush"));
+        int logged = world.Logs.Entries.Count;
+
+        world.Invoke(DemoMaze, "Open", [null]);
+        Assert.True(world.Host.RunUntil(() => (bool)world.Invoke(DemoMaze, "IsReady")!, 3000), "the maze opened without its bushes");
+        Assert.Single(Errors(world, logged), e => e.Contains("\"maze_bush\"", StringComparison.Ordinal));
+
+        // Around the first foe to the chest at (5, 6): one tap per cell seen; the walk stops on the chest and opens it.
+        (int X, int Y)[] way = [(3, 2), (3, 3), (3, 4), (4, 4), (5, 4), (5, 5), (5, 6)];
+        foreach ((int x, int y) in way)
+        {
+            Assert.True((bool)world.Invoke(DemoMaze, "Tap", x, y)!);
+            Assert.True(world.Host.RunUntil(() => !(bool)world.Invoke(DemoMaze, "Walking")!, 600), $"the walk to ({x}, {y}) ended");
+            Assert.Equal([x, y], (int[])world.Invoke(DemoMaze, "RolePosition")!);
+        }
+
+        Assert.Equal("宝箱 Treasure", (string)world.Invoke(DemoMaze, "EventShown")!);
+        string[] lines = (string[])world.Invoke(DemoMaze, "RecordLines")!;
+        Assert.Contains("treasure (5, 6)", lines);
+        Assert.StartsWith("layout maze-1 7x16:", lines[0], StringComparison.Ordinal);
+
+        // A tap far ahead, on a cell still under fog, goes nowhere.
+        world.Invoke(DemoMaze, "CloseEvent");
+        Assert.True((bool)world.Invoke(DemoMaze, "Fogged", 3, 12)!);
+        world.Invoke(DemoMaze, "Tap", 3, 12);
+        world.Host.Run(5);
+        Assert.Equal([5, 6], (int[])world.Invoke(DemoMaze, "RolePosition")!);
+        Assert.Single(Errors(world, logged));
+
+        world.Invoke(DemoMaze, "Close");
+        world.Host.Run(2);
+        Assert.Null(SceneObject.Find("DemoMaze"));
+    }
+
+    [Theory]
+    [InlineData("MazeBoard")]
+    [InlineData("MazeLevel1")]
+    public void TestTheMazeWithoutItsBoardOrLayoutEndsAndGivesTheScreenBack(string missing)
+    {
+        using var world = new DemoWorld(windowed: false, "main");
+        world.WaitForScript();
+        Assert.True(GameMgr.ResMgr!.AssetNameToBundle!.Remove(missing));
+        int logged = world.Logs.Entries.Count;
+
+        world.Invoke(DemoMaze, "Open", [null]);
+        Assert.True(world.Host.RunUntil(() => !(bool)world.Invoke(DemoMaze, "IsOpen")!, 3000), "the demo ended");
+        world.Host.Run(2);
+
+        Assert.Contains(Errors(world, logged), e => e.Contains("\"" + missing + "\"", StringComparison.Ordinal));
+        Assert.Null(SceneObject.Find("DemoMaze"));
+        Assert.True(SceneObject.Find("Canvas/UIRoot/TopLayer/FirstView(Clone)")!.ActiveSelf, "the first view is back");
         Assert.Equal(1f, Time.TimeScale);
     }
 

@@ -235,6 +235,52 @@ public sealed class DemoContentTests : IDisposable
     }
 
     [Fact]
+    public void TestTheMazeLayoutBecomesAnAdventureMapWithTurnedTilesAndItsBoardWakesWithEveryCell()
+    {
+        ArtBuildResult art = BuildArt();
+        AdventureMapData layout = MazeCatalog.Load(Path.Combine(ArtTestSupport.ContentFolder(), MazeCatalog.FileName), art);
+        Assert.Equal((7, 16, MapType.Forest), (layout.MapSizeX, layout.MapSizeY, layout.MapType));
+        Assert.Equal(7 * 16, layout.MapDataDic["ground"].Count);
+        Assert.All(layout.MapDataDic["edgeTop"], p => Assert.True(p.FlipX && p.Angle == 180 && p.Y == 16));
+        Assert.All(layout.MapDataDic["edgeDown"], p => Assert.True(!p.FlipX && p.Y == -1));
+        Assert.Contains(layout.MapDataDic["ground"], p => p.FlipZ && p.Angle is 90 or 180 or 270);
+        MapDataBase start = Assert.Single(layout.MapDataDic["event"], p => p.ConfigGuidId == "start");
+        Assert.Equal((3, 1), (start.X, start.Y));
+
+        // The client reads back what the bundle holds.
+        DemoBundle maze = Assert.Single(DemoContent.Build(art, Sounds(), [DemoContent.MazeBundle], layout), b => b.Name == DemoContent.MazeBundle);
+        Assert.Equal(["maze_tiles", DemoContent.BattleBundle, DemoContent.AudioBundle], maze.Dependencies);
+        (string path, string text) = Assert.Single(maze.Texts);
+        Assert.Equal("Assets/zPak/Maze/MazeLevel1.json", path);
+        AdventureMapData read = JsonMapper.ToObject<AdventureMapData>(text)!;
+        Assert.Equal(layout.MapDataDic.Keys, read.MapDataDic.Keys);
+        Assert.Equal(layout.MapDataDic["build"].Select(p => (p.X, p.Y, p.ImageName)), read.MapDataDic["build"].Select(p => (p.X, p.Y, p.ImageName)));
+
+        SceneObject board = ObjectTemplate.Parse("MazeBoard", Assert.Single(maze.Templates).Template.ToJson()).Instantiate();
+        Assert.False(board.ActiveSelf);
+        board.SetActive(true);
+        MazeGridMgr grid = board.GetComponentInChildren<MazeGridMgr>()!;
+        Assert.Equal(7 * 16, grid.MapBlanks.Count);
+        Assert.Equal(new Vector2Int(3, 1), grid.MapBlanks[new Vector2Int(3, 1)].PosXy);
+        Assert.Same(board.GetComponent<MazeModeMgr>(), MazeModeMgr.Instance);
+        Assert.NotNull(MazeModeMgr.Instance!.MazeRole?.SkeletonAnimation);
+        Assert.DoesNotContain(_log.Entries, e => e.Level >= LogLevel.Error);
+        EngineObject.DestroyImmediate(board);
+    }
+
+    [Theory]
+    [InlineData("""{ "legend": { ".": { "ground": "maze_floor", "event": "start" } }, "rows": [".", ".."] }""", "row 2 has 2 cells")]
+    [InlineData("""{ "legend": { ".": { "ground": "maze_floor", "event": "start" } }, "rows": [".?"] }""", "row 1, column 2 ('?')")]
+    [InlineData("""{ "legend": { ".": { "ground": "maze_lava", "event": "start" } }, "rows": ["."] }""", "\"maze_lava\"")]
+    [InlineData("""{ "legend": { ".": { "ground": "maze_floor", "event": "start" } }, "rows": [".."] }""", "exactly one cell")]
+    [InlineData("""{ "legend": { ".": { "ground": "maze_floor", "event": "dragon" } }, "rows": ["."] }""", "\"dragon\"")]
+    public void TestBadMazeLayoutsAreRefusedByPlace(string json, string expected)
+    {
+        BuildException e = Assert.Throws<BuildException>(() => MazeCatalog.Parse(json, BuildArt()));
+        Assert.Contains(expected, e.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void TestContentNamingAnUnknownDemoIsRefused()
     {
         BuildException e = Assert.Throws<BuildException>(() => ContentDescription.Parse("""
@@ -243,7 +289,10 @@ public sealed class DemoContentTests : IDisposable
         Assert.Contains("\"chess\"", e.Message, StringComparison.Ordinal);
     }
 
-    private static ArtBuildResult BuildArt() => ArtBuilder.Build(ArtCatalog.Load(Path.Combine(ArtTestSupport.ContentFolder(), ArtCatalog.FileName)));
+    // Drawn once: the tests only read it.
+    private static readonly Lazy<ArtBuildResult> ContentArt = new(() => ArtBuilder.Build(ArtCatalog.Load(Path.Combine(ArtTestSupport.ContentFolder(), ArtCatalog.FileName))));
+
+    private static ArtBuildResult BuildArt() => ContentArt.Value;
 
     private static SoundCatalog Sounds() => SoundCatalog.Load(Path.Combine(ArtTestSupport.ContentFolder(), SoundCatalog.FileName));
 }
