@@ -4,8 +4,8 @@ namespace Bench;
 
 /// <summary>
 /// Runs the benchmarks chosen on the command line, e.g. <c>--filter *FrameCost* --job short</c>. The
-/// measurements that need a fresh process each time have commands of their own: "first-activation" and
-/// "startup" (see bench/README.md).
+/// measurements that need a fresh process each time have commands of their own: "first-activation",
+/// "startup" and "demo-fps" (see bench/README.md).
 /// </summary>
 public static class Program
 {
@@ -22,6 +22,12 @@ public static class Program
                 return Startup.StartupPhases.Run(rest);
             case Startup.StartupPhases.FloorCommand:
                 return Startup.StartupPhases.RunFloor();
+            case Demo.DemoFps.Command:
+                Demo.DemoFps.Run(args);
+                return Environment.ExitCode;
+            case Demo.DemoFps.ChildCommand when args.Length > 2:
+                Demo.DemoFps.RunOne(args);
+                return Environment.ExitCode;
             default:
                 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
                 return 0;

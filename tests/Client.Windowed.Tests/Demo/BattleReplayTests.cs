@@ -91,6 +91,41 @@ public sealed class BattleReplayTests
         Assert.StartsWith("error: ", broken, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void TestACrowdBattleKeepsItsFiguresProjectilesAndRainGoingUntilClosed()
+    {
+        using var world = new DemoWorld(windowed: false, "main");
+        world.WaitForScript();
+        int logged = world.Logs.Entries.Count;
+
+        world.Invoke(DemoBattle, "RunCrowd", 12, 40, true);
+        Assert.True(world.Host.RunUntil(() => (int)world.Invoke(DemoBattle, "InFlight")! >= 35, 3000), "the projectiles took off");
+        int fewest = int.MaxValue;
+        int most = 0;
+        for (int frame = 0; frame < 600; frame++)
+        {
+            world.Host.RunFrame();
+            int flying = (int)world.Invoke(DemoBattle, "InFlight")!;
+            fewest = Math.Min(fewest, flying);
+            most = Math.Max(most, flying);
+        }
+
+        Assert.True(fewest >= 30 && most <= 40, $"between {fewest} and {most} projectiles flew");
+        Transform board = SceneObject.Find("DemoBattle")!.Transform;
+        Assert.Equal(12, board.SceneObject.GetComponentsInChildren<FightHero>().Length);
+        Assert.NotNull(WeatherManager.Instance);
+        Client.battle.world.weather.WeatherParticleSystem rain = board.SceneObject.GetComponentInChildren<Client.battle.world.weather.WeatherParticleSystem>()!;
+        Assert.True(rain.ParticleCount > 100, $"it rains ({rain.ParticleCount} drops)");
+        Assert.Contains("crowd 12 figures 40 projectiles rain", Lines(world));
+        Assert.DoesNotContain(world.Logs.Entries.Skip(logged), e => e.Level >= LogLevel.Error);
+
+        world.Invoke(DemoBattle, "Close");
+        world.Host.Run(3);
+        Assert.Null(SceneObject.Find("DemoBattle"));
+        Assert.Null(WeatherManager.Instance);
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
     /// <summary>Asserts that a line of the record fits; the failure shows the whole record.</summary>
     private static void Has(string[] lines, Func<string, bool> fits, [System.Runtime.CompilerServices.CallerArgumentExpression(nameof(fits))] string what = "")
     {

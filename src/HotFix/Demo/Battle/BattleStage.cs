@@ -161,7 +161,7 @@ internal sealed partial class BattleStage : Component
 
         SetUpBoard(board);
         resMgr.LoadSkill(BattleNames.MagicSkill);
-        foreach (DemoHero hero in BattleRoster.Heroes)
+        foreach (DemoHero hero in _roster)
         {
             PlaceHero(resMgr, hero);
         }
@@ -174,6 +174,12 @@ internal sealed partial class BattleStage : Component
 
         yield return LoadHud();
         RefreshPoints();
+        if (_crowd is { } crowd)
+        {
+            yield return Crowd(crowd);
+            yield break;
+        }
+
         yield return Placement();
         yield return Fight();
     }

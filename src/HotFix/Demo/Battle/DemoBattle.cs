@@ -44,6 +44,21 @@ public static class DemoBattle
         _last = Current.Record;
     }
 
+    /// <summary>
+    /// Opens a battle for measuring: <paramref name="figures"/> figures (up to 12, half on each side), <paramref name="projectiles"/>
+    /// projectiles kept in flight between them and, with <paramref name="rain"/>, rain over the board. It runs until
+    /// <see cref="Close"/>; <see cref="InFlight"/> tells how many projectiles fly.
+    /// </summary>
+    public static void RunCrowd(int figures, int projectiles, bool rain)
+    {
+        Close();
+        Current = BattleStage.OpenCrowd(new CrowdSettings(figures, Math.Max(0, projectiles), rain), SeedOf(DefaultBattleId));
+        _last = Current.Record;
+    }
+
+    /// <summary>The projectiles in flight in the open battle.</summary>
+    public static int InFlight() => Current.IsAlive() ? Current!.InFlight : 0;
+
     /// <summary>The lines of <see cref="LastRecord"/> (none before a battle), for callers that know no script types.</summary>
     public static string[] RecordLines() => LastRecord is { } record ? [.. record.Lines] : [];
 
