@@ -105,11 +105,19 @@ internal abstract class DemoStage : Component
 
     protected override void OnDestroyed()
     {
-        // Destroyed by anything else (a scene change): leave the time scale and the screen as they were.
+        // Destroyed by anything else (a scene change): let go of what the demo holds and leave the time scale as it was.
         if (!_closed)
         {
             _closed = true;
             Time.TimeScale = _previousTimeScale;
+            try
+            {
+                OnClosing();
+            }
+            catch (Exception e)
+            {
+                Log.Error($"{LogName} closing failed: {e.Message}");
+            }
         }
     }
 

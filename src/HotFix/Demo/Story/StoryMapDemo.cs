@@ -156,7 +156,7 @@ internal sealed class StoryMapDemo : DemoStage
             _selector.Camera = _camera;
         }
 
-        BuildRoads(resMgr);
+        BuildRoads();
         PlaceStages();
         PlaceRole();
 
@@ -183,7 +183,7 @@ internal sealed class StoryMapDemo : DemoStage
     }
 
     /// <summary>Builds the main road, then the roads branching from it, and draws them with the road texture.</summary>
-    private void BuildRoads(ResMgr resMgr)
+    private void BuildRoads()
     {
         Texture? texture = LoadOwned<Sprite>(StoryNames.RoadSprite, SceneObject, "road sprite")?.Texture;
         var material = new Material("UI/Default") { Name = "StoryRoad" };
@@ -218,8 +218,6 @@ internal sealed class StoryMapDemo : DemoStage
 
             Note($"road {road.Name} {road.AllNodes.Count} nodes");
         }
-
-        _ = resMgr;
     }
 
     /// <summary>Copies the hidden stage object onto every node and shows its stage's state.</summary>
