@@ -1,6 +1,6 @@
-using ContentBuilder.Build;
 using Client.Desktop;
 using Client.script_host;
+using ContentBuilder.Build;
 using Engine;
 using Engine.Raylib;
 using Game;
