@@ -9,6 +9,8 @@ public static class Program
     /// <summary>Reads the command line, then runs the client until it quits; answers the exit status.</summary>
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {
+        // What the start reads first goes to worker threads while the command line, the host and the first scene are made.
+        StartupPreload.Begin();
         if (ClientCommandLine.Parse(args, output, error, out HostOptions options) is int exit)
         {
             return exit;

@@ -97,4 +97,28 @@ public sealed class JsonMapperTests
         Assert.False(JsonMapper.Options.WriteIndented);
         Assert.True(own.IncludeFields);
     }
+
+    public sealed class PreparedRecord
+    {
+        public string Name = string.Empty;
+        public int Count;
+        public Mood Mood;
+        public bool Flag;
+        public Dictionary<string, string> Others = [];
+    }
+
+    [Fact]
+    public async Task TestPreparedTypesReadAsUnpreparedOnes()
+    {
+        // Prepared on a worker (metadata and a sample round trip), then read on this thread: the same
+        // lenient reading, the same errors, and a type the mapper rejects still fails at its own read.
+        await JsonMapper.Prepare(typeof(PreparedRecord), typeof(PreparedRecord[]), typeof(Action));
+
+        var record = JsonMapper.ToObject<PreparedRecord>("""{"Name":7,"Count":"3","Mood":"angry","Flag":true,"Others":{"a":"b"}}""")!;
+        Assert.Equal(("7", 3, Mood.Angry, true, "b"), (record.Name, record.Count, record.Mood, record.Flag, record.Others["a"]));
+        Assert.Equal(2, JsonMapper.ToObject<PreparedRecord[]>("""[{"Name":"x"},{}]""")!.Length);
+        JsonException malformed = Assert.Throws<JsonException>(() => JsonMapper.ToObject("{\"Count\":", typeof(PreparedRecord)));
+        Assert.StartsWith("Cannot read PreparedRecord from JSON", malformed.Message, StringComparison.Ordinal);
+        Assert.Throws<NotSupportedException>(() => JsonMapper.ToObject("{}", typeof(Action)));
+    }
 }

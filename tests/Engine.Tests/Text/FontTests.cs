@@ -17,6 +17,7 @@ public sealed class FontTests : IDisposable
     public void Dispose()
     {
         FontLocator.ConfiguredPath = null;
+        Font.ResetDefault();
         Log.Sink = _previousSink;
         _host.Dispose();
     }
@@ -41,6 +42,43 @@ public sealed class FontTests : IDisposable
         Assert.NotEqual(missing, found);
         Assert.True(_log.Contains(missing), "the missing path is named in the log");
         Assert.Contains(FontLocator.EnvironmentVariable, FontLocator.DescribeSearch());
+    }
+
+    [SkippableFact]
+    public void TestPreloadedDefaultIsTakenOverByTheFirstUse()
+    {
+        string? path = FontLocator.Find();
+        Skip.If(path is null, "No CJK font on this machine: " + FontLocator.DescribeSearch());
+        Font.ResetDefault();
+
+        Font.PreloadDefault();
+        Font first = Font.Default;
+
+        Assert.Same(first, Font.Default);
+        Assert.Equal(Font.Load(path!).Name, first.Name);
+    }
+
+    [Fact]
+    public void TestPreloadOfADamagedFontFailsAtFirstUseAsWithoutIt()
+    {
+        string damaged = Path.Combine(Path.GetTempPath(), "damaged-font-" + Guid.NewGuid().ToString("N") + ".ttf");
+        File.WriteAllBytes(damaged, [1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14, 15, 16]);
+        try
+        {
+            FontLocator.ConfiguredPath = damaged;
+            Font.ResetDefault();
+
+            Font.PreloadDefault();
+
+            // The failure is reported where the font is used, naming the file, and a later use reads it again.
+            var e = Assert.Throws<InvalidDataException>(() => Font.Default);
+            Assert.Contains(damaged, e.Message);
+            Assert.Throws<InvalidDataException>(() => Font.Default);
+        }
+        finally
+        {
+            File.Delete(damaged);
+        }
     }
 
     [SkippableTheory]
