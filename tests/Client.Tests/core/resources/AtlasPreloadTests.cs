@@ -42,4 +42,22 @@ public sealed class AtlasPreloadTests : IDisposable
         Assert.All(ResMgr.PreloadedAtlases.Skip(1), atlas => Assert.Equal([atlas + "_own"], _world.ResMgr.AtlasSprites[atlas]));
         Assert.Equal(4, _world.Log.Entries.Count(e => e.Level == LogLevel.Warning && e.Message == "存在相同的图片名字:shared"));
     }
+
+    [Fact]
+    public void TestThePreloadEndsInTheFrameItsLastAtlasArrives()
+    {
+        // Started on the main thread's context, as the start-up object starts it from its first frame.
+        SynchronizationContext.SetSynchronizationContext(_world.Layer.Host.World.Context);
+        Task preload = _world.ResMgr.LoadAtlas();
+
+        // Frame by frame: the preload is done in the very frame that brings the last of the five atlases.
+        for (int frame = 0; frame < 120 && _world.SpriteMgr.SpriteAtlasDictionary.Count < ResMgr.PreloadedAtlases.Length; frame++)
+        {
+            Assert.False(preload.IsCompleted);
+            _world.Frames(1);
+        }
+
+        Assert.Equal(ResMgr.PreloadedAtlases.Length, _world.SpriteMgr.SpriteAtlasDictionary.Count);
+        Assert.True(preload.IsCompletedSuccessfully);
+    }
 }
