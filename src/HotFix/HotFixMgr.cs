@@ -188,9 +188,32 @@ public static class HotFixMgr
     {
         MarkFinished();
         Log.Info("[HotFix] RunLoginLogic: start-up complete; the first view opens");
+        HideLoginPicture();
         if (!AllViews.Instance.IsAlive())
         {
             Client.ui.framework.UiRootFactory.Create();
+        }
+    }
+
+    /// <summary>
+    /// The game's views and scenes take the screen from here: the login background and version label stay
+    /// in the login scene's canvas, which draws over the world, so they would cover a battle or a map.
+    /// The canvas itself stays, since the shell's dialog lives in it.
+    /// </summary>
+    private static void HideLoginPicture()
+    {
+        LoginController? login = LoginController.Instance;
+        if (login.IsAlive() && login!.Transform.Parent is { } canvas)
+        {
+            foreach (LoginFullScreen picture in canvas.SceneObject.GetComponentsInChildren<LoginFullScreen>(includeInactive: true))
+            {
+                GameHelp.SetActiveWhenNeeded(picture.SceneObject, false);
+            }
+        }
+
+        if (LoginMgr.Instance.IsAlive() && LoginMgr.Instance!.DesVersion.IsAlive())
+        {
+            GameHelp.SetActiveWhenNeeded(LoginMgr.Instance.DesVersion!.SceneObject, false);
         }
     }
 

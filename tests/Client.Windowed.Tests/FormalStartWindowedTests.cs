@@ -20,7 +20,8 @@ namespace Client.Windowed.Tests;
 /// The formal start in a real window, as <c>./run</c> takes it: content built into a scratch folder with
 /// nothing packaged, the download host serving it on 127.0.0.1, the demo's login scene, the update view
 /// downloading everything, the hot-fix assembly from the downloaded bundles, "tap to start" and the first
-/// view. Two screenshots are read back: the progress bar while updating, and the first view.
+/// view, then the demo battle opened from it. Three screenshots are read back: the progress bar while
+/// updating, the first view, and the battle board, which the login's picture must not cover.
 /// </summary>
 public sealed class FormalStartWindowedTests : IDisposable
 {
@@ -149,6 +150,14 @@ public sealed class FormalStartWindowedTests : IDisposable
         (int lit, int panel) = CountInside(first, title, FirstViewPanelColor);
         Assert.True(lit > 20, $"the title's box shows glyphs ({lit} light pixels)");
         Assert.True(panel > lit, "the title's box is mostly panel around the glyphs");
+
+        // 4. The battle button: the board draws in the world, and the login's picture no longer covers it.
+        Click(host, ScreenRect(view.Transform.Find("DemoBar/BtnBattle")!));
+        Assert.True(host.RunUntil(() => Camera.Main is { SceneObject.Name: "BattleCamera" } && SceneObject.Find("DemoBattle") is not null, StageFrames), "the demo battle opened");
+        host.Run(30);
+        ImageResult battle = Screenshot(host, "formal-battle.png");
+        (byte r, byte g, byte b) = Pixel(battle, Camera.Main!.WorldToScreenPoint(new Vector3(0, -2.5f, 0)));
+        Assert.True(g > b + 20 && g > r, $"the board's green ground shows below the heroes, not the login's blue picture (rgb {r}, {g}, {b})");
     }
 
     /// <summary>Starts the host over the content's host folder, then builds the content with the host's address in its server files.</summary>
