@@ -1,5 +1,6 @@
 using System.Collections;
 using Engine;
+using Engine.UI;
 using Game;
 
 namespace HotFix_Project;
@@ -39,6 +40,9 @@ public static class HotFixMgr
         // Under the skill-test harness script code runs its battles unattended.
         Test.SkillTestDriver.StartIfTesting();
     }
+
+    /// <summary>The colour of the server list's tab that is shown.</summary>
+    public static readonly Color SelectedTabColor = new(0.22f, 0.3f, 0.5f, 1f);
 
     /// <summary>The text of the "tap to start" screen.</summary>
     public const string TapToStartText = "点击开始游戏 Tap to start";
@@ -168,13 +172,38 @@ public static class HotFixMgr
             };
         }
 
+        // "Mine" lists the server in use, "All" every server; the tab shown is drawn selected.
+        Color? idle = null;
+        void ShowTab(bool mine)
+        {
+            list?.SetData(mine ? (NetworkConfig.HasGameServer ? [NetworkConfig.GameServer.Name] : []) : ServerNames());
+            foreach ((SceneObject? button, bool chosen) in new[] { (servers.BtnMyServerList, mine), (servers.BtnOtherServerList, !mine) })
+            {
+                if (button.IsAlive() && button!.GetComponent<Image>() is { } image)
+                {
+                    idle ??= image.Color;
+                    image.Color = chosen ? SelectedTabColor : idle.Value;
+                }
+            }
+        }
+
         if (tab.BtnSelectServer.IsAlive())
         {
             EventTriggerListener.Get(tab.BtnSelectServer!).onClick = _ =>
             {
                 GameHelp.SetActiveWhenNeeded(servers.SceneObject, true);
-                list?.SetData(ServerNames());
+                ShowTab(mine: false);
             };
+        }
+
+        if (servers.BtnMyServerList.IsAlive())
+        {
+            EventTriggerListener.Get(servers.BtnMyServerList!).onClick = _ => ShowTab(mine: true);
+        }
+
+        if (servers.BtnOtherServerList.IsAlive())
+        {
+            EventTriggerListener.Get(servers.BtnOtherServerList!).onClick = _ => ShowTab(mine: false);
         }
 
         if (servers.BtnClose.IsAlive())

@@ -1,6 +1,7 @@
 using Client.script_host;
 using Client.Tests.script_host;
 using Engine;
+using Engine.UI;
 using Game;
 
 namespace Client.Tests.core.update;
@@ -42,6 +43,16 @@ public sealed class LoginScriptTests : ScriptHostTestBase, IDisposable
         LoginServerListView servers = login.LoginServerListView!;
         Assert.True(servers.SceneObject.ActiveSelf);
         Assert.Equal(["一区", "Three"], servers.ScrollerController!.Datas);
+
+        // The tabs: "Mine" lists the server in use, "All" every server, and the one shown is drawn selected.
+        Click(servers.BtnMyServerList!);
+        Assert.Equal(["Three"], servers.ScrollerController.Datas);
+        Color idle = servers.BtnOtherServerList!.GetComponent<Image>()!.Color;
+        Assert.NotEqual(idle, servers.BtnMyServerList!.GetComponent<Image>()!.Color);
+        Click(servers.BtnOtherServerList!);
+        Assert.Equal(["一区", "Three"], servers.ScrollerController.Datas);
+        Assert.Equal(idle, servers.BtnMyServerList.GetComponent<Image>()!.Color);
+        Host.RunFrame();
         ServerListItem first = servers.ScrollerController.Scroller!.ActiveCellViews.Cast<ServerListItem>().First(c => c.DesName!.Text == "一区");
         Click(first.SceneObject);
         Assert.Equal("一区", NetworkConfig.GameServer.Name);

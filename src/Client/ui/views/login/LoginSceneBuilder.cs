@@ -11,7 +11,8 @@ using ScrollLists.Virtualised;
 /// </summary>
 public static class LoginSceneBuilder
 {
-    private static readonly Color Panel = new(0.13f, 0.17f, 0.3f, 0.96f);
+    // Opaque: the login texts behind a dialog or the server list must not show through it.
+    private static readonly Color Panel = new(0.13f, 0.17f, 0.3f, 1f);
     private static readonly Color Accent = new(0.96f, 0.76f, 0.25f, 1f);
     private static readonly Color Shade = new(0f, 0f, 0f, 0.6f);
 
