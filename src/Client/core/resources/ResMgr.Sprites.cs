@@ -88,6 +88,10 @@ public sealed partial class ResMgr
             if (loads.Length > 0)
             {
                 await loads[i];
+                if (Outlived(spriteMgr))
+                {
+                    return;
+                }
             }
 
             MapAtlas(PreloadedAtlases[i]);
@@ -101,10 +105,21 @@ public sealed partial class ResMgr
         if (spriteMgr.IsAlive())
         {
             await spriteMgr!.LoadSpriteAtlas(atlasName);
+            if (Outlived(spriteMgr))
+            {
+                return;
+            }
         }
 
         MapAtlas(atlasName);
     }
+
+    /// <summary>
+    /// True when the sprite-atlas manager a load began with went away while it loaded (the services were torn
+    /// down, as on a return to the login scene): the load then ends quietly, since there is nothing to map into.
+    /// </summary>
+    private bool Outlived(GameSpriteMgr? loader) =>
+        IsDestroyed || !loader.IsAlive() || !ReferenceEquals(GameMgr.SpriteMgr, loader);
 
     /// <summary>Maps copies of the sprites of an atlas the sprite-atlas manager holds; reports one it does not hold.</summary>
     private void MapAtlas(string atlasName)

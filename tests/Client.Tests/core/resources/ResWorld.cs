@@ -38,7 +38,7 @@ public sealed class ResWorld : IDisposable
 
     public AudioMgr AudioMgr { get; }
 
-    public bool LayerReady { get; private set; }
+    public bool LayerReady { get; set; }
 
     public MemoryLogSink Log => Layer.LogSink;
 

@@ -208,6 +208,24 @@ public sealed class SpriteTests : IDisposable
         Assert.True(_world.Log.Contains("不包含图集：Nope"));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TestAnAtlasLoadWhoseManagerGoesMidwayEndsQuietly(bool preload)
+    {
+        // A restart during the load: the services, the sprite-atlas manager with them, go while the atlas loads.
+        _world.LayerReady = false;
+        Task load = preload ? Res.LoadAtlas() : Res.LoadSpriteAtlas("AtlasOne");
+        _world.Frames(2);
+        EngineObject.DestroyImmediate(_world.SpriteMgr);
+        GameMgr.SpriteMgr = null;
+        _world.LayerReady = true;
+        _world.Await(load);
+
+        Assert.DoesNotContain(_world.Log.Entries, e => e.Level >= LogLevel.Warning);
+        Assert.False(Res.MapImage.ContainsKey("AtlasOne_only"));
+    }
+
     [Fact]
     public void TestAMissingNameCallsBackWithTheEmptySpriteAndLogs()
     {
