@@ -29,6 +29,13 @@ public sealed class SkillTestWindowedTests
         Assert.True(Count(image, new RectF(0, 0, image.Width, image.Height), p => !IsClose(p, BattleBackground) && p.R + p.G + p.B > 200) > 2000, "figures and views are drawn over it");
     }
 
+    private static TextLabel SpeedLabel()
+    {
+        BattleView view = SceneManager.Current.LoadedScenes.SelectMany(s => s.GetRootObjects())
+            .SelectMany(root => root.GetComponentsInChildren<BattleView>()).Single();
+        return view.BtnFightSpeed!.DesName!;
+    }
+
     [SkippableFact]
     public void TestBattleCheckShowsTheChosenSpeedSelectedAndPlaysAtIt()
     {
@@ -54,5 +61,12 @@ public sealed class SkillTestWindowedTests
         Assert.False(Selected(slow, "x5"));
         Assert.Equal(1f, Time.TimeScale);
         Assert.True(Lit(slow, Button("x1.5")) > 5, "the buttons show their labels");
+
+        // The battle view's own speed label follows the speed in force, not the one the battle opened with.
+        TextLabel speed = SpeedLabel();
+        Assert.Equal("x1", speed.Text);
+        RectF label = Rect(speed.Transform);
+        Assert.True(Lit(slow, label) > 5, "the speed label is drawn");
+        Assert.NotEqual(Lit(preset, label), Lit(slow, label));
     }
 }

@@ -30,6 +30,7 @@ internal sealed partial class BattleStage : Component
     private Action? _onClosed;
     private float _previousTimeScale = 1f;
     private int _speedIndex;
+    private float _shownSpeed = float.NaN;
     private bool _closed;
 
     public BattleRecord Record { get; private set; } = new(string.Empty, 0);
@@ -126,6 +127,15 @@ internal sealed partial class BattleStage : Component
         Destroy(SceneObject);
         Log.Info($"[DemoBattle] {Record.BattleId} closed ({Record.Result})");
         _onClosed?.Invoke();
+    }
+
+    /// <summary>A tool may change the time scale under the battle (the battle check's speed bar, a GM command): the label follows the speed in force.</summary>
+    protected override void OnLateUpdate()
+    {
+        if (Hud is not null && Time.TimeScale != _shownSpeed)
+        {
+            ShowSpeed();
+        }
     }
 
     protected override void OnDestroyed()
@@ -455,7 +465,11 @@ internal sealed partial class BattleStage : Component
         ShowSpeed();
     }
 
-    private void ShowSpeed() => SetText(Hud?.BtnFightSpeed, "x" + Time.TimeScale.ToString("0.#", System.Globalization.CultureInfo.InvariantCulture));
+    private void ShowSpeed()
+    {
+        _shownSpeed = Time.TimeScale;
+        SetText(Hud?.BtnFightSpeed, "x" + Time.TimeScale.ToString("0.#", System.Globalization.CultureInfo.InvariantCulture));
+    }
 
     private void RefreshPoints()
     {
