@@ -123,7 +123,7 @@ public sealed class ContentScenesWindowedTests
         int Between(ImageResult image) => Enumerable.Range(0, TestScenes.EffectLanes.Length).Sum(i => Drawn(image, Lane(i)));
         int idle = Between(world.Screenshot("effect-idle"));
         var names = new List<string>();
-        foreach (Key key in new[] { Key.Space, Key.D })
+        foreach (Key key in new[] { Key.Space, Key.D, Key.D })
         {
             world.Press(key);
             names.Add(test.CurrentObjects!.Name);
@@ -132,10 +132,13 @@ public sealed class ContentScenesWindowedTests
             Assert.True(Between(flying) > idle + 60, $"{test.CurrentObjects.Name} is in flight over the lanes ({idle} then {Between(flying)} drawn pixels)");
         }
 
-        Assert.NotEqual(names[0], names[1]);
-        Assert.StartsWith(names[1], ui.Status!.Text, StringComparison.Ordinal);
+        Assert.Equal(names.Count, names.Distinct().Count());
+        Assert.StartsWith(names[^1], ui.Status!.Text, StringComparison.Ordinal);
         world.RunSeconds(3);
         Assert.DoesNotContain(world.Logs.Entries, e => e.Level >= LogLevel.Error);
+
+        // The lobbed projectile finds the scene's jump curve.
+        Assert.DoesNotContain(world.Logs.Entries, e => e.Message.Contains(FxArrow.JumpCurveName, StringComparison.Ordinal));
     }
 
     [SkippableFact]

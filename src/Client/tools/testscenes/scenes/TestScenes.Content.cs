@@ -58,6 +58,13 @@ public static partial class TestScenes
                 Log.Error("[EffectTestScene] the demo content has no projectile template (\"Fx_\" + hero + \"_arrow\"); nothing can be shot.");
             }
 
+            // The scene's constants, as a battle board carries them: a lobbed projectile eases its jump by this curve.
+            if (!ConstMgr.Intance.IsAlive() || ConstMgr.Intance!.GetCurve(FxArrow.JumpCurveName) is null)
+            {
+                ConstMgr constants = new SceneObject("Const").AddComponent<ConstMgr>();
+                constants.ConstAnimationCurves.Add(new ConstAnimationCurve { Name = FxArrow.JumpCurveName, Value = JumpCurve() });
+            }
+
             ToolStatus.Attach(obj, () => (test.CurrentObjects.IsAlive() ? test.CurrentObjects!.Name : "-")
                 + "   " + test.ArrowObjects.Count.ToString(CultureInfo.InvariantCulture) + " projectiles");
         });
@@ -89,6 +96,10 @@ public static partial class TestScenes
                 + "   clip " + (test.audioSource.Clip?.Name ?? "-"));
         });
     }
+
+    /// <summary>The lobbed flight's easing: quick off the ground, slowing into the landing.</summary>
+    private static AnimationCurve JumpCurve() =>
+        new(new Keyframe(0f, 0f, 2f, 2f), new Keyframe(0.6f, 0.8f, 0.6f, 0.6f), new Keyframe(1f, 1f, 0.2f, 0.2f));
 
     /// <summary>A round lamp with a caption under it, in the middle of the overlay, dark until lit.</summary>
     private static Image Lamp(ToolSceneUi ui, string name, float x, string caption)
