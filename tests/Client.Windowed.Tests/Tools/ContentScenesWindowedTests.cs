@@ -66,6 +66,53 @@ public sealed class ContentScenesWindowedTests
 
         Assert.True(checkedRows >= 2, "rows wholly inside the list were checked");
         Assert.True(rows.Any(r => r.MySlot!.SceneObject.ActiveSelf) && rows.Any(r => r.OtherSlot!.SceneObject.ActiveSelf), "both sides' rows are shown");
+
+        // The wheel scrolls the list wherever the pointer is on it: over a bubble and over the space between rows.
+        RectTransform content = view.ScrollerController.scroller.GetComponent<ScrollRect>()!.Content!;
+        UiSlot shown = rows.Select(r => r.MySlot!.SceneObject.ActiveSelf ? r.MySlot : r.OtherSlot!).First(s => list.Contains(ScreenRect(s.ObjSelected!.Transform).Center));
+        foreach (Vector2 point in new[] { ScreenRect(shown.ObjSelected!.Transform).Center, BetweenRows(list) })
+        {
+            float before = content.AnchoredPosition.Y;
+            Input.State.MousePosition = point;
+            Input.State.Scroll(new Vector2(0, 2));
+            world.Host.Run(2);
+            Assert.True(content.AnchoredPosition.Y < before - 100, $"two notches at {point} scrolled the list towards older rows ({before} -> {content.AnchoredPosition.Y})");
+        }
+
+        ImageResult scrolled = world.Screenshot("chattest-scrolled");
+        Assert.True(Differing(image, scrolled, list) > list.Width * list.Height * 0.05f, "the list shows other rows after the wheel");
+    }
+
+    private static int Differing(ImageResult a, ImageResult b, RectF box)
+    {
+        int differing = 0;
+        for (int y = Math.Max(0, (int)box.YMin); y < Math.Min(a.Height, box.YMax); y++)
+        {
+            for (int x = Math.Max(0, (int)box.XMin); x < Math.Min(a.Width, box.XMax); x++)
+            {
+                differing += Pixel(a, new Vector2(x, y)) != Pixel(b, new Vector2(x, y)) ? 1 : 0;
+            }
+        }
+
+        return differing;
+    }
+
+    /// <summary>A point on the list where no row's bubble or icon lies, only the list itself.</summary>
+    private static Vector2 BetweenRows(RectF list)
+    {
+        var hits = new List<RaycastResult>();
+        for (float y = list.YMin + 2; y < list.YMax; y += 4)
+        {
+            var point = new Vector2(list.Center.X, y);
+            hits.Clear();
+            EventSystem.Current!.RaycastAll(new PointerEventData(EventSystem.Current) { Position = point }, hits);
+            if (hits.Count > 0 && hits[0].GameObject?.Name == "Scroller")
+            {
+                return point;
+            }
+        }
+
+        throw new InvalidOperationException("no point of the list lies between rows");
     }
 
     [SkippableFact]

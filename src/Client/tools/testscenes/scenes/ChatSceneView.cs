@@ -31,6 +31,10 @@ public static class ChatSceneView
 
         SceneObject listObject = UIObjects.Rect("Scroller", root.Transform, Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(-10f, -10f));
         listObject.AddComponent<RectMask>();
+
+        // A clear surface over the whole list takes the pointer, so a drag or the wheel anywhere on it scrolls
+        // the list (the panel's own background lies under the list and would keep the events from it).
+        listObject.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0f);
         SceneObject content = UIObjects.Rect("Content", listObject.Transform, new Vector2(0f, 1f), new Vector2(1f, 1f), Vector2.Zero, Vector2.Zero);
         ScrollRect scroll = listObject.AddComponent<ScrollRect>();
         scroll.Content = content.RectTransform;
@@ -87,7 +91,9 @@ public static class ChatSceneView
         background.RectTransform!.Pivot = new Vector2(side, 1f);
         background.AddComponent<Image>().Color = colour;
         slot.ObjSelected = background;
-        slot.Obj = background;
+
+        // The icon takes the row's click: a listener on the whole bubble would keep drags and the wheel from the list.
+        slot.Obj = icon;
 
         SceneObject textObject = UIObjects.Rect("Text", background.Transform, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
         TextLabel text = textObject.AddComponent<TextLabel>();
