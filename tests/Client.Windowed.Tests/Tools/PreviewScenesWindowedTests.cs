@@ -162,6 +162,20 @@ public sealed class PreviewScenesWindowedTests
         }
 
         Assert.StartsWith("6 items of 6 records", ui.Status!.Text, StringComparison.Ordinal);
+
+        // All seven columns stand wholly in the window, the first one's figure too.
+        Camera camera = Camera.Main!;
+        for (int column = 0; column < 7; column++)
+        {
+            Vector3 cell = grid.Transform.TransformPoint(new Vector3(grid.BlankDistance * column, 0f, 0f));
+            float left = camera.WorldToScreenPoint(cell - new Vector3(0.4f, 0f, 0f)).X;
+            float right = camera.WorldToScreenPoint(cell + new Vector3(0.4f, 0f, 0f)).X;
+            Assert.True(left >= 0 && right <= image.Width, $"column {column} lies in the window ({left:0} to {right:0} of {image.Width})");
+        }
+
+        // R: the player roles, of which the demo content has no record; the status says so.
+        world.Press(Key.R);
+        Assert.Contains("none of these", ui.Status.Text, StringComparison.Ordinal);
     }
 
     [SkippableFact]

@@ -17,15 +17,17 @@ public static partial class PreviewScenes
         ToolContentGate.Add("the hero grid", () =>
         {
             var obj = new SceneObject("ShowHeroGrid");
-            obj.Transform.Position = new Vector3(-3.2f, -1.2f, 0f);
-            obj.Transform.LocalScale = new Vector3(0.85f, 0.85f, 1f);
+            // Seven columns fit across the portrait window, the first and the last figure whole.
+            obj.Transform.Position = new Vector3(-2.85f, -1.2f, 0f);
+            obj.Transform.LocalScale = new Vector3(0.75f, 0.75f, 1f);
             ShowHeroGrid grid = obj.AddComponent<ShowHeroGrid>();
             grid.IdFrom = 0;
             grid.IdTo = 129;
             grid.PreShowHeroItem = PreviewItemTemplate();
             List<string> records = DemoFigures.RegisterBuiltinRecords(PreviewHeroIds.AudioTestHeroes().Concat(PreviewHeroIds.RoleIds()), obj);
             obj.AddComponent<HeroGridKeys>().Grid = grid;
-            ToolStatus.Attach(obj, () => grid.TempStore.Count(o => o.IsAlive()).ToString(CultureInfo.InvariantCulture) + " items of " + records.Count.ToString(CultureInfo.InvariantCulture) + " records   " + string.Join(" ", grid.TempStore.Where(o => o.IsAlive()).Take(7).Select(o => o.Name)));
+            ToolStatus.Attach(obj, () => grid.TempStore.Count(o => o.IsAlive()).ToString(CultureInfo.InvariantCulture) + " items of " + records.Count.ToString(CultureInfo.InvariantCulture) + " records   "
+                + (grid.TempStore.Exists(o => o.IsAlive()) ? string.Join(" ", grid.TempStore.Where(o => o.IsAlive()).Take(7).Select(o => o.Name)) : "the demo content has a record of none of these"));
         });
     }
 
