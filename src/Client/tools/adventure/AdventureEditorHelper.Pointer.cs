@@ -12,7 +12,8 @@ public sealed partial class AdventureEditorHelper
     /// <summary>Mouse and keys, in this order: paint, Ctrl+S, Delete, Space, wheel zoom, right-button pan.</summary>
     protected override void OnUpdate()
     {
-        if (Input.GetMouseButton(0) && PaintUnderPointer())
+        // A quick click arrives as a press and a release in one frame: it paints as a held button does.
+        if ((Input.GetMouseButton(0) || Input.GetMouseButtonDown(0)) && PaintUnderPointer())
         {
             return;
         }

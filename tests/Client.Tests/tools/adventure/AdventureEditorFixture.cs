@@ -69,6 +69,15 @@ internal sealed class AdventureEditorFixture : IDisposable
 
     public void ClickCell(string cell) => ClickAt(Tile(cell).Transform.Position);
 
+    /// <summary>A quick click: the press and the release land in one frame, as the window reports a fast tap.</summary>
+    public void TapCell(string cell)
+    {
+        Input.State.MousePosition = Camera.WorldToScreenPoint(Tile(cell).Transform.Position);
+        Input.State.PressButton(0);
+        Input.State.ReleaseButton(0);
+        Host.RunFrame();
+    }
+
     public void PressKey(params Key[] keys)
     {
         foreach (Key key in keys)

@@ -110,6 +110,16 @@ public sealed class AdventureEditorHelperTests : IDisposable
     }
 
     [Fact]
+    public void TestAQuickClickPaintsTheCellAsAHeldOneDoes()
+    {
+        _editor.NewMap("3", "2");
+        _editor.Pick("wolf01");
+        _editor.TapCell("2x1");
+        Assert.Equal("2x1|grass01|wolf01", Assert.Single(Helper.PlacedObjects).Name);
+        Assert.True(Helper.FlashFrame!.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
     public void TestDeleteWithoutSelectionAndClicksOnPanelsChangeNothing()
     {
         _editor.NewMap("3", "2");
