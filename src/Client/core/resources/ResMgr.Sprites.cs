@@ -147,6 +147,12 @@ public sealed partial class ResMgr
             names = [];
             AtlasSprites[atlas.Name] = names;
         }
+        else if (names.Count > 0 && names.TrueForAll(n => MapImage.TryGetValue(n, out Sprite? mapped) && mapped.IsAlive))
+        {
+            // Mapped already and still whole (a retry of the login road preloads the atlases again):
+            // copying them again would only report every one of its names as a duplicate.
+            return;
+        }
 
         foreach (Sprite copy in atlas.GetSprites())
         {

@@ -179,6 +179,24 @@ public sealed class SpriteTests : IDisposable
     }
 
     [Fact]
+    public void TestAnAtlasMappedAgainKeepsItsSpritesWithoutReportingThemAsDuplicates()
+    {
+        _world.Await(Res.LoadSpriteAtlas("AtlasOne"));
+        Sprite star = Res.MapImage["star"];
+        _world.Await(Res.LoadSpriteAtlas("AtlasOne"));
+
+        Assert.Same(star, Res.MapImage["star"]);
+        Assert.Equal(["star", "AtlasOne_only"], Res.AtlasSprites["AtlasOne"]);
+        Assert.False(_world.Log.Contains("存在相同的图片名字"));
+
+        // Unloaded, it is mapped afresh.
+        Res.UnloadSpriteAtlas("AtlasOne");
+        _world.Await(Res.LoadSpriteAtlas("AtlasOne"));
+        Assert.True(Res.MapImage["star"].IsAlive);
+        Assert.NotSame(star, Res.MapImage["star"]);
+    }
+
+    [Fact]
     public void TestCallersOfOneAtlasShareOneLoadAndAllGetIt()
     {
         var told = new List<SpriteAtlas>();
