@@ -1,3 +1,4 @@
+using System.Security.Cryptography;
 using Client.script_host;
 using Engine;
 using Game;
@@ -101,7 +102,18 @@ public sealed partial class ILMgr : Component
                 throw;
             }
 
-            byte[] image = AESHelper.Decrypt(asset.Bytes, key);
+            byte[] image;
+            try
+            {
+                image = AESHelper.Decrypt(asset.Bytes, key);
+            }
+            catch (CryptographicException e)
+            {
+                // The signature held, so the asset is as it was built: the client's key is not the one it was built with.
+                throw new InvalidOperationException(
+                    $"\"{HotFixAssetName}\" does not decipher with the hot-fix key of \"{HotFixSetting.FileName}\": the key is not the one the asset was built with ({e.Message})", e);
+            }
+
             using var stream = new MemoryStream(image, writable: false);
             domain.LoadAssembly(stream);
         }

@@ -82,6 +82,11 @@ public class BundleRoadTests : ScriptHostTestBase
         Assert.Equal(2, source.Releases);
         Assert.DoesNotContain("Load Main5", Messages);
         Assert.Contains(Messages, m => m.StartsWith(nameof(ILMgr.LoadHotFixAssembly_AssetBundle) + " failed", StringComparison.Ordinal));
+        if (why == "wrong key")
+        {
+            // Said as what it is, not as the cipher's own words.
+            Assert.Contains(Messages, m => m.Contains("does not decipher with the hot-fix key of \"HotFixSetting.json\"", StringComparison.Ordinal));
+        }
     }
 
     [Fact]
