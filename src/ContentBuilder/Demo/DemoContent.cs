@@ -155,6 +155,16 @@ public static class DemoContent
 
         try
         {
+            // A material a renderer made from its mesh source (a skeleton's own tint) is made afresh when the
+            // template wakes; it is no asset of the content, so the template must not name it.
+            foreach (MeshRenderer mesh in root.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+            {
+                if (mesh.Source is not null)
+                {
+                    mesh.Material = null;
+                }
+            }
+
             ObjectTemplate template = ObjectTemplate.FromObject(root);
             if (template.Name != name)
             {

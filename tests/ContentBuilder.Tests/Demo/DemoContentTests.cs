@@ -122,6 +122,9 @@ public sealed class DemoContentTests : IDisposable
         Assert.Contains(battle.Templates, t => t.AssetPath == "Assets/zPak/Battle/relation_hero001.prefab");
         Assert.Contains(battle.Templates, t => t.AssetPath == "Assets/zPak/Battle/Fx_hero020_arrow.prefab");
 
+        // The figure's skeleton makes its own material when it wakes: the template names no material of it, which no bundle holds.
+        Assert.All(battle.Templates, t => Assert.DoesNotContain("Skeleton Tint", t.Template.ToJson(), StringComparison.Ordinal));
+
         // Through text, as the bundle holds them; asset references stay unresolved here (no bundles).
         ObjectTemplate Template(string name) =>
             ObjectTemplate.Parse(name, battle.Templates.Single(t => t.AssetPath.EndsWith("/" + name + ".prefab", StringComparison.Ordinal)).Template.ToJson());
