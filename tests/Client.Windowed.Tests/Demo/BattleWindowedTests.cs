@@ -48,8 +48,8 @@ public sealed class BattleWindowedTests : IDisposable
         Assert.True(WindowShots.CountNear(placing, WindowShots.Around(Screen(-2, 0.6f), 14), new Color(0.18f, 0.53f, 0.76f, 1f), 40) > 20, "hero001's blue torso stands on (-2, 0)");
         Assert.True(WindowShots.CountNear(placing, WindowShots.Around(Screen(1, -0.4f), 14), new Color(0.5f, 0.55f, 0.55f, 1f), 40) > 20, "hero003's grey torso stands on (1, -1)");
 
-        // A drag of hero001 from its cell to the free cell on its right moves it there.
-        WindowShots.TouchDrag(world.Host, Screen(-2, 0), Screen(-1, 0));
+        // A drag of hero001, taken by its torso (over the cell above its own), to the free cell on its right moves it there.
+        WindowShots.TouchDrag(world.Host, Screen(-2, 0.6f), Screen(-1, 0));
         world.Host.Run(30);
         Assert.Contains("moved hero001 (-2, 0) -> (-1, 0)", Lines(world));
         ImageResult moved = WindowShots.Screenshot(world.Host, _shots, "battle-moved.png");

@@ -48,6 +48,13 @@ internal sealed partial class BattleStage
 
     private BattleFighter? FighterOn(FightBlank cell) => _fighters.Find(f => f.Cell == cell && f.Alive);
 
+    /// <summary>
+    /// The hero a press on <paramref name="cell"/> takes: the one standing on it, else the one on the cell below,
+    /// whose figure reaches up over this cell (a player takes a hero by its body, not by its feet).
+    /// </summary>
+    private BattleFighter? FighterUnder(FightBlank cell) =>
+        FighterOn(cell) ?? (Input?.GetBlank(new Vector2Int(cell.PosXy.X, cell.PosXy.Y - 1)) is { } below ? FighterOn(below) : null);
+
     private void OnSelectCell(FightBlank? cell)
     {
         if (cell is null || Drag is null || Input is null)
@@ -55,14 +62,14 @@ internal sealed partial class BattleStage
             return;
         }
 
-        if (!Placing || FighterOn(cell) is not { Hero.Player: true } fighter)
+        if (!Placing || FighterUnder(cell) is not { Hero.Player: true, Cell: { } home } fighter)
         {
             cell.ShowTapEffect();
             return;
         }
 
         _dragged = fighter;
-        Drag.Init(cell, fighter.Figure);
+        Drag.Init(home, fighter.Figure);
         Drag.SetState(DragSignalState.Walk);
         GameHelp.SetActiveWhenNeeded(fighter.Figure.ObjSelect, true);
         foreach (FightBlank other in Input.AllBlanks)
