@@ -3,6 +3,8 @@ using Engine;
 using Engine.UI;
 using StbImageSharp;
 
+using static Engine.Raylib.Tests.WindowShot;
+
 namespace Engine.Raylib.Tests;
 
 /// <summary>
@@ -12,15 +14,10 @@ namespace Engine.Raylib.Tests;
 /// </summary>
 public sealed class WindowedCanvasChangeTests
 {
-    private static readonly Color Background = new(0.1f, 0.2f, 0.4f);
-
     [SkippableFact]
     public void TestChangesShowInTheFrameTheyAreMade()
     {
-        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
-            "No DISPLAY: this test opens a real window; run it under xvfb-run.");
-        Skip.If(FontLocator.Find() is null, FontLocator.DescribeSearch());
-        string path = Path.Combine(Path.GetTempPath(), "canvas-change-test-" + Guid.NewGuid().ToString("N") + ".png");
+        SkipWithoutScreen();
         Texture green = Solid("green", new Color(0, 1, 0));
         Texture blue = Solid("blue", new Color(0, 0, 1));
 
@@ -48,12 +45,7 @@ public sealed class WindowedCanvasChangeTests
         label.Text = "Lv.5000";
         item.RectTransform.AnchoredPosition = new Vector2(60, 0);
         swapped.Texture = green;
-        Screen.CaptureScreenshot(path);
-        host.RunFrame();
-
-        Assert.True(File.Exists(path), "the screenshot was written");
-        ImageResult image = ImageResult.FromMemory(File.ReadAllBytes(path), ColorComponents.RedGreenBlue);
-        File.Delete(path);
+        ImageResult image = Capture(host, "canvas-change-test-");
 
         AssertColor(image, new Vector2(60, 700), Background);
         AssertColor(image, new Vector2(390, 700), new Color(1, 1, 0));
@@ -122,22 +114,5 @@ public sealed class WindowedCanvasChangeTests
     {
         rect.SizeDelta = size;
         rect.AnchoredPosition = centre - new Vector2(225, 400);
-    }
-
-    /// <summary>The pixel at a point given with the engine's origin (lower left).</summary>
-    private static (byte R, byte G, byte B) Pixel(ImageResult image, Vector2 point)
-    {
-        int x = Math.Clamp((int)point.X, 0, image.Width - 1);
-        int row = Math.Clamp(image.Height - 1 - (int)point.Y, 0, image.Height - 1);
-        int i = ((row * image.Width) + x) * 3;
-        return (image.Data[i], image.Data[i + 1], image.Data[i + 2]);
-    }
-
-    private static void AssertColor(ImageResult image, Vector2 point, Color expected)
-    {
-        (byte r, byte g, byte b) = Pixel(image, point);
-        Color32 e = expected;
-        bool close = Math.Abs(r - e.R) <= 3 && Math.Abs(g - e.G) <= 3 && Math.Abs(b - e.B) <= 3;
-        Assert.True(close, $"pixel at {point} is ({r}, {g}, {b}), expected ({e.R}, {e.G}, {e.B})");
     }
 }

@@ -3,6 +3,8 @@ using Engine;
 using Engine.UI;
 using StbImageSharp;
 
+using static Engine.Raylib.Tests.WindowShot;
+
 namespace Engine.Raylib.Tests;
 
 /// <summary>
@@ -12,15 +14,10 @@ namespace Engine.Raylib.Tests;
 /// </summary>
 public sealed class WindowedLabelAndWorldCanvasTests
 {
-    private static readonly Color Background = new(0.1f, 0.2f, 0.4f);
-
     [SkippableFact]
     public void TestAShortLabelShowsItsLineAndAWorldCanvasKeepsItsRectangle()
     {
-        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
-            "No DISPLAY: this test opens a real window; run it under xvfb-run.");
-        Skip.If(FontLocator.Find() is null, FontLocator.DescribeSearch());
-        string path = Path.Combine(Path.GetTempPath(), "label-world-canvas-test-" + Guid.NewGuid().ToString("N") + ".png");
+        SkipWithoutScreen();
 
         using GameHost host = RaylibPlatform.CreateHost(new HostOptions { Width = 450, Height = 800 });
         new SceneObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>().BackgroundColor = Background;
@@ -49,12 +46,7 @@ public sealed class WindowedLabelAndWorldCanvasTests
         fill.AddComponent<RawImage>().Color = new Color(1, 0, 0);
 
         host.Run(3);
-        Screen.CaptureScreenshot(path);
-        host.RunFrame();
-
-        Assert.True(File.Exists(path), "the screenshot was written");
-        ImageResult image = ImageResult.FromMemory(File.ReadAllBytes(path), ColorComponents.RedGreenBlue);
-        File.Delete(path);
+        ImageResult image = Capture(host, "label-world-canvas-test-");
 
         int lit = 0;
         for (int y = 570; y < 630; y++)
@@ -72,22 +64,5 @@ public sealed class WindowedLabelAndWorldCanvasTests
         AssertColor(image, new Vector2(290, 240), Background);
         AssertColor(image, new Vector2(20, 20), Background);
         AssertColor(image, new Vector2(430, 780), Background);
-    }
-
-    /// <summary>The pixel at a point given with the engine's origin (lower left).</summary>
-    private static (byte R, byte G, byte B) Pixel(ImageResult image, Vector2 point)
-    {
-        int x = Math.Clamp((int)point.X, 0, image.Width - 1);
-        int row = Math.Clamp(image.Height - 1 - (int)point.Y, 0, image.Height - 1);
-        int i = ((row * image.Width) + x) * 3;
-        return (image.Data[i], image.Data[i + 1], image.Data[i + 2]);
-    }
-
-    private static void AssertColor(ImageResult image, Vector2 point, Color expected)
-    {
-        (byte r, byte g, byte b) = Pixel(image, point);
-        Color32 e = expected;
-        bool close = Math.Abs(r - e.R) <= 3 && Math.Abs(g - e.G) <= 3 && Math.Abs(b - e.B) <= 3;
-        Assert.True(close, $"pixel at {point} is ({r}, {g}, {b}), expected ({e.R}, {e.G}, {e.B})");
     }
 }

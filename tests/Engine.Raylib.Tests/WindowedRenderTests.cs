@@ -2,20 +2,17 @@ using System.Numerics;
 using Engine;
 using StbImageSharp;
 
+using static Engine.Raylib.Tests.WindowShot;
+
 namespace Engine.Raylib.Tests;
 
 /// <summary>Draws a small scene in a real window (Xvfb on servers) and reads the screenshot back.</summary>
 public sealed class WindowedRenderTests
 {
-    private static readonly Color Background = new(0.1f, 0.2f, 0.4f);
-
     [SkippableFact]
     public void TestScreenshotShowsQuadsMaterialsAndChineseText()
     {
-        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
-            "No DISPLAY: this test opens a real window; run it under xvfb-run.");
-        Skip.If(FontLocator.Find() is null, FontLocator.DescribeSearch());
-        string path = Path.Combine(Path.GetTempPath(), "engine-raylib-test-" + Guid.NewGuid().ToString("N") + ".png");
+        SkipWithoutScreen();
 
         using GameHost host = RaylibPlatform.CreateHost(new HostOptions { Width = 450, Height = 800 });
         var cameraObject = new SceneObject("Main Camera") { Tag = "MainCamera" };
@@ -50,12 +47,7 @@ public sealed class WindowedRenderTests
             host.RunFrame();
         }
 
-        Screen.CaptureScreenshot(path);
-        host.RunFrame();
-
-        Assert.True(File.Exists(path), "the screenshot was written");
-        ImageResult image = ImageResult.FromMemory(File.ReadAllBytes(path), ColorComponents.RedGreenBlue);
-        File.Delete(path);
+        ImageResult image = Capture(host, "engine-raylib-test-");
         Assert.Equal(Screen.Width, image.Width);
         Assert.Equal(Screen.Height, image.Height);
 
@@ -98,23 +90,6 @@ public sealed class WindowedRenderTests
         }
 
         Vector2 Centre(QuadRenderer quad) => camera.WorldToScreenPoint(quad.Transform.Position);
-    }
-
-    /// <summary>The pixel at a point given with the engine's origin (lower left).</summary>
-    private static (byte R, byte G, byte B) Pixel(ImageResult image, Vector2 point)
-    {
-        int x = Math.Clamp((int)point.X, 0, image.Width - 1);
-        int row = Math.Clamp(image.Height - 1 - (int)point.Y, 0, image.Height - 1);
-        int i = ((row * image.Width) + x) * 3;
-        return (image.Data[i], image.Data[i + 1], image.Data[i + 2]);
-    }
-
-    private static void AssertColor(ImageResult image, Vector2 point, Color expected)
-    {
-        (byte r, byte g, byte b) = Pixel(image, point);
-        Color32 e = expected;
-        bool close = Math.Abs(r - e.R) <= 3 && Math.Abs(g - e.G) <= 3 && Math.Abs(b - e.B) <= 3;
-        Assert.True(close, $"pixel at {point} is ({r}, {g}, {b}), expected ({e.R}, {e.G}, {e.B})");
     }
 
     private sealed class BlendedSquare(RectF rect, Color color, BlendMode blend) : IFrameDrawer
