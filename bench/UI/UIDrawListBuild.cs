@@ -30,33 +30,10 @@ public class UIDrawListBuild
         root.AddComponent<Canvas>();
         root.AddComponent<CanvasScaler>();
         var sprite = Sprite.Create(new Texture(32, 32) { Name = "icon" });
-        for (int i = 0; i < WidgetCount; i++)
-        {
-            var widget = new SceneObject("Widget " + i, withRectTransform: true);
-            widget.Transform.SetParent(root.Transform, worldPositionStays: false);
-            RectTransform rect = widget.RectTransform!;
-            rect.SizeDelta = new Vector2(60, 24);
-            rect.AnchoredPosition = new Vector2(((i % 10) * 70) - 315, ((i / 10) * 26) - 640);
-            if (i % 2 == 0)
-            {
-                widget.AddComponent<Image>().Sprite = sprite;
-            }
-            else
-            {
-                TextLabel label = widget.AddComponent<TextLabel>();
-                label.FontSize = 14;
-                label.Text = "Lv." + i;
-            }
-        }
+        UIBenchScreen.AddWidgets(root.Transform, sprite, WidgetCount);
 
         _host.RunFrame();
-        _list.Clear();
-        UISystem.Current.Draw(_list);
-        _quads = new RectF[_list.VertexCount / 4];
-        for (int q = 0; q < _quads.Length; q++)
-        {
-            _quads[q] = new RectF(q % 700, q / 700 * 10, 8, 8);
-        }
+        _quads = UIBenchScreen.FloorQuads(_list);
 
         Console.WriteLine($"{WidgetCount} widgets draw {_quads.Length} quads in {_list.CommandCount} commands.");
     }
@@ -69,19 +46,7 @@ public class UIDrawListBuild
     }
 
     [Benchmark(Baseline = true)]
-    public int Floor()
-    {
-        _list.Clear();
-        Texture texture = Texture.White;
-        long key = DrawKeys.Ui(0, 0);
-        var uv = new RectF(0, 0, 1, 1);
-        foreach (RectF quad in _quads)
-        {
-            _list.AddRect(texture, null, key, quad, uv, Color32.White);
-        }
-
-        return _list.VertexCount;
-    }
+    public int Floor() => UIBenchScreen.Floor(_list, _quads);
 
     [Benchmark]
     public int SteadyFrame()
