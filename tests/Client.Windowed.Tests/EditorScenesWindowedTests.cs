@@ -12,9 +12,6 @@ namespace Client.Windowed.Tests;
 /// <summary>The two editor scenes in a real window at the default size, read back from screenshots.</summary>
 public sealed class EditorScenesWindowedTests : IDisposable
 {
-    /// <summary>Set to a folder to keep the screenshots there for a look by eye.</summary>
-    private const string KeepScreenshotVariable = "CLIENT_TEST_SCREENSHOT_DIR";
-
     private readonly string _root = Directory.CreateTempSubdirectory("editors-windowed-").FullName;
 
     public void Dispose()
@@ -30,25 +27,9 @@ public sealed class EditorScenesWindowedTests : IDisposable
         }
     }
 
-    private static void SkipWithoutWindow()
-    {
-        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
-            "No DISPLAY: this test opens a real window; run it under xvfb-run.");
-        Skip.If(FontLocator.Find() is null, FontLocator.DescribeSearch());
-    }
+    private static void SkipWithoutWindow() => TestScreen.SkipWithoutScreen();
 
-    private static string RepositoryRoot([System.Runtime.CompilerServices.CallerFilePath] string sourceFile = "")
-    {
-        for (var folder = new FileInfo(sourceFile).Directory; folder is not null; folder = folder.Parent)
-        {
-            if (File.Exists(Path.Combine(folder.FullName, "Client.slnx")))
-            {
-                return folder.FullName;
-            }
-        }
-
-        throw new InvalidOperationException("The repository root (with Client.slnx) was not found above " + sourceFile);
-    }
+    private static string RepositoryRoot() => Demo.DemoContentBuild.RepositoryRoot();
 
     private static GameHost OpenScene(string name)
     {
@@ -60,20 +41,7 @@ public sealed class EditorScenesWindowedTests : IDisposable
         return host;
     }
 
-    private ImageResult Screenshot(GameHost host, string name)
-    {
-        string path = Path.Combine(_root, name + ".png");
-        Screen.CaptureScreenshot(path);
-        host.RunFrame();
-        Assert.True(File.Exists(path), "the screenshot was written");
-        if (Environment.GetEnvironmentVariable(KeepScreenshotVariable) is { Length: > 0 } keep)
-        {
-            Directory.CreateDirectory(keep);
-            File.Copy(path, Path.Combine(keep, name + ".png"), overwrite: true);
-        }
-
-        return ImageResult.FromMemory(File.ReadAllBytes(path), ColorComponents.RedGreenBlue);
-    }
+    private ImageResult Screenshot(GameHost host, string name) => TestScreen.Screenshot(host, _root, name + ".png");
 
     /// <summary>Pixels inside <paramref name="box"/> much lighter than the dark window behind them: drawn text.</summary>
     private static int GlyphPixels(ImageResult image, RectF box)

@@ -1,8 +1,8 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Client.Desktop;
 using Client.script_host;
 using Client.ui.framework;
+using Client.Windowed.Tests.Demo;
 using ContentBuilder.Build;
 using DownloadHost;
 using Engine;
@@ -25,9 +25,6 @@ namespace Client.Windowed.Tests;
 /// </summary>
 public sealed class FormalStartWindowedTests : IDisposable
 {
-    /// <summary>Set to a folder to keep the screenshots there for a look by eye.</summary>
-    private const string KeepScreenshotVariable = "CLIENT_TEST_SCREENSHOT_DIR";
-
     /// <summary>Frames allowed for each stage; the window paces frames, so this is also a bound on time.</summary>
     private const int StageFrames = 1800;
 
@@ -54,21 +51,7 @@ public sealed class FormalStartWindowedTests : IDisposable
 
     public void Dispose()
     {
-        foreach (AssetBundle bundle in AssetBundle.GetAllLoadedAssetBundles())
-        {
-            bundle.Unload(true);
-        }
-
-        ResetAssetLayer();
-        SceneManager.ClearRegistry();
-        GameMgr.Instance = null;
-        GameMgr._debugStart = -1;
-        GameMgr.ResMgr = null;
-        GameMgr.ILMgr = null;
-        GameMgr.NC = null;
-        UnityHotFixMgr.Appdomain = null;
-        ILMgr.AssetSource = null;
-        NetworkConfig.RuntimeGameServer = null;
+        DevStartWorld.ForgetClientStart();
         GameConst.GamePackageSetting.ServerListFileUrl = _serverListUrlBefore;
         GameConst.GamePackageSetting.ServerListFileName = _serverListNameBefore;
         Application.StreamingAssetsPath = _streamingBefore;
@@ -93,9 +76,7 @@ public sealed class FormalStartWindowedTests : IDisposable
     [SkippableFact]
     public void TestFirstStartDownloadsShowsProgressThenTapToStartOpensTheFirstView()
     {
-        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
-            "No DISPLAY: this test opens a real window; run it under xvfb-run.");
-        Skip.If(FontLocator.Find() is null, FontLocator.DescribeSearch());
+        TestScreen.SkipWithoutScreen();
 
         string content = BuildAndServeContent();
         UseContent(content);
@@ -173,7 +154,7 @@ public sealed class FormalStartWindowedTests : IDisposable
         ContentBuildResult result = ContentBuild.Run(
             new BuildOptions
             {
-                Source = Path.Combine(RepositoryRoot(), "content"),
+                Source = Path.Combine(DemoContentBuild.RepositoryRoot(), "content"),
                 Output = output,
                 HotFixAssembly = Path.Combine(AppContext.BaseDirectory, "HotFix_Project.dll"),
                 HostUrl = _files.Address + "/",
@@ -218,31 +199,5 @@ public sealed class FormalStartWindowedTests : IDisposable
     /// <summary>Forgets the asset layer's tables, which outlive a host: each start begins from an empty layer.</summary>
     private static void ResetAssetLayer() => Assets.Reset();
 
-    private ImageResult Screenshot(GameHost host, string name)
-    {
-        string path = Path.Combine(_root, name);
-        Screen.CaptureScreenshot(path);
-        host.RunFrame();
-        Assert.True(File.Exists(path), "the screenshot was written");
-        if (Environment.GetEnvironmentVariable(KeepScreenshotVariable) is { Length: > 0 } keep)
-        {
-            Directory.CreateDirectory(keep);
-            File.Copy(path, Path.Combine(keep, name), overwrite: true);
-        }
-
-        return ImageResult.FromMemory(File.ReadAllBytes(path), ColorComponents.RedGreenBlue);
-    }
-
-    private static string RepositoryRoot([CallerFilePath] string sourceFile = "")
-    {
-        for (DirectoryInfo? folder = new FileInfo(sourceFile).Directory; folder is not null; folder = folder.Parent)
-        {
-            if (File.Exists(Path.Combine(folder.FullName, "Client.slnx")))
-            {
-                return folder.FullName;
-            }
-        }
-
-        throw new InvalidOperationException("The repository root (with Client.slnx) was not found above " + sourceFile);
-    }
+    private ImageResult Screenshot(GameHost host, string name) => TestScreen.Screenshot(host, _root, name);
 }

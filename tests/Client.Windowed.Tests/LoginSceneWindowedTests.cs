@@ -14,9 +14,6 @@ namespace Client.Windowed.Tests;
 /// </summary>
 public sealed class LoginSceneWindowedTests : IDisposable
 {
-    /// <summary>Set to a folder to keep the screenshots there for a look by eye.</summary>
-    private const string KeepScreenshotVariable = "CLIENT_TEST_SCREENSHOT_DIR";
-
     // A colour the scene never uses: any of it on the screenshot is camera background showing through.
     private static readonly Color Uncovered = new(1f, 0f, 1f, 1f);
 
@@ -39,9 +36,7 @@ public sealed class LoginSceneWindowedTests : IDisposable
     [InlineData(1040, 400)]
     public void TestBackgroundCoversTheScreenVersionIsOnItAndServerButtonsAreLabelled(int width, int height)
     {
-        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
-            "No DISPLAY: this test opens a real window; run it under xvfb-run.");
-        Skip.If(FontLocator.Find() is null, FontLocator.DescribeSearch());
+        TestScreen.SkipWithoutScreen();
 
         using GameHost host = RaylibPlatform.CreateHost(new HostOptions { Width = width, Height = height });
         var cameraObject = new SceneObject("Main Camera") { Tag = "MainCamera" };
@@ -84,9 +79,7 @@ public sealed class LoginSceneWindowedTests : IDisposable
     [SkippableFact]
     public void TestAnErrorIsShownInTheWindowOnTopOfTheScene()
     {
-        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
-            "No DISPLAY: this test opens a real window; run it under xvfb-run.");
-        Skip.If(FontLocator.Find() is null, FontLocator.DescribeSearch());
+        TestScreen.SkipWithoutScreen();
 
         using GameHost host = RaylibPlatform.CreateHost(new HostOptions { Width = 450, Height = 800 });
         try
@@ -126,18 +119,5 @@ public sealed class LoginSceneWindowedTests : IDisposable
         return bright;
     }
 
-    private ImageResult Screenshot(GameHost host, string name)
-    {
-        string path = Path.Combine(_root, name);
-        Screen.CaptureScreenshot(path);
-        host.RunFrame();
-        Assert.True(File.Exists(path), "the screenshot was written");
-        if (Environment.GetEnvironmentVariable(KeepScreenshotVariable) is { Length: > 0 } keep)
-        {
-            Directory.CreateDirectory(keep);
-            File.Copy(path, Path.Combine(keep, name), overwrite: true);
-        }
-
-        return ImageResult.FromMemory(File.ReadAllBytes(path), ColorComponents.RedGreenBlue);
-    }
+    private ImageResult Screenshot(GameHost host, string name) => TestScreen.Screenshot(host, _root, name);
 }

@@ -23,9 +23,6 @@ namespace Client.Windowed.Tests;
 /// </summary>
 public sealed class MaterialEffectsWindowedTests : IDisposable
 {
-    /// <summary>Set to a folder to keep the screenshots there for a look by eye.</summary>
-    private const string KeepScreenshotVariable = "CLIENT_TEST_SCREENSHOT_DIR";
-
     private static readonly Color Background = new(0.1f, 0.2f, 0.4f);
 
     // A fighter of one slot, its sprite one unit square on the root bone.
@@ -311,11 +308,7 @@ public sealed class MaterialEffectsWindowedTests : IDisposable
         AssertColor(image, new Vector2(225 + 20, 250), Background);
     }
 
-    private static void SkipWithoutScreen()
-    {
-        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
-            "No DISPLAY: this test opens a real window; run it under xvfb-run.");
-    }
+    private static void SkipWithoutScreen() => TestScreen.SkipWithoutDisplay();
 
     private static GameHost NewHost() => RaylibPlatform.CreateHost(new HostOptions { Width = 450, Height = 800 });
 
@@ -388,18 +381,5 @@ public sealed class MaterialEffectsWindowedTests : IDisposable
         return different;
     }
 
-    private ImageResult Screenshot(GameHost host, string name)
-    {
-        string path = Path.Combine(_root, name);
-        Screen.CaptureScreenshot(path);
-        host.RunFrame();
-        Assert.True(File.Exists(path), "the screenshot was written");
-        if (Environment.GetEnvironmentVariable(KeepScreenshotVariable) is { Length: > 0 } keep)
-        {
-            Directory.CreateDirectory(keep);
-            File.Copy(path, Path.Combine(keep, name), overwrite: true);
-        }
-
-        return ImageResult.FromMemory(File.ReadAllBytes(path), ColorComponents.RedGreenBlue);
-    }
+    private ImageResult Screenshot(GameHost host, string name) => TestScreen.Screenshot(host, _root, name);
 }

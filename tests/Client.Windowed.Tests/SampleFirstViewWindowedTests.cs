@@ -22,9 +22,6 @@ namespace Client.Windowed.Tests;
 /// </summary>
 public sealed class SampleFirstViewWindowedTests : IDisposable
 {
-    /// <summary>Set to a folder to keep the screenshot there for a look by eye.</summary>
-    private const string KeepScreenshotVariable = "CLIENT_TEST_SCREENSHOT_DIR";
-
     private static readonly Color PanelColor = new(0.16f, 0.22f, 0.38f, 1f);
     private static readonly Color DotColor = new(0.92f, 0.15f, 0.12f, 1f);
 
@@ -54,9 +51,7 @@ public sealed class SampleFirstViewWindowedTests : IDisposable
     [SkippableFact]
     public void TestFirstViewFromItsBundleShowsPanelRedDotAndText()
     {
-        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
-            "No DISPLAY: this test opens a real window; run it under xvfb-run.");
-        Skip.If(FontLocator.Find() is null, FontLocator.DescribeSearch());
+        TestScreen.SkipWithoutScreen();
 
         using GameHost host = RaylibPlatform.CreateHost(new HostOptions { Width = 450, Height = 800 });
         StartResources(host);
@@ -136,18 +131,5 @@ public sealed class SampleFirstViewWindowedTests : IDisposable
         UnityHotFixMgr.Appdomain = domain;
     }
 
-    private ImageResult Screenshot(GameHost host)
-    {
-        string path = Path.Combine(_root, "first-view.png");
-        Screen.CaptureScreenshot(path);
-        host.RunFrame();
-        Assert.True(File.Exists(path), "the screenshot was written");
-        if (Environment.GetEnvironmentVariable(KeepScreenshotVariable) is { Length: > 0 } keep)
-        {
-            Directory.CreateDirectory(keep);
-            File.Copy(path, Path.Combine(keep, "first-view.png"), overwrite: true);
-        }
-
-        return ImageResult.FromMemory(File.ReadAllBytes(path), ColorComponents.RedGreenBlue);
-    }
+    private ImageResult Screenshot(GameHost host) => TestScreen.Screenshot(host, _root, "first-view.png");
 }

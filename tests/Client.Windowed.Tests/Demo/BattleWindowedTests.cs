@@ -30,8 +30,7 @@ public sealed class BattleWindowedTests : IDisposable
     [SkippableFact]
     public void TestTheBattleShowsHeroesOnTheBoardTakesADragAndShowsItsResult()
     {
-        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "No DISPLAY: this test opens a real window; run it under xvfb-run.");
-        Skip.If(FontLocator.Find() is null, FontLocator.DescribeSearch());
+        TestScreen.SkipWithoutScreen();
 
         using var world = new DemoWorld(windowed: true, "demo_battle");
         world.WaitForScript();
@@ -107,8 +106,7 @@ public sealed class BattleWindowedTests : IDisposable
     [SkippableFact]
     public void TestTheFirstViewsBattleButtonOpensTheBattleAndItsBackButtonReturns()
     {
-        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "No DISPLAY: this test opens a real window; run it under xvfb-run.");
-        Skip.If(FontLocator.Find() is null, FontLocator.DescribeSearch());
+        TestScreen.SkipWithoutScreen();
 
         using var world = new DemoWorld(windowed: true, "main");
         world.WaitForScript();

@@ -12,8 +12,7 @@ public sealed class DemoButtonsWindowedTests
     [InlineData("BtnMaze", "MazeCamera", "MazeGameView(Clone)")]
     public void TestAFirstViewButtonOpensItsDemoAndTheDemosBackButtonReturns(string button, string camera, string view)
     {
-        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "No DISPLAY: this test opens a real window; run it under xvfb-run.");
-        Skip.If(FontLocator.Find() is null, FontLocator.DescribeSearch());
+        TestScreen.SkipWithoutScreen();
 
         using var world = new DemoWorld(windowed: true, "main");
         world.WaitForScript();

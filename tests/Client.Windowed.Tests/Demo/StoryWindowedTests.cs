@@ -42,8 +42,7 @@ public sealed class StoryWindowedTests : IDisposable
     [SkippableFact]
     public void TestTheMapShowsItsStagesSelectsByTapZoomsByWheelPansByDragAndWalks()
     {
-        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "No DISPLAY: this test opens a real window; run it under xvfb-run.");
-        Skip.If(FontLocator.Find() is null, FontLocator.DescribeSearch());
+        TestScreen.SkipWithoutScreen();
 
         using var world = new DemoWorld(windowed: true, "demo_story");
         world.WaitForScript();

@@ -34,8 +34,7 @@ public sealed class WeatherWindowedTests : IDisposable
     [SkippableFact]
     public void TestRainDarkensThePictureUntilItsPeriodEndsLightningBrightensAndNightIsDarker()
     {
-        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "No DISPLAY: this test opens a real window; run it under xvfb-run.");
-        Skip.If(FontLocator.Find() is null, FontLocator.DescribeSearch());
+        TestScreen.SkipWithoutScreen();
 
         using var world = new DemoWorld(windowed: true, "demo_weather");
         world.WaitForScript();

@@ -8,7 +8,7 @@ namespace Client.Windowed.Tests.Demo;
 internal static class WindowShots
 {
     /// <summary>Set to a folder to keep the screenshots there for a look by eye.</summary>
-    public const string KeepScreenshotVariable = "CLIENT_TEST_SCREENSHOT_DIR";
+    public const string KeepScreenshotVariable = TestScreen.KeepScreenshotVariable;
 
     /// <summary>
     /// Moves the window's pointer to a screen point (origin lower left) and runs a frame: the window reports
@@ -104,20 +104,7 @@ internal static class WindowShots
         return n == 0 ? 0f : (float)(sum / n);
     }
 
-    public static ImageResult Screenshot(GameHost host, string folder, string name)
-    {
-        string path = Path.Combine(folder, name);
-        Screen.CaptureScreenshot(path);
-        host.RunFrame();
-        Assert.True(File.Exists(path), "the screenshot was written");
-        if (Environment.GetEnvironmentVariable(KeepScreenshotVariable) is { Length: > 0 } keep)
-        {
-            Directory.CreateDirectory(keep);
-            File.Copy(path, Path.Combine(keep, name), overwrite: true);
-        }
-
-        return ImageResult.FromMemory(File.ReadAllBytes(path), ColorComponents.RedGreenBlue);
-    }
+    public static ImageResult Screenshot(GameHost host, string folder, string name) => TestScreen.Screenshot(host, folder, name);
 
     /// <summary>Pixels inside a box whose colour is within <paramref name="tolerance"/> of <paramref name="expected"/> on every channel.</summary>
     public static int CountNear(ImageResult image, RectF box, Color expected, int tolerance)

@@ -16,21 +16,12 @@ namespace Client.Windowed.Tests.Tools;
 /// </summary>
 public sealed class ContentScenesWindowedTests
 {
-    /// <summary>Runs the debug start until the scene's gate has built the tool.</summary>
-    private static ToolSceneUi Ready(ToolWorld world)
-    {
-        Assert.True(world.Host.RunUntil(() => SceneObject.Find("ToolContentGate")?.GetComponent<ToolContentGate>() is { Built: true }, ToolWorld.StartFrames), world.LogText);
-        world.Host.Run(3);
-        Assert.DoesNotContain(world.Logs.Entries, e => e.Level >= LogLevel.Error);
-        return ToolSceneUi.Current!;
-    }
-
     [SkippableFact]
     public void TestChatListShowsRowsWithTheHeroIconOnBothSides()
     {
         ToolWorld.SkipWithoutScreen();
         using var world = new ToolWorld(TestScenes.Chat);
-        ToolSceneUi ui = Ready(world);
+        ToolSceneUi ui = world.WaitForContentTool();
 
         // The rows' sides are random: a fixed seed keeps both sides among the rows on screen.
         GameRandom.InitState(20261230);
@@ -120,7 +111,7 @@ public sealed class ContentScenesWindowedTests
     {
         ToolWorld.SkipWithoutScreen();
         using var world = new ToolWorld(TestScenes.CharacterShadow);
-        Ready(world);
+        world.WaitForContentTool();
         CharacterShadowTest test = SceneObject.Find("CharacterShadowTest")!.GetComponent<CharacterShadowTest>()!;
         SceneObject upDown = test.UpDownGameObjects[0];
         Camera camera = Camera.Main!;
@@ -154,7 +145,7 @@ public sealed class ContentScenesWindowedTests
     {
         ToolWorld.SkipWithoutScreen();
         using var world = new ToolWorld(TestScenes.EffectTest);
-        ToolSceneUi ui = Ready(world);
+        ToolSceneUi ui = world.WaitForContentTool();
         EffectTestScene test = SceneObject.Find("EffectTestScene")!.GetComponent<EffectTestScene>()!;
         Assert.True(test.ArrowObjects.Count >= 2, "the demo heroes' projectiles are there: " + string.Join(", ", test.ArrowObjects.Select(o => o.Name)));
         Camera camera = Camera.Main!;
@@ -193,7 +184,7 @@ public sealed class ContentScenesWindowedTests
     {
         ToolWorld.SkipWithoutScreen();
         using var world = new ToolWorld(TestScenes.AudioError);
-        ToolSceneUi ui = Ready(world);
+        ToolSceneUi ui = world.WaitForContentTool();
         Assert.StartsWith("item ok", ui.Status!.Text, StringComparison.Ordinal);
         RectF itemLamp = Rect(ui.Canvas!.Transform.Find("ItemLamp")!);
         RectF sourceLamp = Rect(ui.Canvas.Transform.Find("SourceLamp")!);

@@ -12,14 +12,6 @@ namespace Client.Windowed.Tests.Tools;
 /// <summary>The hero preview, showcase and tutorial-recording scenes in a real window on the demo content.</summary>
 public sealed class PreviewScenesWindowedTests
 {
-    private static ToolSceneUi Ready(ToolWorld world)
-    {
-        Assert.True(world.Host.RunUntil(() => SceneObject.Find("ToolContentGate")?.GetComponent<ToolContentGate>() is { Built: true }, ToolWorld.StartFrames), world.LogText);
-        world.Host.Run(3);
-        Assert.DoesNotContain(world.Logs.Entries, e => e.Level >= LogLevel.Error);
-        return ToolSceneUi.Current!;
-    }
-
     /// <summary>How much of a hero picture is drawn at a board cell (the cell's own colour and the backdrop do not count).</summary>
     private static int HeroAt(ImageResult image, Vector2Int cell)
     {
@@ -36,7 +28,7 @@ public sealed class PreviewScenesWindowedTests
     {
         ToolWorld.SkipWithoutScreen();
         using var world = new ToolWorld(PreviewScenes.GuideRecord);
-        ToolSceneUi ui = Ready(world);
+        ToolSceneUi ui = world.WaitForContentTool();
         GuideRecordScene recorder = GuideRecordScene.Instance!;
 
         // The lesson chosen last in this process comes back: start from the chariot lesson.
@@ -86,7 +78,7 @@ public sealed class PreviewScenesWindowedTests
     {
         ToolWorld.SkipWithoutScreen();
         using var world = new ToolWorld(scene);
-        ToolSceneUi ui = Ready(world);
+        ToolSceneUi ui = world.WaitForContentTool();
         Transform grid = ui.Canvas!.Transform.Find(scene)!;
         Assert.Equal(["hero000", "hero001", "hero002", "hero003", "hero020", "hero103"], grid.Children.Select(c => c.SceneObject.Name));
         ImageResult image = world.Screenshot(scene);
@@ -115,7 +107,7 @@ public sealed class PreviewScenesWindowedTests
     {
         ToolWorld.SkipWithoutScreen();
         using var world = new ToolWorld(PreviewScenes.Grid);
-        Ready(world);
+        world.WaitForContentTool();
         GridChild grid = SceneObject.Find("GridChild")!.GetComponent<GridChild>()!;
         world.Press(Key.G);
         world.Host.Run(2);
@@ -147,7 +139,7 @@ public sealed class PreviewScenesWindowedTests
     {
         ToolWorld.SkipWithoutScreen();
         using var world = new ToolWorld(PreviewScenes.HeroGrid);
-        ToolSceneUi ui = Ready(world);
+        ToolSceneUi ui = world.WaitForContentTool();
         ShowHeroGrid grid = SceneObject.Find("ShowHeroGrid")!.GetComponent<ShowHeroGrid>()!;
         Assert.True(world.Host.RunUntil(() => grid.TempStore.Count > 0, 2000), world.LogText);
         world.Host.Run(10);
@@ -183,7 +175,7 @@ public sealed class PreviewScenesWindowedTests
     {
         ToolWorld.SkipWithoutScreen();
         using var world = new ToolWorld(PreviewScenes.HeroShow);
-        ToolSceneUi ui = Ready(world);
+        ToolSceneUi ui = world.WaitForContentTool();
         CreateHeroShow show = SceneObject.Find("CreateHeroShow")!.GetComponent<CreateHeroShow>()!;
         Assert.True(world.Host.RunUntil(() => show.SceneObject.GetComponentsInChildren<Skeletal.SkeletonAnimation>().Length == 6, 2000), world.LogText);
         world.Host.Run(5);
@@ -202,7 +194,7 @@ public sealed class PreviewScenesWindowedTests
     {
         ToolWorld.SkipWithoutScreen();
         using var world = new ToolWorld(PreviewScenes.AudioTest);
-        ToolSceneUi ui = Ready(world);
+        ToolSceneUi ui = world.WaitForContentTool();
         HeroAudioTestScript test = SceneObject.Find("HeroAudioTestScript")!.GetComponent<HeroAudioTestScript>()!;
         Assert.True(world.Host.RunUntil(() => test.heroId is not null, 2000), world.LogText);
         Assert.Equal("hero000", test.heroId);
