@@ -48,7 +48,7 @@ internal static class DemoParts
     /// scaled so one canvas unit is a hundredth of a world unit. It is made inactive, so that it is never fitted
     /// to the screen as an overlay first; the caller activates it once its contents are built.
     /// </summary>
-    public static SceneObject WorldCanvas(string name, Transform parent, Vector2 position, Vector2 size, int order)
+    public static SceneObject WorldCanvas(string name, Transform parent, Vector2 position, Vector2 size, int order = 0)
     {
         var canvasObject = new SceneObject(name, withRectTransform: true);
         canvasObject.SetActive(false);

@@ -13,8 +13,7 @@ namespace HotFix_Project.Demo;
 /// </summary>
 internal abstract class DemoStage : Component
 {
-    private readonly List<SceneObject> _hiddenCameras = [];
-    private readonly List<SceneObject> _hiddenViews = [];
+    private readonly DemoScreen _screen = new();
     private readonly List<SceneObject> _views = [];
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
     private Action? _onClosed;
@@ -45,8 +44,8 @@ internal abstract class DemoStage : Component
         // A demo runs on game time: one opened while the game stands still would never move.
         stage._previousTimeScale = Time.TimeScale > 0f ? Time.TimeScale : 1f;
         Time.TimeScale = 1f;
-        stage.HideOpenViews();
-        stage.HideCameras();
+        stage._screen.HideOpenViews();
+        stage._screen.HideCameras();
         stage.StartRoutine(DemoRoutine.Guard(stage.Run(), stage.Fail));
         return stage;
     }
@@ -78,13 +77,7 @@ internal abstract class DemoStage : Component
             }
         }
 
-        foreach (SceneObject hidden in _hiddenCameras.Concat(_hiddenViews))
-        {
-            if (hidden.IsAlive())
-            {
-                hidden.SetActive(true);
-            }
-        }
+        _screen.GiveBack();
 
         Time.TimeScale = _previousTimeScale;
 
@@ -293,33 +286,5 @@ internal abstract class DemoStage : Component
         Canvas canvas = Client.ui.framework.UiRootFactory.CreateCanvas(SceneObject.Name + "Canvas");
         _views.Add(canvas.SceneObject);
         return canvas.Transform;
-    }
-
-    /// <summary>The demo takes the screen: the views open under the view root rest until it closes.</summary>
-    private void HideOpenViews()
-    {
-        if (AllViews.Instance is not { } views)
-        {
-            return;
-        }
-
-        foreach (View view in views.CurrentViews)
-        {
-            if (view.IsAlive() && view.SceneObject.ActiveSelf)
-            {
-                _hiddenViews.Add(view.SceneObject);
-                view.SceneObject.SetActive(false);
-            }
-        }
-    }
-
-    /// <summary>The demo draws through its own camera; the scene's cameras rest until it closes.</summary>
-    private void HideCameras()
-    {
-        for (int i = 0; i < 8 && Camera.Main is { } other; i++)
-        {
-            _hiddenCameras.Add(other.SceneObject);
-            other.SceneObject.SetActive(false);
-        }
     }
 }

@@ -18,6 +18,20 @@ internal static class DemoUi
     public static SceneObject Root(string name, Transform? parent) =>
         UIObjects.Rect(name, parent, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
 
+    /// <summary>A view's root over its whole parent, holding the view and the fader it shows and hides by.</summary>
+    public static T ViewRoot<T>(string name, Transform? parent)
+        where T : View
+    {
+        SceneObject root = Root(name, parent);
+        T view = root.AddComponent<T>();
+        view.ViewCanvasGroup = root.AddComponent<GroupFader>();
+        return view;
+    }
+
+    /// <summary>The back button ("BtnBack") at the left end of a top bar.</summary>
+    public static UiSlot BackButton(Transform bar) =>
+        Button("BtnBack", bar, "返回 Back", new Vector2(0f, 0.5f), new Vector2(95, 0), new Vector2(160, 76), BackColor);
+
     /// <summary>A bar along the top or bottom edge, taking the pointer so the world under it stays untouched.</summary>
     public static SceneObject Bar(string name, Transform parent, bool top, float height)
     {
@@ -44,9 +58,12 @@ internal static class DemoUi
     }
 
     /// <summary>A slot showing one text in <see cref="UiSlot.DesName"/>.</summary>
-    public static UiSlot Text(string name, Transform parent, string text, int size, Vector2 anchor, Vector2 position, float width)
+    public static UiSlot Text(string name, Transform parent, string text, int size, Vector2 anchor, Vector2 position, float width) =>
+        Text(name, parent, text, size, anchor, position, new Vector2(width, size * 1.8f));
+
+    /// <summary>A slot showing one text in <see cref="UiSlot.DesName"/>, in a box of its own size.</summary>
+    public static UiSlot Text(string name, Transform parent, string text, int size, Vector2 anchor, Vector2 position, Vector2 box)
     {
-        var box = new Vector2(width, size * 1.8f);
         SceneObject slotObject = UIObjects.Rect(name, parent, anchor, anchor, position, box);
         UiSlot slot = slotObject.AddComponent<UiSlot>();
         slot.DesName = UIObjects.Label("DesName", slotObject.Transform, text, size, new Vector2(0.5f, 0.5f), Vector2.Zero, box);

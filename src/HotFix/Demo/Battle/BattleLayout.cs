@@ -221,7 +221,7 @@ internal static class BattleLayout
     /// <summary>The health bar on a world canvas above the figure (canvas units are hundredths of a world unit).</summary>
     private static FightHeroHud Hud(Transform parent)
     {
-        SceneObject canvasObject = WorldCanvas("Hud", parent, new Vector2(0, 1.38f), new Vector2(110, 34));
+        SceneObject canvasObject = DemoParts.WorldCanvas("Hud", parent, new Vector2(0, 1.38f), new Vector2(110, 34));
         GroupFader fader = canvasObject.AddComponent<GroupFader>();
         fader.BlocksRaycasts = false;
         FightHeroHud hud = canvasObject.AddComponent<FightHeroHud>();
@@ -254,7 +254,7 @@ internal static class BattleLayout
     /// <summary>The skill-word column on a world canvas beside the figure: a hidden word template and the parent of its copies.</summary>
     private static SkillWordsControl Words(Transform parent)
     {
-        SceneObject canvasObject = WorldCanvas("Words", parent, new Vector2(0.3f, 1.62f), new Vector2(200, 200));
+        SceneObject canvasObject = DemoParts.WorldCanvas("Words", parent, new Vector2(0.3f, 1.62f), new Vector2(200, 200));
         SkillWordsControl words = canvasObject.AddComponent<SkillWordsControl>();
         words.SkillWordDistance = 40;
 
@@ -416,27 +416,6 @@ internal static class BattleLayout
 
         controller.Categories.Add(category);
         return root;
-    }
-
-    /// <summary>
-    /// An inactive world-space canvas under <paramref name="parent"/>, placed at <paramref name="position"/> and
-    /// scaled so one canvas unit is a hundredth of a world unit. It is made inactive, so that it is never fitted
-    /// to the screen as an overlay first; the caller activates it once its contents are built.
-    /// </summary>
-    private static SceneObject WorldCanvas(string name, Transform parent, Vector2 position, Vector2 size)
-    {
-        var canvasObject = new SceneObject(name, withRectTransform: true);
-        canvasObject.SetActive(false);
-        canvasObject.Transform.SetParent(parent, false);
-        canvasObject.AddComponent<Canvas>().RenderMode = CanvasRenderMode.WorldSpace;
-        RectTransform rect = canvasObject.RectTransform!;
-        rect.AnchorMin = new Vector2(0.5f, 0.5f);
-        rect.AnchorMax = new Vector2(0.5f, 0.5f);
-        rect.Pivot = new Vector2(0.5f, 0.5f);
-        rect.AnchoredPosition = position;
-        rect.SizeDelta = size;
-        rect.LocalScale = new Vector3(0.01f, 0.01f, 1f);
-        return canvasObject;
     }
 
     private static SceneObject Child(string name, Transform parent, Vector3 position)

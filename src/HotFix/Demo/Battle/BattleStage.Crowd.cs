@@ -49,7 +49,7 @@ internal sealed partial class BattleStage
         Time.TimeScale = 1f;
         GameRandom.InitState(seed);
         stage.Note($"crowd {perSide * 2} figures {settings.Projectiles} projectiles{(settings.Rain ? " rain" : string.Empty)}");
-        stage.HideOpenViews();
+        stage._screen.HideOpenViews();
         stage.StartRoutine(DemoRoutine.Guard(stage.Run(), stage.Fail));
         return stage;
     }

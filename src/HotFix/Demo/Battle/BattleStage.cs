@@ -20,8 +20,7 @@ internal sealed partial class BattleStage : Component
     private static readonly float[] Speeds = [1f, 2f, 3f];
 
     private readonly List<BattleFighter> _fighters = [];
-    private readonly List<SceneObject> _hiddenCameras = [];
-    private readonly List<SceneObject> _hiddenViews = [];
+    private readonly DemoScreen _screen = new();
     private readonly List<string> _loadedHeroes = [];
     private readonly List<SceneObject> _views = [];
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
@@ -72,7 +71,7 @@ internal sealed partial class BattleStage : Component
         Time.TimeScale = float.IsFinite(speed) && speed > 0f ? Math.Clamp(speed, 0.1f, 50f) : 1f;
         GameRandom.InitState(seed);
         stage.Note($"start {battleId} seed {seed}");
-        stage.HideOpenViews();
+        stage._screen.HideOpenViews();
         stage.StartRoutine(DemoRoutine.Guard(stage.Run(), stage.Fail));
         return stage;
     }
@@ -116,13 +115,7 @@ internal sealed partial class BattleStage : Component
             resMgr.Release("skill", BattleNames.MagicSkill);
         }
 
-        foreach (SceneObject hidden in _hiddenCameras.Concat(_hiddenViews))
-        {
-            if (hidden.IsAlive())
-            {
-                hidden.SetActive(true);
-            }
-        }
+        _screen.GiveBack();
 
         Destroy(SceneObject);
         Log.Info($"[DemoBattle] {Record.BattleId} closed ({Record.Result})");
@@ -194,32 +187,10 @@ internal sealed partial class BattleStage : Component
         yield return Fight();
     }
 
-    /// <summary>The battle takes the screen: the views open under the view root rest until it closes.</summary>
-    private void HideOpenViews()
-    {
-        if (AllViews.Instance is not { } views)
-        {
-            return;
-        }
-
-        foreach (View view in views.CurrentViews)
-        {
-            if (view.IsAlive() && view.SceneObject.ActiveSelf)
-            {
-                _hiddenViews.Add(view.SceneObject);
-                view.SceneObject.SetActive(false);
-            }
-        }
-    }
-
     private void MakeCamera()
     {
         // The battle draws through its own camera; the scene's cameras rest until it closes.
-        for (int i = 0; i < 8 && Camera.Main is { } other; i++)
-        {
-            _hiddenCameras.Add(other.SceneObject);
-            other.SceneObject.SetActive(false);
-        }
+        _screen.HideCameras();
 
         var cameraObject = new SceneObject("BattleCamera") { Tag = "MainCamera" };
         cameraObject.Transform.SetParent(Transform, false);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using static HotFix_Project.Demo.DemoUi;
 
 namespace HotFix_Project.Demo.Battle;
 
@@ -19,6 +20,9 @@ internal static class BattleViewLayouts
     public static readonly Color WinColor = new(1f, 0.84f, 0.3f, 1f);
     public static readonly Color FailColor = new(0.85f, 0.3f, 0.28f, 1f);
 
+    /// <summary>The size of the buttons' labels.</summary>
+    private const int ButtonFont = 28;
+
     public static IEnumerable<(string AssetPath, Func<SceneObject> Build)> All() =>
     [
         (ViewFolder + BattleNames.BattleView + ".prefab", () => Hud().SceneObject),
@@ -29,17 +33,16 @@ internal static class BattleViewLayouts
     /// <summary>The battle HUD. Only its bars and buttons take the pointer; the board shows through the rest.</summary>
     public static BattleView Hud(Transform? parent = null)
     {
-        SceneObject root = Root(BattleNames.BattleView, parent);
-        BattleView view = root.AddComponent<BattleView>();
-        view.ViewCanvasGroup = root.AddComponent<GroupFader>();
+        BattleView view = ViewRoot<BattleView>(BattleNames.BattleView, parent);
+        SceneObject root = view.SceneObject;
 
         SceneObject bar = UIObjects.Rect("TopBar", root.Transform, new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0, -60), new Vector2(0, 120));
         Panel(bar, BarColor, raycast: true);
-        view.BtnSetting = Button("BtnSetting", bar.Transform, "返回 Back", new Vector2(0f, 0.5f), new Vector2(100, 0), new Vector2(170, 80), ButtonColor);
+        view.BtnSetting = Button("BtnSetting", bar.Transform, "返回 Back", new Vector2(0f, 0.5f), new Vector2(100, 0), new Vector2(170, 80), ButtonColor, ButtonFont);
         view.SlotRound = Text("SlotRound", bar.Transform, "第 1 回合 Round 1", 30, new Vector2(0.5f, 0.5f), new Vector2(0, 18), new Vector2(390, 46));
         view.SlotPlayerPoint = Text("SlotPlayerPoint", bar.Transform, "我方 0", 24, new Vector2(0.5f, 0.5f), new Vector2(-90, -30), new Vector2(180, 36));
         view.SlotEnemyPoint = Text("SlotEnemyPoint", bar.Transform, "敌方 0", 24, new Vector2(0.5f, 0.5f), new Vector2(90, -30), new Vector2(180, 36));
-        view.BtnFightSpeed = Button("BtnFightSpeed", bar.Transform, "x1", new Vector2(1f, 0.5f), new Vector2(-85, 0), new Vector2(150, 80), new Color(0.94f, 0.42f, 0f, 1f));
+        view.BtnFightSpeed = Button("BtnFightSpeed", bar.Transform, "x1", new Vector2(1f, 0.5f), new Vector2(-85, 0), new Vector2(150, 80), new Color(0.94f, 0.42f, 0f, 1f), ButtonFont);
 
         view.ObjPhasePlayer = Banner("ObjPhasePlayer", root.Transform, "我方回合 Your turn", new Color(0.2f, 0.45f, 0.85f, 0.85f));
         view.ObjPhaseEnemy = Banner("ObjPhaseEnemy", root.Transform, "敌方回合 Enemy turn", new Color(0.75f, 0.2f, 0.2f, 0.85f));
@@ -53,8 +56,8 @@ internal static class BattleViewLayouts
         SceneObject ready = UIObjects.Rect("FightReadyPanel", root.Transform, new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0, 115), new Vector2(0, 230));
         Panel(ready, BarColor, raycast: true);
         UIObjects.Label("DesTip", ready.Transform, "拖动英雄调整站位 Drag a hero to move it", 28, new Vector2(0.5f, 1f), new Vector2(0, -40), new Vector2(700, 50)).RaycastTarget = false;
-        view.BtnReady = Button("BtnReady", ready.Transform, "开始战斗 Start", new Vector2(0.5f, 0f), new Vector2(-90, 80), new Vector2(320, 100), ReadyColor).SceneObject;
-        view.BtnAutoFight = Button("BtnAutoFight", ready.Transform, "自动 Auto", new Vector2(0.5f, 0f), new Vector2(190, 80), new Vector2(200, 100), new Color(0.36f, 0.42f, 0.75f, 1f));
+        view.BtnReady = Button("BtnReady", ready.Transform, "开始战斗 Start", new Vector2(0.5f, 0f), new Vector2(-90, 80), new Vector2(320, 100), ReadyColor, ButtonFont).SceneObject;
+        view.BtnAutoFight = Button("BtnAutoFight", ready.Transform, "自动 Auto", new Vector2(0.5f, 0f), new Vector2(190, 80), new Vector2(200, 100), new Color(0.36f, 0.42f, 0.75f, 1f), ButtonFont);
         view.FightReadyPanel = ready;
         view.HeroCard = [];
         view.DayNightPosObjs = [];
@@ -64,15 +67,14 @@ internal static class BattleViewLayouts
     /// <summary>The victory screen: a dimmed board under a panel with the title, the best hero and two buttons.</summary>
     public static BattleWinView Win(Transform? parent = null)
     {
-        SceneObject root = Root(BattleNames.WinView, parent);
-        BattleWinView view = root.AddComponent<BattleWinView>();
-        view.ViewCanvasGroup = root.AddComponent<GroupFader>();
+        BattleWinView view = ViewRoot<BattleWinView>(BattleNames.WinView, parent);
+        SceneObject root = view.SceneObject;
         Panel(root, new Color(0f, 0f, 0f, 0.45f), raycast: true);
         SceneObject panel = ResultPanel(root.Transform, "胜利 Victory", WinColor);
         view.HeroItemLeft = Text("HeroItemLeft", panel.Transform, "MVP", 30, new Vector2(0.5f, 0.5f), new Vector2(0, 20), new Vector2(520, 50));
         view.HeroItemRight = Text("HeroItemRight", panel.Transform, string.Empty, 26, new Vector2(0.5f, 0.5f), new Vector2(0, -30), new Vector2(520, 44));
-        view.BtnPlayback = Button("BtnPlayback", panel.Transform, "再来 Again", new Vector2(0.5f, 0f), new Vector2(-130, 80), new Vector2(230, 90), ButtonColor);
-        view.BtnGo = Button("BtnGo", panel.Transform, "返回 Back", new Vector2(0.5f, 0f), new Vector2(130, 80), new Vector2(230, 90), ReadyColor);
+        view.BtnPlayback = Button("BtnPlayback", panel.Transform, "再来 Again", new Vector2(0.5f, 0f), new Vector2(-130, 80), new Vector2(230, 90), ButtonColor, ButtonFont);
+        view.BtnGo = Button("BtnGo", panel.Transform, "返回 Back", new Vector2(0.5f, 0f), new Vector2(130, 80), new Vector2(230, 90), ReadyColor, ButtonFont);
         view.SlotRewards = [];
         view.RootRewardPanel = panel;
         return view;
@@ -81,22 +83,18 @@ internal static class BattleViewLayouts
     /// <summary>The defeat screen, laid out like the victory screen.</summary>
     public static BattleFailView Fail(Transform? parent = null)
     {
-        SceneObject root = Root(BattleNames.FailView, parent);
-        BattleFailView view = root.AddComponent<BattleFailView>();
-        view.ViewCanvasGroup = root.AddComponent<GroupFader>();
+        BattleFailView view = ViewRoot<BattleFailView>(BattleNames.FailView, parent);
+        SceneObject root = view.SceneObject;
         Panel(root, new Color(0f, 0f, 0f, 0.45f), raycast: true);
         SceneObject panel = ResultPanel(root.Transform, "失败 Defeat", FailColor);
         view.HeroItemLeft = Text("HeroItemLeft", panel.Transform, string.Empty, 30, new Vector2(0.5f, 0.5f), new Vector2(0, 20), new Vector2(520, 50));
         view.HeroItemRight = Text("HeroItemRight", panel.Transform, string.Empty, 26, new Vector2(0.5f, 0.5f), new Vector2(0, -30), new Vector2(520, 44));
-        view.BtnReStart = Button("BtnReStart", panel.Transform, "重来 Retry", new Vector2(0.5f, 0f), new Vector2(-130, 80), new Vector2(230, 90), ButtonColor);
-        view.BtnShowData = Button("BtnShowData", panel.Transform, "返回 Back", new Vector2(0.5f, 0f), new Vector2(130, 80), new Vector2(230, 90), ReadyColor);
+        view.BtnReStart = Button("BtnReStart", panel.Transform, "重来 Retry", new Vector2(0.5f, 0f), new Vector2(-130, 80), new Vector2(230, 90), ButtonColor, ButtonFont);
+        view.BtnShowData = Button("BtnShowData", panel.Transform, "返回 Back", new Vector2(0.5f, 0f), new Vector2(130, 80), new Vector2(230, 90), ReadyColor, ButtonFont);
         view.TipsButton = [];
         view.TipsPanel = panel;
         return view;
     }
-
-    private static SceneObject Root(string name, Transform? parent) =>
-        UIObjects.Rect(name, parent, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
 
     private static SceneObject ResultPanel(Transform parent, string title, Color color)
     {
@@ -116,36 +114,5 @@ internal static class BattleViewLayouts
         UIObjects.Label("Label", banner.Transform, text, 36, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(700, 70)).RaycastTarget = false;
         banner.SetActive(false);
         return banner;
-    }
-
-    private static void Panel(SceneObject target, Color color, bool raycast)
-    {
-        Image image = target.AddComponent<Image>();
-        image.Color = color;
-        image.RaycastTarget = raycast;
-    }
-
-    /// <summary>A slot showing one text in <see cref="UiSlot.DesName"/>.</summary>
-    private static UiSlot Text(string name, Transform parent, string text, int size, Vector2 anchor, Vector2 position, Vector2 box)
-    {
-        SceneObject slotObject = UIObjects.Rect(name, parent, anchor, anchor, position, box);
-        UiSlot slot = slotObject.AddComponent<UiSlot>();
-        slot.DesName = UIObjects.Label("DesName", slotObject.Transform, text, size, new Vector2(0.5f, 0.5f), Vector2.Zero, box);
-        slot.DesName.RaycastTarget = false;
-        return slot;
-    }
-
-    /// <summary>A slot that is a button: its frame image, the button and its label in <see cref="UiSlot.DesName"/>.</summary>
-    private static UiSlot Button(string name, Transform parent, string text, Vector2 anchor, Vector2 position, Vector2 size, Color color)
-    {
-        SceneObject buttonObject = UIObjects.Rect(name, parent, anchor, anchor, position, size);
-        UiSlot slot = buttonObject.AddComponent<UiSlot>();
-        slot.ImageFrame = buttonObject.AddComponent<Image>();
-        slot.ImageFrame.Color = color;
-        slot.Button = buttonObject.AddComponent<Button>();
-        slot.Button.TargetGraphic = slot.ImageFrame;
-        slot.DesName = UIObjects.Label("DesName", buttonObject.Transform, text, 28, new Vector2(0.5f, 0.5f), Vector2.Zero, size);
-        slot.DesName.RaycastTarget = false;
-        return slot;
     }
 }

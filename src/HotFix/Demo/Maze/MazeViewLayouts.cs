@@ -29,11 +29,10 @@ internal static class MazeViewLayouts
 
     public static MazeGameView Game(Transform? parent = null)
     {
-        SceneObject root = Root(MazeNames.GameView, parent);
-        MazeGameView view = root.AddComponent<MazeGameView>();
-        view.ViewCanvasGroup = root.AddComponent<GroupFader>();
+        MazeGameView view = ViewRoot<MazeGameView>(MazeNames.GameView, parent);
+        SceneObject root = view.SceneObject;
         SceneObject top = Bar("TopBar", root.Transform, top: true, 110);
-        view.BtnSlots.Add(Button("BtnBack", top.Transform, "返回 Back", new Vector2(0f, 0.5f), new Vector2(95, 0), new Vector2(160, 76), BackColor));
+        view.BtnSlots.Add(BackButton(top.Transform));
         view.BtnSlots.Add(Button("BtnReset", top.Transform, "重置 Reset", new Vector2(1f, 0.5f), new Vector2(-95, 0), new Vector2(160, 76), ButtonColor));
         Reference(view, InfoRef, Label(InfoRef, top.Transform, "步数 0  宝箱 0", 28, new Vector2(0.5f, 0.5f), Vector2.Zero, 360).SceneObject);
         SceneObject bottom = Bar("BottomBar", root.Transform, top: false, 80);
@@ -43,9 +42,8 @@ internal static class MazeViewLayouts
 
     public static MazeEventView Event(Transform? parent = null)
     {
-        SceneObject root = Root(MazeNames.EventView, parent);
-        MazeEventView view = root.AddComponent<MazeEventView>();
-        view.ViewCanvasGroup = root.AddComponent<GroupFader>();
+        MazeEventView view = ViewRoot<MazeEventView>(MazeNames.EventView, parent);
+        SceneObject root = view.SceneObject;
         Panel(root, new Color(0f, 0f, 0f, 0.35f), raycast: true);
         SceneObject panel = UIObjects.Rect("Panel", root.Transform, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(600, 400));
         Panel(panel, PanelColor, raycast: true);

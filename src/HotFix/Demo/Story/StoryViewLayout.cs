@@ -25,12 +25,11 @@ internal static class StoryViewLayout
 
     public static StoryView Build(Transform? parent = null)
     {
-        SceneObject root = Root(StoryNames.View, parent);
-        StoryView view = root.AddComponent<StoryView>();
-        view.ViewCanvasGroup = root.AddComponent<GroupFader>();
+        StoryView view = ViewRoot<StoryView>(StoryNames.View, parent);
+        SceneObject root = view.SceneObject;
 
         SceneObject top = Bar("TopBar", root.Transform, top: true, 110);
-        UiSlot back = Button(BackRef, top.Transform, "返回 Back", new Vector2(0f, 0.5f), new Vector2(95, 0), new Vector2(160, 76), BackColor);
+        UiSlot back = BackButton(top.Transform);
         Reference(view, BackRef, back.SceneObject);
         view.DesChapterName = Label("DesChapterName", top.Transform, StoryNames.ChapterTitles[1], 30, new Vector2(0.5f, 0.5f), new Vector2(-10, 0), 380);
         view.BtnGoNextChapter = Button("BtnGoNextChapter", top.Transform, "下一章 Next", new Vector2(1f, 0.5f), new Vector2(-95, 0), new Vector2(165, 76), ButtonColor).SceneObject;

@@ -35,12 +35,11 @@ internal static class WeatherViewLayout
 
     public static View Build(Transform? parent = null)
     {
-        SceneObject root = Root(WeatherNames.View, parent);
-        View view = root.AddComponent<View>();
-        view.ViewCanvasGroup = root.AddComponent<GroupFader>();
+        View view = ViewRoot<View>(WeatherNames.View, parent);
+        SceneObject root = view.SceneObject;
 
         SceneObject top = Bar("TopBar", root.Transform, top: true, 110);
-        Reference(view, BackRef, Button(BackRef, top.Transform, "返回 Back", new Vector2(0f, 0.5f), new Vector2(95, 0), new Vector2(160, 76), BackColor).SceneObject);
+        Reference(view, BackRef, BackButton(top.Transform).SceneObject);
         TextLabel clock = Label(ClockRef, top.Transform, "10:00", 44, new Vector2(0.5f, 0.5f), new Vector2(20, 0), 200);
         clock.SceneObject.AddComponent<UpdateTimeText>().Text = clock;
         Reference(view, ClockRef, clock.SceneObject);
