@@ -102,10 +102,7 @@ public static partial class SpriteGenerator
                     uint seed = StableHash(description.Name);
                     for (int i = 0; i < 14; i++)
                     {
-                        seed = Next(seed);
-                        float x = (seed % 1000) / 1000f * all.Width;
-                        seed = Next(seed);
-                        float y = (seed % 1000) / 1000f * all.Height;
+                        (float x, float y) = NextPoint(ref seed, all);
                         seed = Next(seed);
                         float size = MathF.Max(1.5f, all.Width * (0.02f + ((seed % 100) / 100f * 0.03f)));
                         if (i % 2 == 0)

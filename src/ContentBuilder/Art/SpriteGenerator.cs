@@ -304,10 +304,7 @@ public static partial class SpriteGenerator
         uint seed = StableHash(description.Name);
         for (int i = 0; i < 7; i++)
         {
-            seed = Next(seed);
-            float x = (seed % 1000) / 1000f * all.Width;
-            seed = Next(seed);
-            float y = (seed % 1000) / 1000f * all.Height;
+            (float x, float y) = NextPoint(ref seed, all);
             seed = Next(seed);
             float r = (0.08f + ((seed % 1000) / 1000f * 0.25f)) * all.Width;
             canvas.FillCircle(new Vector2(x, y), r, Color.White.WithAlpha(0.06f));
@@ -394,4 +391,13 @@ public static partial class SpriteGenerator
     private static Color Darken(Color color, float amount) => Color.Lerp(color, Color.Black, amount).WithAlpha(color.A);
 
     private static uint Next(uint seed) => (seed * 1664525) + 1013904223;
+
+    /// <summary>Steps the seed twice for a point inside <paramref name="area"/> (from its lower left corner).</summary>
+    private static (float X, float Y) NextPoint(ref uint seed, RectF area)
+    {
+        seed = Next(seed);
+        float x = (seed % 1000) / 1000f * area.Width;
+        seed = Next(seed);
+        return (x, (seed % 1000) / 1000f * area.Height);
+    }
 }

@@ -3,6 +3,7 @@ using System.Text.Json;
 using ContentBuilder.Art;
 using ContentBuilder.Audio;
 using ContentBuilder.Build;
+using ContentBuilder.Views;
 using Engine;
 using HotFix_Project.Demo;
 using HotFix_Project.Demo.Battle;
@@ -186,20 +187,9 @@ public static class DemoContent
     /// <summary>A reference to an object outside the tree survives the bundle only when it names an asset.</summary>
     private static void CheckReferences(string template, TemplateNode node, string path)
     {
-        foreach (TemplateComponent component in node.Components)
+        if (TemplateFields.Find(node, path, HoldsUnnamedExternal) is (string at, TemplateComponent component, string field))
         {
-            foreach ((string field, JsonElement value) in component.Fields)
-            {
-                if (HoldsUnnamedExternal(value))
-                {
-                    throw new BuildException($"The demo template \"{template}\", node \"{path}\", component \"{component.TypeName}\", field \"{field}\" refers to an object outside the template that is no asset.");
-                }
-            }
-        }
-
-        foreach (TemplateNode child in node.Children)
-        {
-            CheckReferences(template, child, path + "/" + child.Name);
+            throw new BuildException($"The demo template \"{template}\", node \"{at}\", component \"{component.TypeName}\", field \"{field}\" refers to an object outside the template that is no asset.");
         }
     }
 

@@ -58,20 +58,9 @@ public static class DemoViews
     /// </summary>
     private static void CheckReferences(string view, TemplateNode node, string path)
     {
-        foreach (TemplateComponent component in node.Components)
+        if (TemplateFields.Find(node, path, HoldsExternal) is (string at, TemplateComponent component, string field))
         {
-            foreach ((string field, JsonElement value) in component.Fields)
-            {
-                if (HoldsExternal(value))
-                {
-                    throw new InvalidOperationException($"The view \"{view}\", node \"{path}\", component \"{component.TypeName}\", field \"{field}\" refers to an object outside the view; a view template may refer only to its own parts.");
-                }
-            }
-        }
-
-        foreach (TemplateNode child in node.Children)
-        {
-            CheckReferences(view, child, path + "/" + child.Name);
+            throw new InvalidOperationException($"The view \"{view}\", node \"{at}\", component \"{component.TypeName}\", field \"{field}\" refers to an object outside the view; a view template may refer only to its own parts.");
         }
     }
 
