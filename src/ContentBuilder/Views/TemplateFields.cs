@@ -4,7 +4,7 @@ using Engine;
 namespace ContentBuilder.Views;
 
 /// <summary>Looks through the fields of a captured template's components, node by node.</summary>
-internal static class TemplateFields
+public static class TemplateFields
 {
     /// <summary>
     /// The first field whose value <paramref name="matches"/>, in the tree's order (a node's own components before
