@@ -14,7 +14,6 @@ namespace HotFix_Project.Demo;
 internal abstract class DemoStage : Component
 {
     private readonly DemoScreen _screen = new();
-    private readonly List<SceneObject> _views = [];
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
     private Action? _onClosed;
     private float _previousTimeScale = 1f;
@@ -69,7 +68,7 @@ internal abstract class DemoStage : Component
             Log.Error($"{LogName} closing failed: {e.Message}");
         }
 
-        foreach (SceneObject view in _views)
+        foreach (SceneObject view in _screen.Views)
         {
             if (view.IsAlive())
             {
@@ -207,39 +206,8 @@ internal abstract class DemoStage : Component
     }
 
     /// <summary>Opens a view template over the demo, under the view root's top layer or on a canvas of its own.</summary>
-    protected IEnumerator OpenView(string name, Action<View> opened)
-    {
-        if (Resources is not { } resMgr || !resMgr.CheckExist(name))
-        {
-            ReportMissing(name, $"the view template \"{name}\" is not in the asset index; the demo goes on without it.");
-            yield break;
-        }
-
-        SceneObject? instance = null;
-        resMgr.LoadView(name, loaded => instance = loaded);
-        yield return DemoRoutine.WaitFor(() => instance is not null, 5f, $"the view \"{name}\" loading");
-        if (instance is null)
-        {
-            yield break;
-        }
-
-        if (_closed)
-        {
-            Destroy(instance);
-            yield break;
-        }
-
-        instance.Transform.SetParent(ViewParent(), worldPositionStays: false);
-        _views.Add(instance);
-        if (instance.GetComponent<View>() is { } view)
-        {
-            opened(view);
-        }
-        else
-        {
-            ReportMissing(name + "#view", $"the view template \"{name}\" has no view component.");
-        }
-    }
+    protected IEnumerator OpenView(string name, Action<View> opened) =>
+        _screen.OpenView(name, SceneObject.Name + "Canvas", "demo", () => _closed, opened, (piece, message) => ReportMissing(piece, message));
 
     /// <summary>A named part of a view (see the view's references); null (logged once) when the view lacks it.</summary>
     protected T? Part<T>(View view, string name)
@@ -274,17 +242,5 @@ internal abstract class DemoStage : Component
         {
             label.Text = text;
         }
-    }
-
-    private Transform ViewParent()
-    {
-        if (AllViews.Instance is { } views && views.TopLayer.IsAlive())
-        {
-            return views.TopLayer!;
-        }
-
-        Canvas canvas = Client.ui.framework.UiRootFactory.CreateCanvas(SceneObject.Name + "Canvas");
-        _views.Add(canvas.SceneObject);
-        return canvas.Transform;
     }
 }

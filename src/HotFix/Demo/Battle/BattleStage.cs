@@ -22,7 +22,6 @@ internal sealed partial class BattleStage : Component
     private readonly List<BattleFighter> _fighters = [];
     private readonly DemoScreen _screen = new();
     private readonly List<string> _loadedHeroes = [];
-    private readonly List<SceneObject> _views = [];
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
     private Random _rng = new(0);
     private Action<string>? _onEnd;
@@ -100,7 +99,7 @@ internal sealed partial class BattleStage : Component
             }
         }
 
-        foreach (SceneObject view in _views)
+        foreach (SceneObject view in _screen.Views)
         {
             Destroy(view);
         }
@@ -347,51 +346,8 @@ internal sealed partial class BattleStage : Component
     }
 
     /// <summary>Opens a view template over the battle: under the view root's top layer, or on a canvas of the battle's own.</summary>
-    private IEnumerator OpenView(string name, Action<View> opened)
-    {
-        if (Resources is not { } resMgr || !resMgr.CheckExist(name))
-        {
-            Log.Error($"[DemoBattle] the view template \"{name}\" is not in the asset index; the battle goes on without it.");
-            yield break;
-        }
-
-        SceneObject? instance = null;
-        resMgr.LoadView(name, loaded => instance = loaded);
-        yield return DemoRoutine.WaitFor(() => instance is not null, 5f, $"the view \"{name}\" loading");
-        if (instance is null)
-        {
-            yield break;
-        }
-
-        if (_closed)
-        {
-            Destroy(instance);
-            yield break;
-        }
-
-        instance.Transform.SetParent(ViewParent(), worldPositionStays: false);
-        _views.Add(instance);
-        if (instance.GetComponent<View>() is { } view)
-        {
-            opened(view);
-        }
-        else
-        {
-            Log.Error($"[DemoBattle] the view template \"{name}\" has no view component.");
-        }
-    }
-
-    private Transform ViewParent()
-    {
-        if (AllViews.Instance is { } views && views.TopLayer.IsAlive())
-        {
-            return views.TopLayer!;
-        }
-
-        Canvas canvas = Client.ui.framework.UiRootFactory.CreateCanvas("DemoBattleCanvas");
-        _views.Add(canvas.SceneObject);
-        return canvas.Transform;
-    }
+    private IEnumerator OpenView(string name, Action<View> opened) =>
+        _screen.OpenView(name, "DemoBattleCanvas", "battle", () => _closed, opened, (_, message) => Log.Error("[DemoBattle] " + message));
 
     private IEnumerator LoadHud()
     {
