@@ -108,14 +108,7 @@ public abstract class DevStartWorld : IDisposable
         StoredSettings.FilePath = _settingsBefore;
         Log.Sink = _sinkBefore;
         Directory.SetCurrentDirectory(_cwdBefore);
-        try
-        {
-            Directory.Delete(_work, recursive: true);
-        }
-        catch (IOException)
-        {
-            // A scratch folder left behind does no harm.
-        }
+        ScratchFolder.Delete(_work);
 
         GC.SuppressFinalize(this);
     }

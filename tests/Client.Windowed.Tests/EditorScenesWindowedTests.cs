@@ -17,14 +17,7 @@ public sealed class EditorScenesWindowedTests : IDisposable
     public void Dispose()
     {
         SceneManager.ClearRegistry();
-        try
-        {
-            Directory.Delete(_root, recursive: true);
-        }
-        catch (IOException)
-        {
-            // A scratch folder left behind does no harm.
-        }
+        ScratchFolder.Delete(_root);
     }
 
     private static void SkipWithoutWindow() => TestScreen.SkipWithoutScreen();

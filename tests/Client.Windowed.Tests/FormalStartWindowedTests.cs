@@ -63,14 +63,7 @@ public sealed class FormalStartWindowedTests : IDisposable
             Task.Run(async () => await _files.DisposeAsync()).GetAwaiter().GetResult();
         }
 
-        try
-        {
-            Directory.Delete(_root, recursive: true);
-        }
-        catch (IOException)
-        {
-            // A scratch folder left behind does no harm.
-        }
+        ScratchFolder.Delete(_root);
     }
 
     [SkippableFact]

@@ -19,17 +19,7 @@ public sealed class LoginSceneWindowedTests : IDisposable
 
     private readonly string _root = Directory.CreateTempSubdirectory("login-scene-windowed-").FullName;
 
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(_root, recursive: true);
-        }
-        catch (IOException)
-        {
-            // A scratch folder left behind does no harm.
-        }
-    }
+    public void Dispose() => ScratchFolder.Delete(_root);
 
     [SkippableTheory]
     [InlineData(450, 800)]

@@ -41,14 +41,7 @@ public sealed class MaterialEffectsWindowedTests : IDisposable
             bundle.Unload(true);
         }
 
-        try
-        {
-            Directory.Delete(_root, recursive: true);
-        }
-        catch (IOException)
-        {
-            // A scratch folder left behind does no harm.
-        }
+        ScratchFolder.Delete(_root);
     }
 
     [SkippableFact]

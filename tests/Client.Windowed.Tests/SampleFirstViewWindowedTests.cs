@@ -38,14 +38,7 @@ public sealed class SampleFirstViewWindowedTests : IDisposable
         GameMgr.ResMgr = null;
         NetworkConfig.RuntimeGameServer = null;
         Application.PlatformOverride = null;
-        try
-        {
-            Directory.Delete(_root, recursive: true);
-        }
-        catch (IOException)
-        {
-            // A scratch folder left behind does no harm.
-        }
+        ScratchFolder.Delete(_root);
     }
 
     [SkippableFact]

@@ -24,17 +24,7 @@ internal static class DemoContentBuild
                 Environment = _ => null,
             },
             log);
-        AppDomain.CurrentDomain.ProcessExit += (_, _) =>
-        {
-            try
-            {
-                Directory.Delete(output, recursive: true);
-            }
-            catch (IOException)
-            {
-                // A scratch folder left behind does no harm.
-            }
-        };
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => ScratchFolder.Delete(output);
         return output;
     }
 

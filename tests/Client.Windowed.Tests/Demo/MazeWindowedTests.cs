@@ -21,17 +21,7 @@ public sealed class MazeWindowedTests : IDisposable
 
     private readonly string _shots = Directory.CreateTempSubdirectory("maze-windowed-").FullName;
 
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(_shots, recursive: true);
-        }
-        catch (IOException)
-        {
-            // A scratch folder left behind does no harm.
-        }
-    }
+    public void Dispose() => ScratchFolder.Delete(_shots);
 
     [SkippableFact]
     public void TestTheMazeShowsItsLayoutUnderFogWalksOnTapsStopsAtWallsAndFightsAFoe()

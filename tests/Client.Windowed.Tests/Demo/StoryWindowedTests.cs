@@ -27,17 +27,7 @@ public sealed class StoryWindowedTests : IDisposable
 
     private readonly string _shots = Directory.CreateTempSubdirectory("story-windowed-").FullName;
 
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(_shots, recursive: true);
-        }
-        catch (IOException)
-        {
-            // A scratch folder left behind does no harm.
-        }
-    }
+    public void Dispose() => ScratchFolder.Delete(_shots);
 
     [SkippableFact]
     public void TestTheMapShowsItsStagesSelectsByTapZoomsByWheelPansByDragAndWalks()

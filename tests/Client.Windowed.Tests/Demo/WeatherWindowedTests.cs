@@ -19,17 +19,7 @@ public sealed class WeatherWindowedTests : IDisposable
 
     private readonly string _shots = Directory.CreateTempSubdirectory("weather-windowed-").FullName;
 
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(_shots, recursive: true);
-        }
-        catch (IOException)
-        {
-            // A scratch folder left behind does no harm.
-        }
-    }
+    public void Dispose() => ScratchFolder.Delete(_shots);
 
     [SkippableFact]
     public void TestRainDarkensThePictureUntilItsPeriodEndsLightningBrightensAndNightIsDarker()
