@@ -3,7 +3,6 @@ using Client.tools.testscenes.scenes;
 using Client.Windowed.Tests.Demo;
 using Engine;
 using Game;
-using Plugins.Ostrel;
 using StbImageSharp;
 
 namespace Client.Windowed.Tests.Tools;
