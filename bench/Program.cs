@@ -5,7 +5,7 @@ namespace Bench;
 /// <summary>
 /// Runs the benchmarks chosen on the command line, e.g. <c>--filter *FrameCost* --job short</c>. The
 /// measurements that need a fresh process each time have commands of their own: "first-activation",
-/// "startup" and "demo-fps" (see bench/README.md).
+/// "startup", "demo-fps", "demo-profile" and "demo-shot" (see bench/README.md).
 /// </summary>
 public static class Program
 {
@@ -22,6 +22,10 @@ public static class Program
                 return Startup.StartupPhases.Run(rest);
             case Startup.StartupPhases.FloorCommand:
                 return Startup.StartupPhases.RunFloor();
+            case Demo.DemoShot.Command:
+                return Demo.DemoShot.Run(args);
+            case Demo.DemoProfile.Command:
+                return Demo.DemoProfile.Run(args);
             case Demo.DemoFps.Command:
                 Demo.DemoFps.Run(args);
                 return Environment.ExitCode;

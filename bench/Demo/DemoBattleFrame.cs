@@ -26,7 +26,12 @@ public class DemoBattleFrame
         _setup = new DemoSetup(windowed: false, new CountingLogSink());
         _setup.Invoke(DemoBattle, "RunCrowd", 12, 40, true);
         _setup.RunUntil(() => (int)_setup.Invoke(DemoBattle, "InFlight")! >= 35, "40 projectiles in flight");
-        _setup.Host.Run(240);
+        // Frames one by one: Run would end with the application's quit, which the battle must not see.
+        for (int i = 0; i < 240; i++)
+        {
+            _setup.Host.RunFrame();
+        }
+
         ObjectCount = SceneManager.Current.ActiveScene.GetRootObjects().Sum(o => o.GetComponentsInChildren<Transform>(true).Length);
         Console.WriteLine($"// crowd battle: {(int)_setup.Invoke(DemoBattle, "InFlight")!} projectiles in flight, {ObjectCount} scene objects");
 
