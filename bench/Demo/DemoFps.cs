@@ -90,10 +90,16 @@ public static class DemoFps
         int run = host.FramesRun;
         int drawn = host.FramesDrawn;
         var watch = Stopwatch.StartNew();
+        var times = new List<double>();
         while (watch.Elapsed.TotalSeconds < seconds)
         {
+            double before = watch.Elapsed.TotalMilliseconds;
             host.RunFrame();
+            times.Add(watch.Elapsed.TotalMilliseconds - before);
         }
+
+        times.Sort();
+        Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frames {times.Count} median {times[times.Count / 2]:0.00} p90 {times[times.Count * 9 / 10]:0.00} p99 {times[times.Count * 99 / 100]:0.00} max {times[^1]:0.00} over17 {times.Count(t => t > 17.5)}"));
 
         double elapsed = watch.Elapsed.TotalSeconds;
         int frames = host.FramesRun - run;

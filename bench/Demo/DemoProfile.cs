@@ -20,6 +20,8 @@ public static class DemoProfile
 
     private static readonly Dictionary<string, Entry> Entries = [];
     private static readonly Dictionary<(string, Type), string> Names = [];
+    private static readonly List<double> EngineTimes = [];
+    private static readonly List<double> BackendTimes = [];
 
     public static int Run(string[] args)
     {
@@ -43,12 +45,25 @@ public static class DemoProfile
 
         log = new CountingLogSink();
         Log.Sink = log;
+        if (args.Contains("--plain"))
+        {
+            // Frames only, for a sampling profiler attached from outside.
+            for (int i = 0; i < frames; i++)
+            {
+                setup.Host.RunFrame();
+            }
+
+            return 0;
+        }
+
         for (int i = 0; i < 600; i++)
         {
             ProfileFrame(setup.Host);
         }
 
         Entries.Clear();
+        EngineTimes.Clear();
+        BackendTimes.Clear();
         long gcBefore = GC.CollectionCount(0);
         long start = Stopwatch.GetTimestamp();
         for (int i = 0; i < frames; i++)
@@ -69,6 +84,34 @@ public static class DemoProfile
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"// without the counters: {plainMs * 1000 / frames:0.0} us and {(double)plainBytes / frames:0} bytes a frame"));
         Print(frames, totalMs, GC.CollectionCount(0) - gcBefore);
         PrintList(setup.Host.LastDrawList);
+        if (args.Contains("--tweens") && global::Tweening.TweenRunner.RunnerObject?.GetComponent<global::Tweening.TweenRunner>() is { } runner)
+        {
+            foreach (var group in RunnerTweens(runner).GroupBy(t => $"{t.GetType().Name} active {t.IsActive} started {t.IsStarted} parent {t.Parent is not null} target {t.Target?.GetType().Name}"))
+            {
+                Console.WriteLine($"TWEENS {group.Count()} {group.Key}");
+            }
+        }
+
+        if (args.Contains("--renderers"))
+        {
+            HookList all = RendererList(setup.Host.World);
+            var groups = new Dictionary<string, int>();
+            for (int i = 0; i < all.Count; i++)
+            {
+                if (all[i] is Renderer r)
+                {
+                    string key = $"{r.GetType().Name} visible {r.Visible} layer {r.SceneObject.Layer} object {r.SceneObject.Name}";
+                    groups[key] = groups.GetValueOrDefault(key) + 1;
+                }
+            }
+
+            Console.WriteLine($"RENDERERS {all.Count} in the list");
+            foreach ((string key, int count) in groups.OrderByDescending(p => p.Value))
+            {
+                Console.WriteLine($"RENDERERS {count} {key}");
+            }
+        }
+
         if (args.Contains("--lights"))
         {
             HookList all = RendererList(setup.Host.World);
@@ -88,6 +131,7 @@ public static class DemoProfile
 
     private static void Print(int frames, double totalMs, long collections)
     {
+        Console.WriteLine("// ms per frame: " + Spread("engine", EngineTimes) + "; " + Spread("backend", BackendTimes));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"// {frames} frames, {totalMs * 1000 / frames:0.0} us a frame with the counters, {collections} gen-0 collections"));
         Console.WriteLine("| system | us per frame | bytes per frame | calls per frame |");
         Console.WriteLine("| --- | ---: | ---: | ---: |");
@@ -177,6 +221,13 @@ public static class DemoProfile
         return result;
     }
 
+    private static string Spread(string name, List<double> times)
+    {
+        double[] sorted = [.. times.Order()];
+        return sorted.Length == 0 ? name + " none" : string.Create(CultureInfo.InvariantCulture,
+            $"{name} median {sorted[sorted.Length / 2]:0.00}, 90 % {sorted[sorted.Length * 9 / 10]:0.00}, 99 % {sorted[sorted.Length * 99 / 100]:0.00}, slowest {sorted[^1]:0.00}");
+    }
+
     private static void Add(string name, long ticks, long bytes)
     {
         if (!Entries.TryGetValue(name, out Entry? entry))
@@ -212,6 +263,7 @@ public static class DemoProfile
     // The steps of GameHost.RunFrame and World.Update, in their order, each measured.
     private static void ProfileFrame(GameHost host)
     {
+        long frameStart = Stopwatch.GetTimestamp();
         World world = host.World;
         Application.IsPlaying = true;
         Measure("input and window", () =>
@@ -302,7 +354,11 @@ public static class DemoProfile
         }
 
         Measure("draw: sort", list.Sort);
+        long engineEnd = Stopwatch.GetTimestamp();
         Measure("backend: " + host.Backend.GetType().Name, () => host.Backend.Render(list));
+        long backendEnd = Stopwatch.GetTimestamp();
+        EngineTimes.Add((engineEnd - frameStart) * 1000.0 / Stopwatch.Frequency);
+        BackendTimes.Add((backendEnd - engineEnd) * 1000.0 / Stopwatch.Frequency);
         world.Input.EndFrame();
         host.Clock.OnFrameEnd();
     }
@@ -342,6 +398,9 @@ public static class DemoProfile
 
         list.Compact();
     }
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_tweens")]
+    private static extern ref List<global::Tweening.Tween> RunnerTweens(global::Tweening.TweenRunner runner);
 
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_window")]
     private static extern ref IHostWindow? Window(GameHost host);

@@ -40,7 +40,8 @@ public sealed partial class RaylibRenderer
             RL.UnloadShader(old.Shader);
         }
 
-        _shaders[shaderName] = new ShaderProgram(shader, defaults ?? new Dictionary<string, float>(), vectorDefaults ?? new Dictionary<string, Vector4>());
+        _shaders[shaderName] = new ShaderProgram(shader, new Dictionary<string, float>(defaults ?? new Dictionary<string, float>()),
+            new Dictionary<string, Vector4>(vectorDefaults ?? new Dictionary<string, Vector4>()));
         return true;
     }
 
@@ -83,6 +84,10 @@ public sealed partial class RaylibRenderer
         });
     }
 
+    /// <summary>
+    /// Makes <paramref name="material"/>'s program the one the next draws use and sets its uniforms from the
+    /// material (only when the material or its values changed since they were last set).
+    /// </summary>
     private void BeginMaterial(Material? material)
     {
         ShaderProgram? program = ProgramFor(material);
@@ -97,79 +102,79 @@ public sealed partial class RaylibRenderer
             return;
         }
 
-        // Vertices already batched were meant for the old program and values: draw them first.
-        Rlgl.DrawRenderBatchActive();
         _currentProgram = program;
         _currentMaterial = material;
         _currentMaterialVersion = material!.Version;
-        RL.BeginShaderMode(program.Shader);
+        Dictionary<string, float> floats = material.FloatTable;
+        Dictionary<string, Color> colors = material.ColorTable;
         foreach ((string name, float value) in program.Defaults)
         {
-            if (!material.Floats.ContainsKey(name))
+            if (!floats.ContainsKey(name))
             {
                 SetFloat(program, name, value);
             }
         }
 
-        foreach ((string name, float value) in material.Floats)
+        foreach ((string name, float value) in floats)
         {
             SetFloat(program, name, value);
         }
 
         foreach ((string name, Vector4 value) in program.VectorDefaults)
         {
-            if (!material.Colors.ContainsKey(name) && !IsTextureTransformOf(material, name))
+            if (!colors.ContainsKey(name) && !IsTextureTransformOf(material, name))
             {
                 SetVector(program, name, value);
             }
         }
 
-        foreach ((string name, Color value) in material.Colors)
+        foreach ((string name, Color value) in colors)
         {
             SetVector(program, name, new Vector4(value.R, value.G, value.B, value.A));
         }
 
         // Colour properties the material does not set read as white.
-        foreach (string name in program.ColorUniforms)
+        if (program.TintColorLocation >= 0 && !colors.ContainsKey(TintColorUniform))
         {
-            if (!material.Colors.ContainsKey(name))
-            {
-                SetVector(program, name, Vector4.One);
-            }
+            SetVector(program, TintColorUniform, Vector4.One);
         }
 
-        foreach (string name in material.Textures.Keys)
+        foreach (string name in material.TextureTable.Keys)
         {
-            SetVector(program, name + "_ST", material.TextureTransform(name));
+            SetVector(program, program.TransformUniformOf(name), material.TextureTransform(name));
         }
 
-        foreach ((string name, Vector4 transform) in material.TextureTransforms)
+        foreach ((string name, Vector4 transform) in material.TextureTransformTable)
         {
-            SetVector(program, name + "_ST", transform);
+            SetVector(program, program.TransformUniformOf(name), transform);
         }
-
-        BindMaterialTextures();
     }
 
     /// <summary>
-    /// Hands the current material's textures to their samplers. The window library forgets extra samplers
-    /// whenever it draws its batch, so this runs again before every command that draws with them.
+    /// Hands the current material's textures to their samplers: texture units from 1 up (unit 0 holds the draw's own
+    /// texture). The program must be in use.
     /// </summary>
-    private void BindMaterialTextures()
+    private unsafe void BindMaterialTextures()
     {
-        if (_currentProgram is not { } program || _currentMaterial is not { } material || material.Textures.Count == 0)
+        if (_currentProgram is not { } program || _currentMaterial is not { } material || material.TextureTable.Count == 0)
         {
             return;
         }
 
-        foreach ((string name, Texture? texture) in material.Textures)
+        int unit = 1;
+        foreach ((string name, Texture? texture) in material.TextureTable)
         {
             int location = program.Location(name);
             if (location >= 0 && TextureFor(texture ?? Texture.White) is { Id: > 0 } gpu)
             {
-                RL.SetShaderValueTexture(program.Shader, location, gpu);
+                Rlgl.ActiveTextureSlot(unit);
+                Rlgl.EnableTexture(gpu.Id);
+                Rlgl.SetUniform(location, &unit, (int)ShaderUniformDataType.Int, 1);
+                unit++;
             }
         }
+
+        Rlgl.ActiveTextureSlot(0);
     }
 
     /// <summary>True when <paramref name="uniform"/> is the "name_ST" placement of a texture the material sets.</summary>
@@ -181,7 +186,7 @@ public sealed partial class RaylibRenderer
         }
 
         string texture = uniform[..^3];
-        return material.TextureTransforms.ContainsKey(texture) || material.Textures.ContainsKey(texture);
+        return material.TextureTransformTable.ContainsKey(texture) || material.TextureTable.ContainsKey(texture);
     }
 
     private static void SetVector(ShaderProgram program, string name, Vector4 value)
@@ -195,13 +200,6 @@ public sealed partial class RaylibRenderer
 
     private void EndMaterial()
     {
-        if (_currentProgram is null)
-        {
-            return;
-        }
-
-        Rlgl.DrawRenderBatchActive();
-        RL.EndShaderMode();
         _currentProgram = null;
         _currentMaterial = null;
     }
@@ -246,28 +244,22 @@ public sealed partial class RaylibRenderer
         _shaders.Clear();
     }
 
-    private sealed class ShaderProgram(Shader shader, IReadOnlyDictionary<string, float> defaults, IReadOnlyDictionary<string, Vector4> vectorDefaults)
+    private const string TintColorUniform = "_TintColor";
+
+    private sealed class ShaderProgram(Shader shader, Dictionary<string, float> defaults, Dictionary<string, Vector4> vectorDefaults)
     {
         private readonly Dictionary<string, int> _locations = new(StringComparer.Ordinal);
+        private readonly Dictionary<string, string> _transformUniforms = new(StringComparer.Ordinal);
 
         public Shader Shader { get; } = shader;
 
-        public IReadOnlyDictionary<string, float> Defaults { get; } = defaults;
+        public Dictionary<string, float> Defaults { get; } = defaults;
 
         /// <summary>Colours and "name_ST" placements a material lacks; others read white and (1, 1, 0, 0).</summary>
-        public IReadOnlyDictionary<string, Vector4> VectorDefaults { get; } = vectorDefaults;
+        public Dictionary<string, Vector4> VectorDefaults { get; } = vectorDefaults;
 
-        /// <summary>Colour uniforms of the built-in programs, white unless the material sets them.</summary>
-        public IEnumerable<string> ColorUniforms
-        {
-            get
-            {
-                if (Location("_TintColor") >= 0)
-                {
-                    yield return "_TintColor";
-                }
-            }
-        }
+        /// <summary>The colour uniform of the built-in programs that reads white unless the material sets it; -1 when absent.</summary>
+        public int TintColorLocation => Location(TintColorUniform);
 
         public int Location(string name)
         {
@@ -278,6 +270,17 @@ public sealed partial class RaylibRenderer
             }
 
             return location;
+        }
+
+        /// <summary>"name_ST", the uniform of a texture's placement (made once per name).</summary>
+        public string TransformUniformOf(string texture)
+        {
+            if (!_transformUniforms.TryGetValue(texture, out string? uniform))
+            {
+                _transformUniforms[texture] = uniform = texture + "_ST";
+            }
+
+            return uniform;
         }
     }
 }

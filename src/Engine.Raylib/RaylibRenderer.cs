@@ -135,6 +135,7 @@ public sealed partial class RaylibRenderer : IRenderBackend
         _disposed = true;
         UnloadTextures();
         UnloadShaders();
+        ReleaseStreamBuffers();
         if (_hasTarget)
         {
             RL.UnloadRenderTexture(_target);
@@ -168,20 +169,40 @@ public sealed partial class RaylibRenderer : IRenderBackend
 
     private void DrawCommands(DrawList list, int height)
     {
-        ReadOnlySpan<Vertex> vertices = list.Vertices;
-        ReadOnlySpan<int> indices = list.Indices;
-        foreach (ref readonly DrawCommand command in list.Commands)
+        ReadOnlySpan<DrawCommand> commands = list.Commands;
+        int vertices = FillStream(list, height);
+        if (vertices == 0)
         {
-            if (command.ReadsFrame)
+            return;
+        }
+
+        UploadStream(vertices);
+        int c = 0;
+        while (c < commands.Length)
+        {
+            ref readonly DrawCommand command = ref commands[c];
+            uint textureId = _runTexture[c];
+            if (textureId == 0)
             {
-                DrawFramePass(command, vertices, indices, height);
+                c++;
                 continue;
             }
 
-            uint textureId = TextureIdFor(command.Texture);
-            if (textureId == 0)
+            if (command.ReadsFrame)
             {
+                DrawFramePass(command, _runStart[c], _runCount[c], height);
+                c++;
                 continue;
+            }
+
+            // The commands after it that draw with the same texture, material, blend and clip go in the same draw:
+            // their triangles follow on in the stream.
+            int count = _runCount[c];
+            int next = c + 1;
+            while (next < commands.Length && (_runTexture[next] == 0 || SameState(command, commands[next], textureId, _runTexture[next])))
+            {
+                count += _runCount[next];
+                next++;
             }
 
             if (command.HasClip)
@@ -195,62 +216,25 @@ public sealed partial class RaylibRenderer : IRenderBackend
 
             if (command.Blend != _blend)
             {
-                // Triangles already batched belong to the previous blend: draw them first.
-                Rlgl.DrawRenderBatchActive();
                 SetBlend(command.Blend);
                 Rlgl.SetBlendMode(Raylib_cs.BlendMode.CustomSeparate);
             }
 
             BeginMaterial(command.Material);
-            BindMaterialTextures();
-            SendTriangles(command, vertices, indices, textureId, height, flipV: true);
+            DrawStream(_runStart[c], count, textureId);
+            c = next;
         }
     }
 
-    /// <summary>Sends a command's triangles with one texture; <paramref name="flipV"/> for engine textures, whose rows run top down.</summary>
-    private void SendTriangles(in DrawCommand command, ReadOnlySpan<Vertex> vertices, ReadOnlySpan<int> indices, uint textureId, int height, bool flipV)
-    {
-        // Quads mode throughout: a triangle goes as a quad whose last corner repeats its third.
-        Rlgl.SetTexture(textureId);
-        Rlgl.Begin(DrawMode.Quads);
-        int end = command.FirstIndex + command.IndexCount;
-        int i = command.FirstIndex;
-        while (i + 2 < end)
-        {
-            if (Rlgl.CheckRenderBatchLimit(4))
-            {
-                // The batch was drawn to make room, and the extra samplers went with it.
-                BindMaterialTextures();
-            }
-
-            if (i + 5 < end && indices[i + 3] == indices[i] && indices[i + 4] == indices[i + 2])
-            {
-                // Two triangles (a b c)(a c d) sharing a diagonal: one quad a b c d.
-                Send(vertices[indices[i]], height, flipV);
-                Send(vertices[indices[i + 1]], height, flipV);
-                Send(vertices[indices[i + 2]], height, flipV);
-                Send(vertices[indices[i + 5]], height, flipV);
-                i += 6;
-            }
-            else
-            {
-                Send(vertices[indices[i]], height, flipV);
-                Send(vertices[indices[i + 1]], height, flipV);
-                Send(vertices[indices[i + 2]], height, flipV);
-                Send(vertices[indices[i + 2]], height, flipV);
-                i += 3;
-            }
-        }
-
-        Rlgl.End();
-        Rlgl.SetTexture(0);
-    }
+    private static bool SameState(in DrawCommand first, in DrawCommand other, uint firstTexture, uint otherTexture) =>
+        !other.ReadsFrame && otherTexture == firstTexture && other.Material == first.Material && other.Blend == first.Blend
+        && other.HasClip == first.HasClip && (!first.HasClip || other.Clip == first.Clip);
 
     /// <summary>
     /// Draws a pass over the picture: everything drawn so far is copied into the second target, which is then
     /// drawn back through the command's material (its texture coordinates span the whole surface).
     /// </summary>
-    private void DrawFramePass(in DrawCommand command, ReadOnlySpan<Vertex> vertices, ReadOnlySpan<int> indices, int height)
+    private void DrawFramePass(in DrawCommand command, int first, int count, int height)
     {
         int width = _target.Texture.Width;
         EndMaterial();
@@ -291,11 +275,10 @@ public sealed partial class RaylibRenderer : IRenderBackend
 
         Rlgl.SetBlendMode(Raylib_cs.BlendMode.CustomSeparate);
         BeginMaterial(command.Material);
-        BindMaterialTextures();
 
-        // The copy is a render target: its texture coordinates already run bottom up like the draw list's.
-        SendTriangles(command, vertices, indices, _frameCopy.Texture.Id, height, flipV: false);
-        Rlgl.DrawRenderBatchActive();
+        // The copy is a render target: its texture coordinates already run bottom up like the draw list's (the
+        // stream left them as they are).
+        DrawStream(first, count, _frameCopy.Texture.Id);
         EndMaterial();
     }
 
@@ -321,14 +304,6 @@ public sealed partial class RaylibRenderer : IRenderBackend
                 Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
                 break;
         }
-    }
-
-    private static void Send(in Vertex v, int height, bool flipV)
-    {
-        Rlgl.Color4ub(v.Color.R, v.Color.G, v.Color.B, v.Color.A);
-        // Engine texture rows start at the top, engine v starts at the bottom.
-        Rlgl.TexCoord2f(v.Uv.X, flipV ? 1f - v.Uv.Y : v.Uv.Y);
-        Rlgl.Vertex2f(v.Position.X, height - v.Position.Y);
     }
 
     private BlendMode _blend;

@@ -55,6 +55,29 @@ public sealed class SoftLightTests : IDisposable
         Assert.Equal(0, _host.LastDrawList.CommandCount);
     }
 
+    [Theory]
+    [InlineData(0f, 0f, 0.001f, false, false)]
+    [InlineData(0f, 0f, 0.5f, false, true)]
+    [InlineData(0f, 0f, 0.001f, true, true)]
+    [InlineData(4.5f, 0f, 0.5f, false, true)]
+    [InlineData(20f, 0f, 0.5f, false, false)]
+    [InlineData(0f, -20f, 0.5f, false, false)]
+    public void TestALightThatWouldChangeNoPixelIsLeftOut(float x, float y, float intensity, bool ownMaterial, bool drawn)
+    {
+        // Off the surface (the camera shows 10 units high, 5.6 wide), or so faint that its colour is clear in bytes:
+        // either way the disc adds nothing. A material of its own may draw it regardless, so then it is kept.
+        _light.Transform.Position = new Vector3(x, y, 0);
+        _light.Intensity = intensity;
+        if (ownMaterial)
+        {
+            _light.Material = new Material("Fx/Light");
+        }
+
+        _host.RunFrame();
+
+        Assert.Equal(drawn ? 1 : 0, _host.LastDrawList.CommandCount);
+    }
+
     [Fact]
     public void TestEnvironmentIsMirroredIntoItsMaterial()
     {

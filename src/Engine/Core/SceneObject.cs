@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Engine;
 
 /// <summary>
@@ -322,25 +324,67 @@ public sealed partial class SceneObject : EngineObject
 
         if (was != now || now)
         {
+            // The hooks run here may add or remove components and children: walk copies. The copies are
+            // rented, so spawning and returning pooled objects allocates nothing.
             if (!now)
             {
                 // Routines stop when their object is deactivated.
-                foreach (Component component in _components.ToArray())
+                Component[] stopping = RentCopy(_components, out int stoppingCount);
+                try
                 {
-                    component.StopAllRoutines();
+                    for (int i = 0; i < stoppingCount; i++)
+                    {
+                        stopping[i].StopAllRoutines();
+                    }
+                }
+                finally
+                {
+                    ArrayPool<Component>.Shared.Return(stopping, clearArray: true);
                 }
             }
 
-            foreach (Component component in _components.ToArray())
+            Component[] components = RentCopy(_components, out int componentCount);
+            try
             {
-                component.RefreshState();
+                for (int i = 0; i < componentCount; i++)
+                {
+                    components[i].RefreshState();
+                }
+            }
+            finally
+            {
+                ArrayPool<Component>.Shared.Return(components, clearArray: true);
             }
 
-            foreach (Transform child in Transform.ChildList.ToArray())
+            SiblingList children = Transform.ChildList;
+            int childCount = children.Count;
+            if (childCount == 0)
             {
-                child.SceneObject.RefreshHierarchyActivity();
+                return;
+            }
+
+            Transform[] copy = ArrayPool<Transform>.Shared.Rent(childCount);
+            children.CopyTo(copy);
+            try
+            {
+                for (int i = 0; i < childCount; i++)
+                {
+                    copy[i].SceneObject.RefreshHierarchyActivity();
+                }
+            }
+            finally
+            {
+                ArrayPool<Transform>.Shared.Return(copy, clearArray: true);
             }
         }
+    }
+
+    private static Component[] RentCopy(List<Component> components, out int count)
+    {
+        count = components.Count;
+        Component[] copy = ArrayPool<Component>.Shared.Rent(count);
+        components.CopyTo(copy);
+        return copy;
     }
 
     internal override void DestroyNow()

@@ -132,6 +132,13 @@ internal sealed class SiblingList : IReadOnlyList<Transform>
         _version++;
     }
 
+    /// <summary>Copies the members in order into <paramref name="destination"/> (at least <see cref="Count"/> long).</summary>
+    public void CopyTo(Transform[] destination)
+    {
+        Compact();
+        Array.Copy(_items, destination, _used);
+    }
+
     public Transform[] ToArray()
     {
         Compact();

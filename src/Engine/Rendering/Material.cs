@@ -44,6 +44,16 @@ public sealed class Material : Asset
     /// <summary>Scale (x, y) and offset (z, w) of the textures whose placement was set.</summary>
     public IReadOnlyDictionary<string, Vector4> TextureTransforms => _textureTransforms;
 
+    // The tables themselves, for the backend: enumerating them through the read-only interfaces boxes an enumerator
+    // each time, and the backend walks them whenever it switches materials.
+    internal Dictionary<string, float> FloatTable => _floats;
+
+    internal Dictionary<string, Color> ColorTable => _colors;
+
+    internal Dictionary<string, Texture?> TextureTable => _textures;
+
+    internal Dictionary<string, Vector4> TextureTransformTable => _textureTransforms;
+
     public void SetFloat(string name, float value)
     {
         _floats[name] = value;

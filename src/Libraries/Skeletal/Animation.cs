@@ -23,11 +23,15 @@ public sealed class Animation
     /// <summary>Poses the skeleton's bones at <paramref name="time"/>, blended by <paramref name="alpha"/>.</summary>
     public void Apply(Skeleton skeleton, float time, float alpha)
     {
-        foreach (BoneTimeline timeline in Timelines)
+        // Indexed: a foreach over the read-only lists would box an enumerator on every pose.
+        IReadOnlyList<BoneTimeline> timelines = Timelines;
+        IReadOnlyList<Bone> bones = skeleton.Bones;
+        for (int i = 0; i < timelines.Count; i++)
         {
-            if ((uint)timeline.BoneIndex < (uint)skeleton.Bones.Count)
+            BoneTimeline timeline = timelines[i];
+            if ((uint)timeline.BoneIndex < (uint)bones.Count)
             {
-                timeline.Apply(skeleton.Bones[timeline.BoneIndex], time, alpha);
+                timeline.Apply(bones[timeline.BoneIndex], time, alpha);
             }
         }
     }

@@ -115,9 +115,9 @@ public sealed partial class AnimationState
             // (a looping one on every update that moves time).
             if (fresh)
             {
-                foreach (KeyEvent e in events)
+                for (int i = 0; i < events.Count; i++)
                 {
-                    Enqueue(NotificationKind.Event, entry, e);
+                    Enqueue(NotificationKind.Event, entry, events[i]);
                 }
             }
 
@@ -159,8 +159,10 @@ public sealed partial class AnimationState
 
     private void QueueEvents(TrackEntry entry, IReadOnlyList<KeyEvent> events, float loopStart, float from, float to, bool fresh)
     {
-        foreach (KeyEvent e in events)
+        // Indexed: a foreach over the read-only list would box an enumerator every frame.
+        for (int i = 0; i < events.Count; i++)
         {
+            KeyEvent e = events[i];
             float at = loopStart + e.Time;
             // An event at the end of a loop belongs to that loop; the next loop's events start after it.
             bool passed = fresh ? at >= from : at > from;

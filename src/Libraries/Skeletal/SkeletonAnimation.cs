@@ -89,12 +89,8 @@ public sealed class SkeletonAnimation : Renderer, ISkeletonComponent, IMeshSourc
             return;
         }
 
-        Matrix4x4 m = Transform.LocalToWorld * view.WorldToScreen;
-        long key = SortKey(view);
-        Material? material = DrawMaterial();
-        Color tint = MainColor();
-        _runtime.ForEachQuad(SpriteResolver, 0, (sprite, corners, color) =>
-            list.AddQuad(sprite.Texture, material, key, P(corners[0], m), P(corners[1], m), P(corners[2], m), P(corners[3], m), sprite.Uv, color * tint));
+        var sink = new ScreenQuads(list, Transform.LocalToWorld * view.WorldToScreen, SortKey(view), DrawMaterial(), MainColor());
+        _runtime.ForEachQuad(SpriteResolver, 0, ref sink);
     }
 
     /// <summary>
@@ -115,34 +111,11 @@ public sealed class SkeletonAnimation : Renderer, ISkeletonComponent, IMeshSourc
             return;
         }
 
-        Texture? runTexture = null;
-        int runStart = 0;
-        _runtime.ForEachQuad(SpriteResolver, 0, (sprite, corners, color) =>
+        var sink = new MeshQuads(renderer);
+        _runtime.ForEachQuad(SpriteResolver, 0, ref sink);
+        if (renderer.Indices.Count > sink.RunStart)
         {
-            if (renderer.Indices.Count > 0 && sprite.Texture != runTexture)
-            {
-                renderer.Submeshes.Add(new MeshSubmesh(runTexture, runStart, renderer.Indices.Count - runStart));
-                runStart = renderer.Indices.Count;
-            }
-
-            runTexture = sprite.Texture;
-            RectF uv = sprite.Uv;
-            int first = renderer.Vertices.Count;
-            renderer.Vertices.Add(new Vertex(corners[0], new Vector2(uv.XMin, uv.YMin), color));
-            renderer.Vertices.Add(new Vertex(corners[1], new Vector2(uv.XMin, uv.YMax), color));
-            renderer.Vertices.Add(new Vertex(corners[2], new Vector2(uv.XMax, uv.YMax), color));
-            renderer.Vertices.Add(new Vertex(corners[3], new Vector2(uv.XMax, uv.YMin), color));
-            renderer.Indices.Add(first);
-            renderer.Indices.Add(first + 1);
-            renderer.Indices.Add(first + 2);
-            renderer.Indices.Add(first);
-            renderer.Indices.Add(first + 2);
-            renderer.Indices.Add(first + 3);
-        });
-
-        if (renderer.Indices.Count > runStart)
-        {
-            renderer.Submeshes.Add(new MeshSubmesh(runTexture, runStart, renderer.Indices.Count - runStart));
+            renderer.Submeshes.Add(new MeshSubmesh(sink.RunTexture, sink.RunStart, renderer.Indices.Count - sink.RunStart));
         }
     }
 
@@ -156,5 +129,42 @@ public sealed class SkeletonAnimation : Renderer, ISkeletonComponent, IMeshSourc
     {
         Vector3 v = Vector3.Transform(new Vector3(p, 0), m);
         return new Vector2(v.X, v.Y);
+    }
+
+    /// <summary>The skeleton's quads straight into the frame, in screen pixels.</summary>
+    private readonly struct ScreenQuads(DrawList list, Matrix4x4 m, long key, Material? material, Color tint) : SkeletonRuntime.IQuadSink
+    {
+        public void Emit(Sprite sprite, ReadOnlySpan<Vector2> corners, Color color) =>
+            list.AddQuad(sprite.Texture, material, key, P(corners[0], m), P(corners[1], m), P(corners[2], m), P(corners[3], m), sprite.Uv, color * tint);
+    }
+
+    /// <summary>The skeleton's quads into a mesh renderer's mesh, a run per texture.</summary>
+    private struct MeshQuads(MeshRenderer renderer) : SkeletonRuntime.IQuadSink
+    {
+        public Texture? RunTexture;
+        public int RunStart;
+
+        public void Emit(Sprite sprite, ReadOnlySpan<Vector2> corners, Color color)
+        {
+            if (renderer.Indices.Count > 0 && sprite.Texture != RunTexture)
+            {
+                renderer.Submeshes.Add(new MeshSubmesh(RunTexture, RunStart, renderer.Indices.Count - RunStart));
+                RunStart = renderer.Indices.Count;
+            }
+
+            RunTexture = sprite.Texture;
+            RectF uv = sprite.Uv;
+            int first = renderer.Vertices.Count;
+            renderer.Vertices.Add(new Vertex(corners[0], new Vector2(uv.XMin, uv.YMin), color));
+            renderer.Vertices.Add(new Vertex(corners[1], new Vector2(uv.XMin, uv.YMax), color));
+            renderer.Vertices.Add(new Vertex(corners[2], new Vector2(uv.XMax, uv.YMax), color));
+            renderer.Vertices.Add(new Vertex(corners[3], new Vector2(uv.XMax, uv.YMin), color));
+            renderer.Indices.Add(first);
+            renderer.Indices.Add(first + 1);
+            renderer.Indices.Add(first + 2);
+            renderer.Indices.Add(first);
+            renderer.Indices.Add(first + 2);
+            renderer.Indices.Add(first + 3);
+        }
     }
 }

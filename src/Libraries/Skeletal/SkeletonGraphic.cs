@@ -121,11 +121,8 @@ public sealed class SkeletonGraphic : MaskableGraphic, ISkeletonComponent
         float scale = PixelsPerUnit > 0 ? PixelsPerUnit : 100f;
         _quads.Clear();
         _sprites.Clear();
-        _runtime.ForEachQuad(SpriteResolver, unitsPerPixel, (sprite, corners, color) =>
-        {
-            _quads.Add(new Quad(sprite, corners[0] * scale, corners[1] * scale, corners[2] * scale, corners[3] * scale, color));
-            _sprites.Add(sprite);
-        });
+        var sink = new QuadList(_quads, _sprites, scale);
+        _runtime.ForEachQuad(SpriteResolver, unitsPerPixel, ref sink);
 
         Texture? texture = _quads.Count == 0 ? null : _quads[0].Sprite.Texture;
         bool composite = false;
@@ -166,6 +163,15 @@ public sealed class SkeletonGraphic : MaskableGraphic, ISkeletonComponent
         base.OnDestroyed();
         _composite.Release();
         _overlay.Release();
+    }
+
+    private readonly struct QuadList(List<Quad> quads, List<Sprite> sprites, float scale) : SkeletonRuntime.IQuadSink
+    {
+        public void Emit(Sprite sprite, ReadOnlySpan<Vector2> corners, Color color)
+        {
+            quads.Add(new Quad(sprite, corners[0] * scale, corners[1] * scale, corners[2] * scale, corners[3] * scale, color));
+            sprites.Add(sprite);
+        }
     }
 
     private readonly record struct Quad(Sprite Sprite, Vector2 BottomLeft, Vector2 TopLeft, Vector2 TopRight, Vector2 BottomRight, Color Color);

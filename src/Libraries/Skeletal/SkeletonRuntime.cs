@@ -100,11 +100,13 @@ internal sealed class SkeletonRuntime
     }
 
     /// <summary>
-    /// Calls <paramref name="emit"/> for every slot that shows a sprite, with the sprite, its corners in
+    /// Calls <paramref name="sink"/> for every slot that shows a sprite, with the sprite, its corners in
     /// skeleton space (lower-left, upper-left, upper-right, lower-right; <paramref name="unitsPerPixel"/>
-    /// scales sprite pixels, 0 uses the sprite's own world size) and the tint.
+    /// scales sprite pixels, 0 uses the sprite's own world size) and the tint. The sink is a struct passed by
+    /// reference, so a frame's walk allocates nothing and the sink's state is seen by the caller afterwards.
     /// </summary>
-    public void ForEachQuad(Func<string, Sprite?>? resolver, float unitsPerPixel, QuadSink emit)
+    public void ForEachQuad<TSink>(Func<string, Sprite?>? resolver, float unitsPerPixel, ref TSink sink)
+        where TSink : struct, IQuadSink
     {
         Skeleton? skeleton = Skeleton;
         if (skeleton is null)
@@ -114,8 +116,10 @@ internal sealed class SkeletonRuntime
 
         Color tint = skeleton.Color;
         Span<Vector2> corners = stackalloc Vector2[4];
-        foreach (Slot slot in skeleton.Slots)
+        IReadOnlyList<Slot> slots = skeleton.Slots;
+        for (int i = 0; i < slots.Count; i++)
         {
+            Slot slot = slots[i];
             Sprite? sprite = SkeletonSprites.Resolve(resolver, slot.SpriteName);
             if (sprite is null)
             {
@@ -135,9 +139,13 @@ internal sealed class SkeletonRuntime
             corners[1] = slot.Bone.LocalToSkeleton(new Vector2(min.X, max.Y));
             corners[2] = slot.Bone.LocalToSkeleton(max);
             corners[3] = slot.Bone.LocalToSkeleton(new Vector2(max.X, min.Y));
-            emit(sprite, corners, color);
+            sink.Emit(sprite, corners, color);
         }
     }
 
-    public delegate void QuadSink(Sprite sprite, ReadOnlySpan<Vector2> corners, Color color);
+    /// <summary>Receives the quads of <see cref="ForEachQuad"/>.</summary>
+    public interface IQuadSink
+    {
+        void Emit(Sprite sprite, ReadOnlySpan<Vector2> corners, Color color);
+    }
 }

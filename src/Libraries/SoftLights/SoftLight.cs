@@ -17,6 +17,7 @@ public sealed class SoftLight : Renderer
     private Vertex[] _vertices = [];
     private int[] _indices = [];
     private Vertex[] _halo = [];
+    private Vector2[] _directions = [];
 
     public Color Color { get; set; } = Color.White;
 
@@ -45,40 +46,107 @@ public sealed class SoftLight : Renderer
         {
             _vertices = new Vertex[segments + 1];
             _halo = new Vertex[segments + 1];
-            _indices = new int[segments * 3];
+            _indices = FanIndices(segments);
+            _directions = RimDirections(segments);
         }
 
+        Matrix4x4 m = Transform.LocalToWorld * view.WorldToScreen;
         SoftLightRenderer? environment = SoftLightRenderer.Of(view.Camera);
+        bool halo = environment is { ScatterColor: var scatter } && scatter.A > 0f && scatter.R + scatter.G + scatter.B > 0f;
+
+        // A disc wholly outside the surface (its halo too) would only be clipped away.
+        if (OutsideSurface(list, m, Radius * (halo ? 2f : 1f)))
+        {
+            return;
+        }
+
         long key = environment is null ? SortKey(view) : DrawKeys.AfterCamera(view.CameraIndex, SoftLightRenderer.LightStep);
         float exposure = environment is null ? 1f : Math.Max(0f, environment.Exposure);
-        Matrix4x4 m = Transform.LocalToWorld * view.WorldToScreen;
         Color light = new Color(Color.R * exposure, Color.G * exposure, Color.B * exposure, Color.A);
         Material? material = DrawMaterial();
-        if (environment is { ScatterColor: var scatter } && scatter.A > 0f && scatter.R + scatter.G + scatter.B > 0f)
+        if (halo)
         {
-            Color haloColor = new Color(scatter.R * exposure, scatter.G * exposure, scatter.B * exposure, scatter.A * strength);
-            Fill(_halo, m, Radius * 2f, haloColor, segments);
-            list.AddTriangles(Texture.White, material, key, _halo, _indices, null, Blend);
+            Color scatterColor = environment!.ScatterColor;
+            Color haloColor = new Color(scatterColor.R * exposure, scatterColor.G * exposure, scatterColor.B * exposure, scatterColor.A * strength);
+            if (!AddsNothing(haloColor, material))
+            {
+                Fill(_halo, m, Radius * 2f, haloColor);
+                list.AddTriangles(Texture.White, material, key, _halo, _indices, null, Blend);
+            }
         }
 
-        Fill(_vertices, m, Radius, light.WithAlpha(light.A * strength), segments);
-        list.AddTriangles(Texture.White, material, key, _vertices, _indices, null, Blend);
+        Color centre = light.WithAlpha(light.A * strength);
+        if (!AddsNothing(centre, material))
+        {
+            Fill(_vertices, m, Radius, centre);
+            list.AddTriangles(Texture.White, material, key, _vertices, _indices, null, Blend);
+        }
+    }
+
+    /// <summary>
+    /// True when a disc of this centre colour leaves every pixel as it was: its vertex colours are clear (alpha 0 once
+    /// in bytes), and it blends by alpha or adds (which then add nothing), drawn without a material of its own.
+    /// </summary>
+    private bool AddsNothing(Color centre, Material? material)
+    {
+        if (material is not null || Blend is not (BlendMode.Alpha or BlendMode.Additive))
+        {
+            return false;
+        }
+
+        Color32 bytes = centre;
+        return bytes.A == 0 || (Blend == BlendMode.Additive && bytes.R == 0 && bytes.G == 0 && bytes.B == 0);
+    }
+
+    private static bool OutsideSurface(DrawList list, in Matrix4x4 m, float radius)
+    {
+        if (list.Width <= 0 || list.Height <= 0)
+        {
+            return false;
+        }
+
+        // The disc's reach on screen: its radius times the longer of the two axes the transform maps it along.
+        Vector2 centre = Project(Vector2.Zero, m);
+        float reach = radius * MathF.Max(new Vector2(m.M11, m.M12).Length(), new Vector2(m.M21, m.M22).Length());
+        return !(reach >= 0f) || centre.X + reach < 0f || centre.Y + reach < 0f || centre.X - reach > list.Width || centre.Y - reach > list.Height;
     }
 
     /// <summary>A fan from the centre (full colour) to the rim (clear) of <paramref name="radius"/>.</summary>
-    private void Fill(Vertex[] vertices, in Matrix4x4 m, float radius, Color centre, int segments)
+    private void Fill(Vertex[] vertices, in Matrix4x4 m, float radius, Color centre)
     {
         Color edge = centre.WithAlpha(0f);
         vertices[0] = new Vertex(Project(Vector2.Zero, m), new Vector2(0.5f, 0.5f), centre);
+        Vector2[] directions = _directions;
+        for (int i = 0; i < directions.Length; i++)
+        {
+            Vector2 direction = directions[i];
+            vertices[i + 1] = new Vertex(Project(direction * radius, m), new Vector2(0.5f, 0.5f) + (direction * 0.5f), edge);
+        }
+    }
+
+    private static int[] FanIndices(int segments)
+    {
+        var indices = new int[segments * 3];
+        for (int i = 0; i < segments; i++)
+        {
+            indices[i * 3] = 0;
+            indices[(i * 3) + 1] = i + 1;
+            indices[(i * 3) + 2] = ((i + 1) % segments) + 1;
+        }
+
+        return indices;
+    }
+
+    private static Vector2[] RimDirections(int segments)
+    {
+        var directions = new Vector2[segments];
         for (int i = 0; i < segments; i++)
         {
             float angle = MathF.Tau * i / segments;
-            var direction = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
-            vertices[i + 1] = new Vertex(Project(direction * radius, m), new Vector2(0.5f, 0.5f) + (direction * 0.5f), edge);
-            _indices[i * 3] = 0;
-            _indices[(i * 3) + 1] = i + 1;
-            _indices[(i * 3) + 2] = ((i + 1) % segments) + 1;
+            directions[i] = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
         }
+
+        return directions;
     }
 
     private static Vector2 Project(Vector2 local, in Matrix4x4 m)

@@ -20,6 +20,11 @@ public sealed class TouchManager : Component
 
     private static readonly List<TouchFinger> Live = [];
     private static readonly List<RaycastResult> GuiHits = [];
+
+    // The fingers that went down, are held and lifted in the frame being stepped.
+    private readonly List<TouchFinger> _wentDown = [];
+    private readonly List<TouchFinger> _stillHeld = [];
+    private readonly List<TouchFinger> _lifted = [];
     private static World? _world;
     private static TouchManager? _instance;
     private static Action<TouchFinger>? _down;
@@ -233,9 +238,13 @@ public sealed class TouchManager : Component
         float delta = Time.UnscaledDeltaTime;
         IReadOnlyList<TouchPoint> points = PointSource?.Invoke() ?? MousePoints();
 
-        var down = new List<TouchFinger>();
-        var held = new List<TouchFinger>();
-        var lifted = new List<TouchFinger>();
+        // Kept from frame to frame: a frame without fingers allocates nothing.
+        List<TouchFinger> down = _wentDown;
+        List<TouchFinger> held = _stillHeld;
+        List<TouchFinger> lifted = _lifted;
+        down.Clear();
+        held.Clear();
+        lifted.Clear();
         foreach (TouchPoint point in points)
         {
             TouchFinger? finger = Live.Find(f => f.Index == point.Index);
