@@ -27,6 +27,7 @@ public static class DemoProfile
     {
         int frames = args.Length > 1 && int.TryParse(args[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) ? n : 600;
         bool windowed = args.Contains("--window");
+        TweenDetail = args.Contains("--tween-detail");
         if (windowed && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
             Console.Error.WriteLine("demo-profile --window opens the client's window: run it with a DISPLAY (e.g. under xvfb-run).");
@@ -376,6 +377,12 @@ public static class DemoProfile
 
             long bytes = GC.GetAllocatedBytesForCurrentThread();
             long start = Stopwatch.GetTimestamp();
+            if (TweenDetail && kind == "update" && component is global::Tweening.TweenRunner runner)
+            {
+                StepTweensMeasured(runner);
+                continue;
+            }
+
             switch (kind)
             {
                 case "update":
@@ -398,6 +405,47 @@ public static class DemoProfile
 
         list.Compact();
     }
+
+    /// <summary>The runner's step, each tween's advance measured by its kind and what it is bound to.</summary>
+    private static void StepTweensMeasured(global::Tweening.TweenRunner runner)
+    {
+        float seconds = Time.DeltaTime;
+        List<global::Tweening.Tween> tweens = RunnerTweens(runner);
+        Stepping(runner) = true;
+        int count = tweens.Count;
+        for (int i = 0; i < count; i++)
+        {
+            global::Tweening.Tween tween = tweens[i];
+            if (!tween.IsActive || tween.Parent is not null)
+            {
+                continue;
+            }
+
+            if (tween.IsBoundDead)
+            {
+                tween.Drop();
+                continue;
+            }
+
+            long bytes = GC.GetAllocatedBytesForCurrentThread();
+            long start = Stopwatch.GetTimestamp();
+            tween.Advance(seconds);
+            long ticks = Stopwatch.GetTimestamp() - start;
+            bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+            Add(NameOf("tween " + (tween.Target?.GetType().Name ?? "free"), tween), ticks, bytes);
+        }
+
+        Stepping(runner) = false;
+        Compact(runner);
+    }
+
+    private static bool TweenDetail { get; set; }
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_stepping")]
+    private static extern ref bool Stepping(global::Tweening.TweenRunner runner);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Method, Name = "Compact")]
+    private static extern void Compact(global::Tweening.TweenRunner runner);
 
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_tweens")]
     private static extern ref List<global::Tweening.Tween> RunnerTweens(global::Tweening.TweenRunner runner);

@@ -16,17 +16,29 @@ public partial class Transform : Component
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
     private Matrix4x4 _worldMatrix;
-    private int _worldEpoch = -1;
 
-    /// <summary>Bumped by any change of any transform, so cached world matrices know they are stale.</summary>
+    // The world matrix is kept until this transform or an ancestor changes: a change marks its subtree stale
+    // (a stale transform's subtree is stale already, so marking stops there). A new world makes every one stale.
+    private bool _worldValid;
+    private int _worldGeneration;
+
+    /// <summary>Bumped by any change of any transform, so caches that depend on the whole tree (UI sizes, canvases) know they are stale.</summary>
     internal static int Epoch { get; private set; }
 
-    internal static void Touch() => Epoch++;
+    /// <summary>Bumped when every cached world matrix must go (a new world).</summary>
+    private static int Generation { get; set; }
+
+    internal static void Touch()
+    {
+        Epoch++;
+        Generation++;
+    }
 
     /// <summary>Marks cached world values stale and tells the UI that what this transform places has moved.</summary>
     private protected void Moved()
     {
         Epoch++;
+        InvalidateWorld();
         UI.UISystem.TransformMoved(this);
     }
 
@@ -34,8 +46,26 @@ public partial class Transform : Component
     private void Restructured()
     {
         Epoch++;
+        InvalidateWorld();
         UI.UISystem.MarkDirty(this);
         UI.UISystem.HierarchyChanged(this);
+    }
+
+    private void InvalidateWorld()
+    {
+        if (!_worldValid)
+        {
+            return;
+        }
+
+        _worldValid = false;
+        if (_children is { } children)
+        {
+            foreach (Transform child in children)
+            {
+                child.InvalidateWorld();
+            }
+        }
     }
 
     public Transform? Parent
@@ -219,7 +249,8 @@ public partial class Transform : Component
         }
 
         _parent = null;
-        Touch();
+        Epoch++;
+        InvalidateWorld();
     }
 
     private void SetSceneRecursive(Scene scene)
@@ -285,11 +316,12 @@ public partial class Transform : Component
     {
         get
         {
-            if (_worldEpoch != Epoch)
+            if (!_worldValid || _worldGeneration != Generation)
             {
                 Matrix4x4 local = LocalMatrix;
                 _worldMatrix = _parent is null ? local : local * _parent.LocalToWorld;
-                _worldEpoch = Epoch;
+                _worldValid = true;
+                _worldGeneration = Generation;
             }
 
             return _worldMatrix;
@@ -298,8 +330,29 @@ public partial class Transform : Component
 
     public Matrix4x4 WorldToLocal => Matrix4x4.Invert(LocalToWorld, out Matrix4x4 inverse) ? inverse : Matrix4x4.Identity;
 
-    public Matrix4x4 LocalMatrix =>
-        Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(GetLocalPosition());
+    /// <summary>Scale, then rotation, then translation (row vectors): the rotation's rows scaled, the position below them.</summary>
+    public Matrix4x4 LocalMatrix
+    {
+        get
+        {
+            Matrix4x4 m = Matrix4x4.CreateFromQuaternion(_localRotation);
+            Vector3 s = _localScale;
+            m.M11 *= s.X;
+            m.M12 *= s.X;
+            m.M13 *= s.X;
+            m.M21 *= s.Y;
+            m.M22 *= s.Y;
+            m.M23 *= s.Y;
+            m.M31 *= s.Z;
+            m.M32 *= s.Z;
+            m.M33 *= s.Z;
+            Vector3 p = GetLocalPosition();
+            m.M41 = p.X;
+            m.M42 = p.Y;
+            m.M43 = p.Z;
+            return m;
+        }
+    }
 
     public Vector3 Position
     {

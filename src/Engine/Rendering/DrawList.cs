@@ -12,6 +12,8 @@ public sealed class DrawList
     private Vertex[] _vertices = new Vertex[4096];
     private int[] _indices = new int[6144];
     private DrawCommand[] _commands = new DrawCommand[256];
+    private DrawCommand[] _sorted = [];
+    private SortEntry[] _order = [];
     private int _sequence;
 
     public int VertexCount { get; private set; }
@@ -56,6 +58,42 @@ public sealed class DrawList
         quad[3] = new Vertex(br, new Vector2(uv.XMax, uv.YMin), color);
         ReadOnlySpan<int> indices = [0, 1, 2, 0, 2, 3];
         AddTriangles(texture, material, sortKey, quad, indices, clip, blend);
+    }
+
+    /// <summary>
+    /// Adds <paramref name="quadCount"/> quads drawn alike and answers their vertices to be written in place: four
+    /// per quad, its corners lower-left, upper-left, upper-right, lower-right (two triangles each, as
+    /// <see cref="AddQuad(Texture?, Material?, long, Vector2, Vector2, Vector2, Vector2, RectF, Color32, RectF?)"/>
+    /// makes them). Write every vertex before anything else is added. For many quads of one kind (particles, glyphs),
+    /// this spares a copy and a check per quad.
+    /// </summary>
+    public Span<Vertex> ReserveQuads(Texture? texture, Material? material, long sortKey, int quadCount, BlendMode blend = BlendMode.Alpha)
+    {
+        if (quadCount <= 0)
+        {
+            return [];
+        }
+
+        int vertexCount = quadCount * 4;
+        int indexCount = quadCount * 6;
+        EnsureCapacity(ref _vertices, VertexCount + vertexCount);
+        EnsureCapacity(ref _indices, IndexCount + indexCount);
+        int firstVertex = VertexCount;
+        int firstIndex = IndexCount;
+        Span<int> indices = _indices.AsSpan(firstIndex, indexCount);
+        for (int q = 0, v = firstVertex, i = 0; q < quadCount; q++, v += 4, i += 6)
+        {
+            indices[i] = v;
+            indices[i + 1] = v + 1;
+            indices[i + 2] = v + 2;
+            indices[i + 3] = v;
+            indices[i + 4] = v + 2;
+            indices[i + 5] = v + 3;
+        }
+
+        VertexCount += vertexCount;
+        AddRun(texture, material, sortKey, indexCount, null, blend, readsFrame: false);
+        return _vertices.AsSpan(firstVertex, vertexCount);
     }
 
     /// <summary>Adds an axis-aligned rectangle in pixels.</summary>
@@ -118,6 +156,12 @@ public sealed class DrawList
             _indices[IndexCount + i] = baseVertex + indices[i];
         }
 
+        AddRun(texture, material, sortKey, indices.Length, clip, blend, readsFrame);
+    }
+
+    /// <summary>Counts <paramref name="indexCount"/> indices just written at the end as a run: joined to the last command when it draws alike, else a new command.</summary>
+    private void AddRun(Texture? texture, Material? material, long sortKey, int indexCount, RectF? clip, BlendMode blend, bool readsFrame)
+    {
         bool hasClip = clip.HasValue;
         RectF clipRect = clip ?? default;
         // A pass over the picture reads everything before it, so nothing joins it, nor it anything.
@@ -127,8 +171,8 @@ public sealed class DrawList
             if (last.Texture == texture && last.Material == material && last.SortKey == sortKey && last.Blend == blend && last.HasClip == hasClip && (!hasClip || last.Clip == clipRect)
                 && last.FirstIndex + last.IndexCount == IndexCount)
             {
-                last.IndexCount += indices.Length;
-                IndexCount += indices.Length;
+                last.IndexCount += indexCount;
+                IndexCount += indexCount;
                 return;
             }
         }
@@ -140,34 +184,78 @@ public sealed class DrawList
             Material = material,
             SortKey = sortKey,
             FirstIndex = IndexCount,
-            IndexCount = indices.Length,
+            IndexCount = indexCount,
             Sequence = _sequence++,
             Clip = clipRect,
             HasClip = hasClip,
             Blend = blend,
             ReadsFrame = readsFrame,
         };
-        IndexCount += indices.Length;
+        IndexCount += indexCount;
     }
 
     /// <summary>Orders commands by sort key, keeping the order of addition among equal keys.</summary>
     public void Sort()
     {
         Span<DrawCommand> commands = _commands.AsSpan(0, CommandCount);
+        int firstOutOfOrder = -1;
         for (int i = 1; i < commands.Length; i++)
         {
             if (Compare(commands[i - 1], commands[i]) > 0)
             {
-                commands.Sort(static (a, b) => Compare(a, b));
-                return;
+                firstOutOfOrder = i;
+                break;
             }
         }
+
+        if (firstOutOfOrder < 0)
+        {
+            return;
+        }
+
+        // Sort small keys, not the commands: the key and the place of each, then the commands are moved once.
+        EnsureCapacity(ref _order, commands.Length);
+        Span<SortEntry> order = _order.AsSpan(0, commands.Length);
+        for (int i = 0; i < commands.Length; i++)
+        {
+            order[i] = new SortEntry(commands[i].SortKey, commands[i].Sequence, i);
+        }
+
+        order.Sort();
+        EnsureCapacity(ref _sorted, _commands.Length);
+        Span<DrawCommand> sorted = _sorted.AsSpan(0, commands.Length);
+        for (int i = 0; i < order.Length; i++)
+        {
+            sorted[i] = commands[order[i].Index];
+        }
+
+        (_commands, _sorted) = (_sorted, _commands);
+
+        // The old array keeps references to textures and materials of this frame only until the next sort; clear it
+        // so nothing is held past a frame that draws less.
+        Array.Clear(_sorted, 0, commands.Length);
     }
 
     private static int Compare(in DrawCommand a, in DrawCommand b)
     {
         int byKey = a.SortKey.CompareTo(b.SortKey);
         return byKey != 0 ? byKey : a.Sequence.CompareTo(b.Sequence);
+    }
+
+    // Comparable itself, so the sort calls it directly: a comparer or a comparison would be boxed or made per sort.
+    private readonly struct SortEntry(long key, int sequence, int index) : IComparable<SortEntry>
+    {
+        public long Key { get; } = key;
+
+        public int Sequence { get; } = sequence;
+
+        public int Index { get; } = index;
+
+        public int CompareTo(SortEntry other)
+        {
+            int byKey = Key.CompareTo(other.Key);
+            return byKey != 0 ? byKey : Sequence.CompareTo(other.Sequence);
+        }
     }
 
     private static void EnsureCapacity<T>(ref T[] array, int needed)

@@ -55,6 +55,36 @@ public sealed class TransformTests : IDisposable
     }
 
     [Fact]
+    public void TestCachedWorldPlacementFollowsEveryChangeAboveAndOnlyThat()
+    {
+        // A chain of three and a bystander; each world placement is read (and cached) before every change.
+        Transform top = new SceneObject("top").Transform;
+        Transform middle = Child("middle", top);
+        Transform leaf = Child("leaf", middle);
+        Transform bystander = new SceneObject("bystander").Transform;
+        middle.LocalPosition = new Vector3(1, 0, 0);
+        leaf.LocalPosition = new Vector3(0, 1, 0);
+        AssertNear(new Vector3(1, 1, 0), leaf.Position);
+
+        bystander.LocalPosition = new Vector3(50, 0, 0);
+        AssertNear(new Vector3(1, 1, 0), leaf.Position);
+        top.LocalScale = new Vector3(3, 3, 3);
+        AssertNear(new Vector3(3, 3, 0), leaf.Position);
+        AssertNear(new Vector3(3, 0, 0), middle.Position);
+        middle.LocalEulerAngles = new Vector3(0, 0, 90);
+        AssertNear(new Vector3(0, 0, 0), leaf.Position);
+
+        // Under the bystander (local values kept), then its moves carry the leaf; the old chain no longer does.
+        leaf.SetParent(bystander, worldPositionStays: false);
+        AssertNear(new Vector3(50, 1, 0), leaf.Position);
+        top.LocalPosition = new Vector3(-9, 0, 0);
+        AssertNear(new Vector3(50, 1, 0), leaf.Position);
+        bystander.LocalPosition = new Vector3(0, 5, 0);
+        AssertNear(new Vector3(0, 6, 0), leaf.Position);
+        AssertNear(new Vector3(-6, 0, 0), middle.Position);
+    }
+
+    [Fact]
     public void TestWorldRotationRoundTrips()
     {
         Transform parent = new SceneObject("parent").Transform;

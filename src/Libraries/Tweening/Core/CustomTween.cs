@@ -21,6 +21,8 @@ internal sealed class CustomTween : Tween
 
     public override float Duration => _duration;
 
+    private protected override bool WritesNothing => _startup is null;
+
     private protected override void Startup() => _apply = _startup?.Invoke();
 
     private protected override void Apply(float easedFraction) => _apply?.Invoke(easedFraction);

@@ -151,6 +151,9 @@ public abstract partial class Tween
     /// <summary>A routine step that waits until the tween is no longer active.</summary>
     public WaitUntil WaitForCompletion() => new(() => !IsActive);
 
+    /// <summary>True for a tween whose steps write no value (a plain wait): only its end does anything.</summary>
+    private protected virtual bool WritesNothing => false;
+
     /// <summary>Reads the start values; called once, at the first update after the delay.</summary>
     private protected abstract void Startup();
 
@@ -235,7 +238,15 @@ public abstract partial class Tween
             dt = Math.Max(0, _delayElapsed - Delay);
         }
 
-        Goto(_position + dt);
+        double position = _position + dt;
+        if (IsStarted && WritesNothing && Loops == 1 && UpdateAction is null && StepCompleteAction is null && position < Duration - Epsilon)
+        {
+            // A wait that has begun (a delayed call): until its end nothing is written or called, only time passes.
+            _position = position;
+            return;
+        }
+
+        Goto(position);
     }
 
     /// <summary>Renders a tween inside a sequence at <paramref name="local"/> seconds after its place there (its delay included).</summary>

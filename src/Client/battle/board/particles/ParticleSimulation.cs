@@ -67,17 +67,15 @@ internal sealed class ParticleSimulation
     public void Draw(DrawList list, in Matrix4x4 localToScreen, long sortKey, Texture? texture, Material? material, BlendMode blend, Color endTint, float stretch)
     {
         Texture image = texture ?? Texture.White;
-        var uv = new RectF(0, 0, 1, 1);
+        Span<Vertex> quads = list.ReserveQuads(image, material, sortKey, Count, blend);
         Span<Vector3> corners = stackalloc Vector3[4];
-        for (int i = 0; i < Count; i++)
+        for (int i = 0, v = 0; i < Count; i++, v += 4)
         {
-            Color color = Corners(_particles[i], endTint, stretch, corners);
-            list.AddQuad(image, material, sortKey,
-                Project(corners[0], localToScreen),
-                Project(corners[1], localToScreen),
-                Project(corners[2], localToScreen),
-                Project(corners[3], localToScreen),
-                uv, color, null, blend);
+            Color32 color = Corners(_particles[i], endTint, stretch, corners);
+            quads[v] = new Vertex(Project(corners[0], localToScreen), new Vector2(0f, 0f), color);
+            quads[v + 1] = new Vertex(Project(corners[1], localToScreen), new Vector2(0f, 1f), color);
+            quads[v + 2] = new Vertex(Project(corners[2], localToScreen), new Vector2(1f, 1f), color);
+            quads[v + 3] = new Vertex(Project(corners[3], localToScreen), new Vector2(1f, 0f), color);
         }
     }
 
