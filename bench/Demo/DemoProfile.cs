@@ -107,6 +107,11 @@ public static class DemoProfile
             }
 
             Console.WriteLine($"RENDERERS {all.Count} in the list");
+            foreach (Camera camera in Cameras(setup.Host.World))
+            {
+                Console.WriteLine($"RENDERERS camera {camera.SceneObject.Name} depth {camera.Depth} mask {camera.CullingMask:X} active {camera.IsActiveAndEnabled}");
+            }
+
             foreach ((string key, int count) in groups.OrderByDescending(p => p.Value))
             {
                 Console.WriteLine($"RENDERERS {count} {key}");

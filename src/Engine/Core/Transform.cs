@@ -25,12 +25,22 @@ public partial class Transform : Component
     /// <summary>Bumped by any change of any transform, so caches that depend on the whole tree (UI sizes, canvases) know they are stale.</summary>
     internal static int Epoch { get; private set; }
 
+    /// <summary>
+    /// Bumped when the tree changes shape (a parent, an order, a destruction) or a canvas comes or goes, so caches of
+    /// what lies above an object (the canvas a graphic draws in) know they are stale; moves leave it.
+    /// </summary>
+    internal static int HierarchyEpoch { get; private set; }
+
+    /// <summary>Tells the caches of what lies above an object that a canvas was enabled or disabled.</summary>
+    internal static void CanvasesChanged() => HierarchyEpoch++;
+
     /// <summary>Bumped when every cached world matrix must go (a new world).</summary>
     private static int Generation { get; set; }
 
     internal static void Touch()
     {
         Epoch++;
+        HierarchyEpoch++;
         Generation++;
     }
 
@@ -46,6 +56,7 @@ public partial class Transform : Component
     private void Restructured()
     {
         Epoch++;
+        HierarchyEpoch++;
         InvalidateWorld();
         UI.UISystem.MarkDirty(this);
         UI.UISystem.HierarchyChanged(this);
@@ -250,6 +261,7 @@ public partial class Transform : Component
 
         _parent = null;
         Epoch++;
+        HierarchyEpoch++;
         InvalidateWorld();
     }
 

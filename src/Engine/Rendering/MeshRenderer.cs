@@ -99,13 +99,22 @@ public sealed class MeshRenderer : Renderer
 
         Color tint = MainColor();
         Matrix4x4 m = Transform.LocalToWorld * view.WorldToScreen;
-        for (int i = 0; i < Vertices.Count; i++)
+        ReadOnlySpan<Vertex> mesh = CollectionsMarshal.AsSpan(Vertices);
+        Span<Vertex> placed = _scratch.AsSpan(0, mesh.Length);
+
+        // A white tint gives every vertex its own colour back, byte for byte.
+        bool tinted = tint != Color.White;
+        for (int i = 0; i < mesh.Length; i++)
         {
-            Vertex v = Vertices[i];
+            ref readonly Vertex v = ref mesh[i];
             Vector3 p = Vector3.Transform(new Vector3(v.Position, 0), m);
-            Color32 vc = v.Color;
-            Color color = new Color(vc.R / 255f, vc.G / 255f, vc.B / 255f, vc.A / 255f) * tint;
-            _scratch[i] = new Vertex(new Vector2(p.X, p.Y), v.Uv, color);
+            Color32 color = v.Color;
+            if (tinted)
+            {
+                color = new Color(color.R / 255f, color.G / 255f, color.B / 255f, color.A / 255f) * tint;
+            }
+
+            placed[i] = new Vertex(new Vector2(p.X, p.Y), v.Uv, color);
         }
 
         Material? material = DrawMaterial();

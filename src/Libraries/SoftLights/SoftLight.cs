@@ -41,6 +41,17 @@ public sealed class SoftLight : Renderer
             return;
         }
 
+        // A light whose centre is clear in bytes adds nothing (unless its halo shows): found before any placing.
+        // Only the alpha is known here; the exposure of the environment scales the colour later.
+        if (Material is null && !HasPropertyBlock && Blend is BlendMode.Alpha or BlendMode.Additive && ((Color32)Color.WithAlpha(Color.A * strength)).A == 0)
+        {
+            SoftLightRenderer? around = SoftLightRenderer.Of(view.Camera);
+            if (around is not { ScatterColor: var glow } || !(glow.A > 0f && glow.R + glow.G + glow.B > 0f) || ((Color32)glow.WithAlpha(glow.A * strength)).A == 0)
+            {
+                return;
+            }
+        }
+
         int segments = Math.Max(3, Segments);
         if (_vertices.Length != segments + 1)
         {

@@ -36,6 +36,40 @@ public sealed class CanvasTests : IDisposable
     }
 
     [Fact]
+    public void TestAGraphicFindsTheCanvasAboveItAfterEveryChangeOfTheTreeOrTheCanvases()
+    {
+        _host = GameHost.CreateHeadless(750, 1334);
+        var outerObject = new SceneObject("Outer", withRectTransform: true);
+        Canvas outer = outerObject.AddComponent<Canvas>();
+        var innerObject = new SceneObject("Inner", withRectTransform: true);
+        innerObject.Transform.SetParent(outerObject.Transform, false);
+        Canvas inner = innerObject.AddComponent<Canvas>();
+        var imageObject = new SceneObject("Image", withRectTransform: true);
+        imageObject.Transform.SetParent(innerObject.Transform, false);
+        Image image = imageObject.AddComponent<Image>();
+        Assert.Same(inner, image.Canvas);
+
+        // Moves change nothing above it; the canvases and the tree do.
+        innerObject.Transform.LocalPosition = new Vector3(10, 0, 0);
+        Assert.Same(inner, image.Canvas);
+        inner.Enabled = false;
+        Assert.Same(outer, image.Canvas);
+        inner.Enabled = true;
+        Assert.Same(inner, image.Canvas);
+        innerObject.SetActive(false);
+        imageObject.Transform.SetParent(outerObject.Transform, false);
+        Assert.Same(outer, image.Canvas);
+        imageObject.Transform.SetParent(null, false);
+        Assert.Null(image.Canvas);
+        imageObject.Transform.SetParent(innerObject.Transform, false);
+        innerObject.SetActive(true);
+        Assert.Same(inner, image.Canvas);
+        EngineObject.Destroy(innerObject.GetComponent<Canvas>()!);
+        _host.RunFrame();
+        Assert.Same(outer, image.Canvas);
+    }
+
+    [Fact]
     public void TestCanvasFollowsAWindowResize()
     {
         _host = GameHost.CreateHeadless(750, 1334);

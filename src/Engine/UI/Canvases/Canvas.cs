@@ -181,6 +181,12 @@ public sealed class Canvas : UIBehaviour
     {
         for (Transform? t = start; t is not null; t = t.Parent)
         {
+            // Only objects that hold an enabled canvas need their components read.
+            if (t.SceneObject.EnabledCanvases == 0)
+            {
+                continue;
+            }
+
             List<Component> components = t.SceneObject.ComponentList;
             for (int i = SceneObject.FirstComponentAfterTransform; i < components.Count; i++)
             {
@@ -279,6 +285,7 @@ public sealed class Canvas : UIBehaviour
         }
 
         SceneObject.EnabledCanvases++;
+        Transform.CanvasesChanged();
         UISystem.Current.Register(this);
         Fit(Screen.Width, Screen.Height);
     }
@@ -287,6 +294,7 @@ public sealed class Canvas : UIBehaviour
     {
         base.OnDisabled();
         SceneObject.EnabledCanvases--;
+        Transform.CanvasesChanged();
         UISystem.Current.Unregister(this);
         RenderOrder = -1;
     }

@@ -84,10 +84,11 @@ public abstract class Graphic : UIBehaviour
     {
         get
         {
-            if (_canvasEpoch != Transform.Epoch || _canvas is { IsDestroyed: true })
+            // Only the shape of the tree and the canvases in it decide the canvas above; moves do not.
+            if (_canvasEpoch != Transform.HierarchyEpoch || _canvas is { IsDestroyed: true })
             {
                 _canvas = Canvas.FindFor(Transform);
-                _canvasEpoch = Transform.Epoch;
+                _canvasEpoch = Transform.HierarchyEpoch;
             }
 
             return _canvas;

@@ -104,15 +104,17 @@ internal sealed class ParticleSimulation
     /// <summary>Writes the particle's quad (lower left, upper left, upper right, lower right) and answers its colour now.</summary>
     private static Color Corners(in Particle p, Color endTint, float stretch, Span<Vector3> corners)
     {
-        float t = p.Age / p.Lifetime;
-        Color color = p.Color * Color.LerpUnclamped(Color.White, endTint, t);
+        // Towards white the tint changes nothing (white times a colour is that colour): the usual case, spared.
+        Color color = endTint == Color.White ? p.Color : p.Color * Color.LerpUnclamped(Color.White, endTint, p.Age / p.Lifetime);
         float half = p.Size / 2f;
         Vector3 along = new(0f, half, 0f);
         Vector3 across = new(half, 0f, 0f);
         if (stretch > 0f && p.Velocity.LengthSquared() > 1e-12f)
         {
-            Vector3 direction = Vector3.Normalize(p.Velocity);
-            along = direction * MathF.Max(half, p.Velocity.Length() * stretch / 2f);
+            // The same sums as normalising and measuring apart, the length taken once.
+            float speed = p.Velocity.Length();
+            Vector3 direction = p.Velocity / speed;
+            along = direction * MathF.Max(half, speed * stretch / 2f);
             across = new Vector3(-direction.Y, direction.X, 0f) * half;
         }
 
