@@ -32,6 +32,21 @@ internal static class BuiltInShaders
         }
         """;
 
+    /// <summary>
+    /// The default program for untextured draws (the 1 x 1 white texture): a white texel and the white diffuse colour
+    /// multiply by exactly 1, so the vertex colour alone gives the same pixels without sampling a texture per pixel.
+    /// </summary>
+    public const string VertexColour = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = fragColor;
+        }
+        """;
+
     /// <summary>Greyscale by degree: "_Gray" 0 keeps the colours, 1 (the default) is fully grey.</summary>
     public const string Grey = """
         #version 330

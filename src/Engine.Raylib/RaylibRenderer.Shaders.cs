@@ -12,6 +12,9 @@ public sealed partial class RaylibRenderer
     private readonly Dictionary<string, ShaderProgram> _shaders = new(StringComparer.Ordinal);
     private readonly HashSet<string> _unknownShaders = new(StringComparer.Ordinal);
     private ShaderProgram? _currentProgram;
+
+    // Draws with the default program and the white texture take this one (null when it did not compile).
+    private Shader? _vertexColourShader;
     private Material? _currentMaterial;
     private int _currentMaterialVersion;
 
@@ -50,6 +53,8 @@ public sealed partial class RaylibRenderer
 
     private void LoadBuiltInShaders()
     {
+        Shader colour = RL.LoadShaderFromMemory(BuiltInShaders.Vertex, BuiltInShaders.VertexColour);
+        _vertexColourShader = colour.Id == 0 || colour.Id == Rlgl.GetShaderIdDefault() ? null : colour;
         RegisterShader("UI/Grey", BuiltInShaders.Grey, defaults: new Dictionary<string, float> { ["_Gray"] = 1f });
         RegisterShader("UI/Tint", BuiltInShaders.Tint);
         RegisterShader("Fx/ColorChange", BuiltInShaders.ColorChange, defaults: new Dictionary<string, float>
@@ -236,6 +241,12 @@ public sealed partial class RaylibRenderer
     private void UnloadShaders()
     {
         EndMaterial();
+        if (_vertexColourShader is { } colour)
+        {
+            RL.UnloadShader(colour);
+            _vertexColourShader = null;
+        }
+
         foreach (ShaderProgram program in _shaders.Values)
         {
             RL.UnloadShader(program.Shader);

@@ -17,6 +17,9 @@ public sealed partial class RaylibRenderer
     private int[] _runCount = new int[256];
     private uint[] _runTexture = new uint[256];
 
+    // The GPU texture of the engine's white texture this frame: its untextured draws need no texture read.
+    private uint _whiteTextureId;
+
     private uint _vbo;
     private int _vboCapacity;
 
@@ -53,6 +56,7 @@ public sealed partial class RaylibRenderer
             _runTexture = new uint[size];
         }
 
+        _whiteTextureId = TextureIdFor(Texture.White);
         int needed = 0;
         for (int c = 0; c < commands.Length; c++)
         {
@@ -126,7 +130,8 @@ public sealed partial class RaylibRenderer
             return;
         }
 
-        Shader shader = _currentProgram?.Shader ?? new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
+        Shader shader = _currentProgram?.Shader
+            ?? (textureId == _whiteTextureId && _vertexColourShader is { } colour ? colour : new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() });
         Rlgl.EnableShader(shader.Id);
         int* locs = shader.Locs;
         Rlgl.SetUniformMatrix(locs[(int)ShaderLocationIndex.MatrixMvp], Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection()));
