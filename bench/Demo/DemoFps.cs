@@ -37,8 +37,8 @@ public static class DemoFps
             return;
         }
 
-        Console.WriteLine("| demo | paced: frames run / drawn per second | unpaced: frames run / drawn per second | unpaced ms per frame |");
-        Console.WriteLine("| --- | ---: | ---: | ---: |");
+        Console.WriteLine("| demo | paced: frames run / drawn per second | unpaced: frames run / drawn per second | unpaced ms per frame | processor ms per frame |");
+        Console.WriteLine("| --- | ---: | ---: | ---: | ---: |");
         for (int i = 0; i < Demos.Length; i++)
         {
             var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, UseShellExecute = false };
@@ -49,7 +49,7 @@ public static class DemoFps
             using Process one = Process.Start(start)!;
             string output = one.StandardOutput.ReadToEnd();
             one.WaitForExit();
-            Console.Write(output.Length > 0 ? output : $"| {Demos[i].Name} | failed (status {one.ExitCode}) | | |\n");
+            Console.Write(output.Length > 0 ? output : $"| {Demos[i].Name} | failed (status {one.ExitCode}) | | | |\n");
         }
     }
 
@@ -78,15 +78,21 @@ public static class DemoFps
 
         Application.TargetFrameRate = 60;
         Measure(setup.Host, 2f);
-        (double pacedRun, double pacedDrawn, _) = Measure(setup.Host, seconds);
+        (double pacedRun, double pacedDrawn, _, _) = Measure(setup.Host, seconds);
         Application.TargetFrameRate = 0;
-        (double run, double drawn, double ms) = Measure(setup.Host, seconds);
+        (double run, double drawn, double ms, double processor) = Measure(setup.Host, seconds);
         Application.TargetFrameRate = 60;
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"| {name} | {pacedRun:0.0} / {pacedDrawn:0.0} | {run:0.0} / {drawn:0.0} | {ms:0.00} |"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"| {name} | {pacedRun:0.0} / {pacedDrawn:0.0} | {run:0.0} / {drawn:0.0} | {ms:0.00} | {processor:0.0} |"));
     }
 
-    private static (double Run, double Drawn, double MsPerFrame) Measure(GameHost host, float seconds)
+    /// <summary>
+    /// Frames run and drawn per second, wall milliseconds per frame, and processor milliseconds per frame over all the
+    /// process's threads (the software renderer's drawing threads among them), which a loaded machine changes less.
+    /// </summary>
+    private static (double Run, double Drawn, double MsPerFrame, double ProcessorMsPerFrame) Measure(GameHost host, float seconds)
     {
+        using Process self = Process.GetCurrentProcess();
+        TimeSpan processorBefore = self.TotalProcessorTime;
         int run = host.FramesRun;
         int drawn = host.FramesDrawn;
         var watch = Stopwatch.StartNew();
@@ -103,6 +109,8 @@ public static class DemoFps
 
         double elapsed = watch.Elapsed.TotalSeconds;
         int frames = host.FramesRun - run;
-        return (frames / elapsed, (host.FramesDrawn - drawn) / elapsed, elapsed * 1000.0 / Math.Max(1, frames));
+        self.Refresh();
+        double processor = (self.TotalProcessorTime - processorBefore).TotalMilliseconds / Math.Max(1, frames);
+        return (frames / elapsed, (host.FramesDrawn - drawn) / elapsed, elapsed * 1000.0 / Math.Max(1, frames), processor);
     }
 }
