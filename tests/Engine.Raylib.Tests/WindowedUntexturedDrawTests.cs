@@ -1,6 +1,8 @@
 using System.Numerics;
 using Engine;
 
+using static Engine.Raylib.Tests.WindowShot;
+
 namespace Engine.Raylib.Tests;
 
 /// <summary>Untextured triangles take a program of their own in the window; their pixels must be those of the textured path.</summary>
@@ -9,40 +11,29 @@ public sealed class WindowedUntexturedDrawTests
     [SkippableFact]
     public void TestUntexturedTrianglesDrawTheSamePixelsAsThroughAWhiteTexture()
     {
-        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
-            "No DISPLAY: this test opens a real window; run it under xvfb-run.");
-        string folder = Directory.CreateTempSubdirectory("engine-raylib-untextured-").FullName;
-        try
-        {
-            using GameHost host = RaylibPlatform.CreateHost(new HostOptions { Width = 200, Height = 160 });
-            var cameraObject = new SceneObject("Main Camera") { Tag = "MainCamera" };
-            cameraObject.AddComponent<Camera>().BackgroundColor = new Color(0.1f, 0.2f, 0.4f);
+        SkipWithoutScreen();
+        using GameHost host = RaylibPlatform.CreateHost(new HostOptions { Width = 200, Height = 160 });
+        var cameraObject = new SceneObject("Main Camera") { Tag = "MainCamera" };
+        cameraObject.AddComponent<Camera>().BackgroundColor = Background;
 
-            // The engine's white texture goes the untextured way; another white texture of the same bytes, the textured one.
-            var fans = new GradientFans();
-            host.World.AddFrameDrawer(fans);
-            byte[] untextured = Picture(host, Path.Combine(folder, "untextured.png"));
-            fans.Texture = new Texture(1, 1, [255, 255, 255, 255]);
-            byte[] textured = Picture(host, Path.Combine(folder, "textured.png"));
+        // The engine's white texture goes the untextured way; another white texture of the same bytes, the textured one.
+        var fans = new GradientFans();
+        host.World.AddFrameDrawer(fans);
+        byte[] untextured = Picture(host);
+        fans.Texture = new Texture(1, 1, [255, 255, 255, 255]);
+        byte[] textured = Picture(host);
+        host.World.RemoveFrameDrawer(fans);
+        byte[] background = Picture(host);
 
-            Assert.True(untextured.AsSpan().SequenceEqual(textured), "the untextured picture is the textured one, byte for byte");
-            byte[] background = Picture(host, Path.Combine(folder, "background.png"), () => host.World.RemoveFrameDrawer(fans));
-            Assert.False(untextured.AsSpan().SequenceEqual(background), "the fans show over the background");
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+        Assert.True(untextured.AsSpan().SequenceEqual(textured), "the untextured picture is the textured one, byte for byte");
+        Assert.False(untextured.AsSpan().SequenceEqual(background), "the fans show over the background");
     }
 
-    private static byte[] Picture(GameHost host, string path, Action? change = null)
+    private static byte[] Picture(GameHost host)
     {
-        change?.Invoke();
         host.RunFrame();
         host.RunFrame();
-        Screen.CaptureScreenshot(path);
-        host.RunFrame();
-        return File.ReadAllBytes(path);
+        return Capture(host, "engine-raylib-untextured-").Data;
     }
 
     /// <summary>Fans whose vertex colours and alphas run from corner to corner, in every blend, one clipped.</summary>
