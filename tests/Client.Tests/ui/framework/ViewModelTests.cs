@@ -45,6 +45,25 @@ public sealed class ViewModelTests : ScriptHostTestBase
     }
 
     [Fact]
+    public void TestFlagSetByTheFramesMainThreadWorkHandsOverInThatFrame()
+    {
+        ScriptDomain domain = DomainWith(CountingEntry);
+        UnityHotFixMgr.Appdomain = domain;
+        ReadyViews views = new SceneObject("UIRoot", withRectTransform: true).AddComponent<ReadyViews>();
+        Host.Run(3);
+        Assert.Equal(0, Calls(domain));
+
+        // Script code's start ends in work the frame runs after its routines (an await resuming on the main thread).
+        SynchronizationContext.Current!.Post(_ => views.Ready = true, null);
+        Host.RunFrame();
+
+        Assert.Equal(1, Calls(domain));
+        Assert.True(views.HandedOver);
+        Host.Run(3);
+        Assert.Equal(1, Calls(domain));
+    }
+
+    [Fact]
     public void TestViewRootKeepsPollingWithoutStartUpObject()
     {
         ScriptDomain domain = DomainWith(CountingEntry);

@@ -35,9 +35,13 @@ public class AllViews : Component
     {
         // The first frame is never the hand-over frame, even when the flag is already set.
         yield return null;
+
+        // Each later frame looks at the flag at its end, after the frame's routines and main-thread work:
+        // script code that finishes its start in that work (as the debug start's load does) is handed the
+        // view root in the same frame instead of one frame later.
         while (!IsScriptReady())
         {
-            yield return null;
+            yield return WaitForEndOfFrame.Instance;
         }
 
         HandedOver = true;
