@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Reflection;
+using System.Runtime.CompilerServices;
 
 namespace Engine;
 
@@ -18,6 +19,19 @@ public static class TemplateTypes
     private static readonly HashSet<Assembly> Removed = [];
     private static readonly object Gate = new();
 
+    // Whether a loaded assembly references the engine, asked once per assembly (reading its references costs).
+    // Weak, so that a script assembly's load context can still unload.
+    private static readonly ConditionalWeakTable<Assembly, StrongBox<bool>> ReferencesEngine = new();
+
+    // The assemblies searched, in order, as of a generation; an assembly loading, added or removed starts a new one.
+    private static (int Generation, Assembly[] Assemblies)? _candidates;
+    private static int _generation;
+
+    static TemplateTypes()
+    {
+        AppDomain.CurrentDomain.AssemblyLoad += static (_, _) => Interlocked.Increment(ref _generation);
+    }
+
     /// <summary>Makes an assembly's components known to templates, e.g. a script assembly in its own load context.</summary>
     public static void AddAssembly(Assembly assembly)
     {
@@ -29,6 +43,8 @@ public static class TemplateTypes
             {
                 Added.Add(assembly);
             }
+
+            Interlocked.Increment(ref _generation);
         }
 
         // A simple name that was unique may not be any more.
@@ -43,6 +59,10 @@ public static class TemplateTypes
         {
             Added.Remove(assembly);
             Removed.Add(assembly);
+            Interlocked.Increment(ref _generation);
+
+            // Let go of the list at once: it must not keep an unloading load context's assembly alive.
+            _candidates = null;
         }
 
         Cache.Clear();
@@ -104,6 +124,15 @@ public static class TemplateTypes
 
     private static Assembly[] CandidateAssemblies()
     {
+        int generation = Volatile.Read(ref _generation);
+        lock (Gate)
+        {
+            if (_candidates is { } known && known.Generation == generation)
+            {
+                return known.Assemblies;
+            }
+        }
+
         Assembly engine = typeof(Component).Assembly;
         string? engineName = engine.GetName().Name;
         var result = new List<Assembly> { engine };
@@ -116,14 +145,17 @@ public static class TemplateTypes
                     continue;
                 }
 
-                if (Added.Contains(assembly) || assembly.GetReferencedAssemblies().Any(r => r.Name == engineName))
+                if (Added.Contains(assembly) || ReferencesEngine.GetValue(assembly, a => new StrongBox<bool>(a.GetReferencedAssemblies().Any(r => r.Name == engineName))).Value)
                 {
                     result.Add(assembly);
                 }
             }
-        }
 
-        return result.ToArray();
+            // An assembly that loads while the list is made starts a newer generation, so the next search makes it again.
+            Assembly[] candidates = [.. result];
+            _candidates = (generation, candidates);
+            return candidates;
+        }
     }
 
     private static IEnumerable<Type> LoadableTypes(Assembly assembly)
