@@ -24,6 +24,9 @@ public static class HotFixMgr
     public static void GameStart(bool loadFormAssetBundle, Action loadFinished)
     {
         LoadedFromAssetBundle = loadFormAssetBundle;
+
+        // The login screens come a few frames from now, the first view after the tap.
+        _ = CodeWarmUp.Begin(typeof(HotFixMgr), typeof(GameViewMgr.ViewMgr), typeof(GameViewMgr.FirstView), typeof(Demo.DemoMenu));
         Log.Info("[HotFix] GameStart: loaded from " + (loadFormAssetBundle ? "the enciphered asset" : "the disk build")
             + "; start-up completes in " + StartFrames + " frames");
         InitialPayment();
@@ -33,6 +36,8 @@ public static class HotFixMgr
     /// <summary>The debug start: no update check and no login; the views follow once the view root asks.</summary>
     public static void GameStartDebug()
     {
+        // The view root is handed over once the load is marked finished; its first view loads its template meanwhile.
+        _ = CodeWarmUp.Begin(typeof(GameViewMgr.ViewMgr), typeof(GameViewMgr.FirstView), typeof(GameViewMgr.FirstViewLayout), typeof(Demo.DemoMenu));
         Log.Info("[HotFix] GameStartDebug: debug start, skipping the update check and the login; the load is marked finished");
         InitialPayment();
         MarkFinished();
