@@ -83,6 +83,30 @@ public static class TemplateTypes
         return found;
     }
 
+    /// <summary>
+    /// Does ahead, on any thread, what the first instantiation naming these component types would do: finds
+    /// each by its template name (making the list of assemblies searched) and reads its bound members. Meant
+    /// for a worker thread at start-up; a type that cannot be found by its name is left to the template that
+    /// names it, which reports it.
+    /// </summary>
+    public static void Prepare(IEnumerable<Type> componentTypes)
+    {
+        ArgumentNullException.ThrowIfNull(componentTypes);
+        foreach (Type type in componentTypes)
+        {
+            try
+            {
+                _ = FindComponent(NameOf(type));
+            }
+            catch (Exception e) when (e is KeyNotFoundException or AmbiguousMatchException)
+            {
+                continue;
+            }
+
+            _ = TemplateMembers.For(type);
+        }
+    }
+
     /// <summary>The name a template writes for a component type.</summary>
     public static string NameOf(Type type) => type.FullName ?? type.Name;
 

@@ -389,6 +389,10 @@ public sealed class ObjectTemplateTests : IDisposable
 
         TemplateTypes.RemoveAssembly(typeof(TemplateProbe).Assembly);
         Assert.Throws<KeyNotFoundException>(() => TemplateTypes.FindComponent("TemplateProbe"));
+
+        // Preparing a type no template can name yet is no fault: it is left to the template that names it.
+        TemplateTypes.Prepare([typeof(TemplateProbe), typeof(QuadRenderer)]);
+        Assert.Throws<KeyNotFoundException>(() => TemplateTypes.FindComponent("TemplateProbe"));
         TemplateTypes.AddAssembly(typeof(TemplateProbe).Assembly);
         Assert.Equal(typeof(TemplateProbe), TemplateTypes.FindComponent("TemplateProbe"));
     }
