@@ -14,31 +14,28 @@ internal static class CodeWarmUp
 {
     private const BindingFlags Declared = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static | BindingFlags.Instance | BindingFlags.DeclaredOnly;
 
-    /// <summary>Starts compiling the methods of <paramref name="types"/> and of their nested types (closures included), in that order.</summary>
+    /// <summary>
+    /// Starts compiling the methods of <paramref name="types"/> and of their nested types (closures included),
+    /// several at once: the first view is often wired a single frame after the start entry.
+    /// </summary>
     public static System.Threading.Tasks.Task Begin(params Type[] types) => System.Threading.Tasks.Task.Run(() =>
     {
+        var methods = new List<MethodBase>();
         foreach (Type type in types)
         {
-            Prepare(type);
+            Collect(type, methods);
         }
+
+        System.Threading.Tasks.Parallel.ForEach(methods, Prepare);
     });
 
-    private static void Prepare(Type type)
+    private static void Collect(Type type, List<MethodBase> methods)
     {
         foreach (MethodBase method in type.GetMethods(Declared).Cast<MethodBase>().Concat(type.GetConstructors(Declared)))
         {
-            if (method.IsAbstract || method.ContainsGenericParameters || (method.MethodImplementationFlags & MethodImplAttributes.InternalCall) != 0)
+            if (!method.IsAbstract && !method.ContainsGenericParameters && (method.MethodImplementationFlags & MethodImplAttributes.InternalCall) == 0)
             {
-                continue;
-            }
-
-            try
-            {
-                RuntimeHelpers.PrepareMethod(method.MethodHandle);
-            }
-            catch (Exception e) when (e is ArgumentException or TypeLoadException or BadImageFormatException or MissingMemberException or InvalidProgramException)
-            {
-                // Compiling ahead is only a head start: the call itself compiles the method and reports what is wrong.
+                methods.Add(method);
             }
         }
 
@@ -46,8 +43,20 @@ internal static class CodeWarmUp
         {
             if (!nested.ContainsGenericParameters)
             {
-                Prepare(nested);
+                Collect(nested, methods);
             }
+        }
+    }
+
+    private static void Prepare(MethodBase method)
+    {
+        try
+        {
+            RuntimeHelpers.PrepareMethod(method.MethodHandle);
+        }
+        catch (Exception e) when (e is ArgumentException or TypeLoadException or BadImageFormatException or MissingMemberException or InvalidProgramException)
+        {
+            // Compiling ahead is only a head start: the call itself compiles the method and reports what is wrong.
         }
     }
 }
