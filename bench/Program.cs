@@ -20,6 +20,8 @@ public static class Program
                 return ScriptHost.ScriptFirstActivation.RunChild(rest);
             case Startup.StartupPhases.Command:
                 return Startup.StartupPhases.Run(rest);
+            case Assets.BundleColdLoadRuns.Command:
+                return Assets.BundleColdLoadRuns.Run(rest);
             case Startup.StartupPhases.FloorCommand:
                 return Startup.StartupPhases.RunFloor();
             case Demo.DemoShot.Command:

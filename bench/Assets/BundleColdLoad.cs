@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.IO.Compression;
 using BenchmarkDotNet.Attributes;
 using ContentBuilder.Bundles;
@@ -129,16 +130,26 @@ public class BundleColdLoad
     [Benchmark]
     public int LoadThroughTheLayer()
     {
+        long start = Stopwatch.GetTimestamp();
         Bundles.MAX_LOAD_SIZE_PERFREME = LoadSlots;
         bool ready = false;
+        int frames = 0;
         Plugins.Ostrel.Assets.Initialize(() => ready = true, e => throw new InvalidOperationException(e));
         while (!ready)
         {
             Step();
+            frames++;
         }
 
-        OstrelAsset[] loads = [.. _paths.Select(p => Plugins.Ostrel.Assets.LoadAsync(p, typeof(EngineObject))!)];
+        long initialised = Stopwatch.GetTimestamp();
+        var loads = new OstrelAsset[_paths.Count];
+        for (int i = 0; i < loads.Length; i++)
+        {
+            loads[i] = Plugins.Ostrel.Assets.LoadAsync(_paths[i], typeof(EngineObject))!;
+        }
 
+        long issued = Stopwatch.GetTimestamp();
+        int initFrames = frames;
         int next = 0;
         while (next < loads.Length)
         {
@@ -150,17 +161,35 @@ public class BundleColdLoad
             }
 
             Step();
+            frames++;
         }
 
-        int loaded = loads.Count(a => a.asset is not null);
-        if (loaded != loads.Length)
+        long loaded = Stopwatch.GetTimestamp();
+        int count = 0;
+        foreach (OstrelAsset load in loads)
         {
-            throw new InvalidOperationException($"{loads.Length - loaded} of {loads.Length} assets did not load.");
+            count += load.asset is not null ? 1 : 0;
+        }
+
+        if (count != loads.Length)
+        {
+            throw new InvalidOperationException($"{loads.Length - count} of {loads.Length} assets did not load.");
         }
 
         Plugins.Ostrel.Assets.UnloadAll();
-        return loaded;
+        long end = Stopwatch.GetTimestamp();
+        LastPhases = new LayerPhases(
+            Stopwatch.GetElapsedTime(start, initialised).TotalMilliseconds,
+            Stopwatch.GetElapsedTime(initialised, issued).TotalMilliseconds,
+            Stopwatch.GetElapsedTime(issued, loaded).TotalMilliseconds,
+            Stopwatch.GetElapsedTime(loaded, end).TotalMilliseconds,
+            initFrames,
+            frames - initFrames);
+        return count;
     }
+
+    /// <summary>Where the last <see cref="LoadThroughTheLayer"/> spent its time (the stopwatch command prints it).</summary>
+    public LayerPhases LastPhases { get; private set; }
 
     /// <summary>
     /// One frame, run back to back as an unpaced game loop does: the workers read and decode while frames

@@ -130,12 +130,12 @@ public sealed class BundleWriter
         using var buffer = new MemoryStream();
         using (var zip = new ZipArchive(buffer, ZipArchiveMode.Create, leaveOpen: true))
         {
-            WriteEntry(zip, BundleIndex.EntryName, Encoding.UTF8.GetBytes(JsonMapper.ToJson(index, indented: true)));
+            WriteEntry(zip, BundleIndex.EntryName, Encoding.UTF8.GetBytes(JsonMapper.ToJson(index, indented: true)), CompressionLevel.Optimal);
             for (int i = 0; i < _objects.Count; i++)
             {
                 if (_objects[i].file is { } file)
                 {
-                    WriteEntry(zip, file, _payloads[i]);
+                    WriteEntry(zip, file, _payloads[i], _objects[i].type == BundleObjectTypes.Texture ? CompressionLevel.NoCompression : CompressionLevel.Optimal);
                 }
             }
         }
@@ -186,9 +186,13 @@ public sealed class BundleWriter
         return this;
     }
 
-    private static void WriteEntry(ZipArchive zip, string name, byte[] bytes)
+    /// <summary>
+    /// Writes one entry. Textures are stored as they are: a PNG is compressed already, deflating it again
+    /// saves next to nothing, and a stored entry is decoded straight from the bundle's bytes when it loads.
+    /// </summary>
+    private static void WriteEntry(ZipArchive zip, string name, byte[] bytes, CompressionLevel level)
     {
-        ZipArchiveEntry entry = zip.CreateEntry(name, CompressionLevel.Optimal);
+        ZipArchiveEntry entry = zip.CreateEntry(name, level);
         entry.LastWriteTime = FixedTime;
         using Stream stream = entry.Open();
         stream.Write(bytes);

@@ -77,7 +77,7 @@ public sealed partial class AssetBundle
         return false;
     }
 
-    private EngineObject? SafeMake(Func<EngineObject?> make, BundleObject entry)
+    private EngineObject? SafeMake(Func<EngineObject?> make, string objectName)
     {
         try
         {
@@ -85,48 +85,57 @@ public sealed partial class AssetBundle
         }
         catch (Exception e)
         {
-            Log.Error($"The object \"{entry.name}\" of the asset bundle \"{Path}\" could not be made: {e.Message}");
+            Log.Error($"The object \"{objectName}\" of the asset bundle \"{Path}\" could not be made: {e.Message}");
             return null;
         }
     }
 
     /// <summary>
-    /// Reads and decodes the entry (safe on a worker thread) and answers the step that makes the engine
-    /// object on the main thread. A read failure is logged when that step runs, and it gives null.
+    /// Reads and decodes the entry for a request of <paramref name="wanted"/> (safe on a worker thread):
+    /// false, with the reason (naming the bundle and the object), when it cannot be read.
     /// </summary>
-    private Func<EngineObject?> Prepare(Contents contents, BundleObject entry, Type wanted)
-    {
-        Func<EngineObject?>? make = TryPrepare(contents, entry, wanted, out string? failure);
-        return make ?? (() =>
-        {
-            Log.Error(failure!);
-            return null;
-        });
-    }
-
-    /// <summary>
-    /// As <see cref="Prepare"/>, but a read failure gives null and its reason (naming the bundle and the
-    /// object) instead of a step that logs it.
-    /// </summary>
-    private Func<EngineObject?>? TryPrepare(Contents contents, BundleObject entry, Type wanted, out string? failure)
+    private bool TryPrepare(Contents contents, BundleObject entry, Type wanted, out PreparedObject prepared, out string? failure)
     {
         failure = null;
+        prepared = PreparedObject.None;
         Type? result = ResultType(entry, wanted);
         if (result is null)
         {
-            return Nothing;
+            return true;
+        }
+
+        // The bundle's bytes stay while they are read, even if the main thread unloads it meanwhile.
+        if (!contents.Bytes.TryAcquire())
+        {
+            failure = $"The object \"{entry.name}\" of the asset bundle \"{Path}\" could not be read: the bundle was unloaded";
+            return false;
         }
 
         try
         {
-            Func<EngineObject?> make = PrepareAs(contents, entry, result);
-            return () => _contents is null ? null : Remember(entry, result, SafeMake(make, entry));
+            prepared = new PreparedObject(entry, result, PrepareAs(contents, entry, result));
+            return true;
         }
         catch (Exception e) when (e is InvalidDataException or IOException or ObjectDisposedException or FormatException or System.Text.Json.JsonException)
         {
             failure = $"The object \"{entry.name}\" of the asset bundle \"{Path}\" could not be read: {e.Message}";
+            return false;
+        }
+        finally
+        {
+            contents.Bytes.Release();
+        }
+    }
+
+    /// <summary>Main thread: the engine object from what was prepared; null once the bundle is closed, and a failure logged, not thrown.</summary>
+    internal EngineObject? MakePrepared(in PreparedObject prepared)
+    {
+        if (prepared.Make is not { } make || _contents is null)
+        {
             return null;
         }
+
+        return Remember(prepared.Entry!, prepared.Result!, SafeMake(make, prepared.Entry!.name));
     }
 
     private EngineObject? Remember(BundleObject entry, Type result, EngineObject? obj)
@@ -147,11 +156,9 @@ public sealed partial class AssetBundle
             return earlier;
         }
 
-        _loaded[(entry.name, result)] = obj;
-        _made.Add(obj);
-        if (obj is Texture madeTexture && entry.type == BundleObjectTypes.Texture)
+        lock (_loaded)
         {
-            _textures[entry.name] = madeTexture;
+            _loaded[(entry.name, result)] = obj;
         }
 
         if (obj is ObjectTemplate template)
@@ -211,8 +218,7 @@ public sealed partial class AssetBundle
             case BundleObjectTypes.Data:
                 {
                     // The record is read here, off the main thread; only the log line waits for it.
-                    string json = Encoding.UTF8.GetString(ReadEntry(contents, entry));
-                    DataAsset? data = DataAsset.Create(name, entry.@class ?? string.Empty, json, result, out string? problem);
+                    DataAsset? data = DataAsset.Create(name, entry.@class ?? string.Empty, ReadEntry(contents, entry), result, out string? problem);
                     return () =>
                     {
                         if (data is null && problem is not null)
@@ -256,7 +262,7 @@ public sealed partial class AssetBundle
 
             case BundleObjectTypes.Manifest:
                 {
-                    AssetBundleManifest manifest = AssetBundleManifest.Parse(Encoding.UTF8.GetString(ReadEntry(contents, entry)));
+                    AssetBundleManifest manifest = AssetBundleManifest.Read(ReadEntry(contents, entry));
                     return () => manifest;
                 }
 
@@ -269,22 +275,50 @@ public sealed partial class AssetBundle
     private Func<Texture?> PrepareTexture(Contents contents, BundleObject textureEntry)
     {
         (int Width, int Height, byte[] Rgba)? decoded = null;
-        if (!(_textures.TryGetValue(textureEntry.name, out Texture? made) && made.IsAlive))
+        if (!(TryGetTexture(textureEntry.name, out Texture? made) && made.IsAlive))
         {
-            decoded = ImageDecoder.Decode(ReadEntry(contents, textureEntry), textureEntry.name);
+            decoded = DecodeEntry(contents, textureEntry);
         }
 
         return () =>
         {
-            if (_textures.TryGetValue(textureEntry.name, out Texture? kept) && kept.IsAlive)
+            if (TryGetTexture(textureEntry.name, out Texture? kept) && kept.IsAlive)
             {
                 return kept;
             }
 
-            (int width, int height, byte[] rgba) = decoded ?? ImageDecoder.Decode(ReadEntry(contents, textureEntry), textureEntry.name);
+            (int width, int height, byte[] rgba) = decoded ?? DecodeNow(contents, textureEntry);
             var texture = new Texture(width, height, rgba) { Name = textureEntry.name, Smooth = textureEntry.smooth };
             return (Texture?)Remember(textureEntry, typeof(Texture), texture);
         };
+    }
+
+    /// <summary>Main thread: decodes a texture entry that was made already when its object was prepared but has gone since.</summary>
+    private (int Width, int Height, byte[] Rgba) DecodeNow(Contents contents, BundleObject textureEntry)
+    {
+        if (!contents.Bytes.TryAcquire())
+        {
+            throw new ObjectDisposedException(Path, "the bundle was unloaded");
+        }
+
+        try
+        {
+            return DecodeEntry(contents, textureEntry);
+        }
+        finally
+        {
+            contents.Bytes.Release();
+        }
+    }
+
+    /// <summary>The texture made for the texture entry of that name, if any; safe on any thread.</summary>
+    private bool TryGetTexture(string name, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out Texture? texture)
+    {
+        lock (_loaded)
+        {
+            texture = _loaded.TryGetValue((name, typeof(Texture)), out EngineObject? made) ? made as Texture : null;
+            return texture is not null;
+        }
     }
 
     private static BundleObject TextureEntry(Contents contents, BundleObject entry)
@@ -315,10 +349,26 @@ public sealed partial class AssetBundle
         }
 
         // Each read gets its own view of the archive's bytes, so workers read entries in parallel.
-        using var archive = new System.IO.Compression.ZipArchive(new MemoryStream(contents.Data, writable: false), System.IO.Compression.ZipArchiveMode.Read);
+        using var archive = new System.IO.Compression.ZipArchive(contents.Bytes.OpenRead(0, contents.Bytes.Length), System.IO.Compression.ZipArchiveMode.Read);
         System.IO.Compression.ZipArchiveEntry zipEntry = archive.GetEntry(entry.file)
             ?? throw new InvalidDataException($"the archive entry \"{entry.file}\" is missing");
         return ReadWhole(zipEntry);
+    }
+
+    /// <summary>Decodes a texture entry: a stored entry straight from the bundle's bytes, a deflated one once inflated.</summary>
+    private (int Width, int Height, byte[] Rgba) DecodeEntry(Contents contents, BundleObject entry)
+    {
+        if (contents.Map is { } map && entry.file is not null && _contents is not null)
+        {
+            if (!map.TryReadOnly(entry.file, out ReadOnlySpan<byte> encoded))
+            {
+                throw new InvalidDataException($"the archive entry \"{entry.file}\" is missing");
+            }
+
+            return ImageDecoder.Decode(encoded, entry.name);
+        }
+
+        return ImageDecoder.Decode(ReadEntry(contents, entry), entry.name);
     }
 
     private static Sprite MakeSprite(Texture texture, string name, float[]? rect, float[]? pivot, float[]? border, float pixelsPerUnit)

@@ -14,21 +14,25 @@ namespace Engine;
 public sealed partial class AssetBundle : Asset
 {
     private static readonly LinkedList<AssetBundle> OpenBundles = [];
-    private static readonly Dictionary<string, List<AssetBundle>> OpenByName = new(StringComparer.Ordinal);
+    /// <summary>Open bundles by plain name: the bundle itself, or (rarely, when two open under one name) a list of them in order.</summary>
+    private static readonly Dictionary<string, object> OpenByName = new(StringComparer.Ordinal);
     private static long _maxBundleBytes = 256L * 1024 * 1024;
 
-    private readonly Dictionary<(string Name, Type Type), EngineObject> _loaded = [];
-    private readonly List<EngineObject> _made = [];
-    private readonly System.Collections.Concurrent.ConcurrentDictionary<string, Texture> _textures = new(StringComparer.Ordinal);
+    /// <summary>
+    /// The objects made from the bundle, by object name and type. Written on the main thread under its own
+    /// lock; workers read it under that lock (to skip decoding a texture made already), the main thread without.
+    /// </summary>
+    private readonly Dictionary<(string Name, Type Type), EngineObject> _loaded;
     private Contents? _contents;
     private LinkedListNode<AssetBundle>? _openNode;
 
     private AssetBundle(Contents contents)
     {
         _contents = contents;
+        _loaded = new Dictionary<(string Name, Type Type), EngineObject>(contents.Objects.Count);
         Path = contents.Path;
         BundleName = contents.Index.name.Length > 0 ? contents.Index.name : System.IO.Path.GetFileName(contents.Path);
-        Dependencies = [.. contents.Index.dependencies];
+        Dependencies = contents.Index.dependencies;
         Name = BundleName;
     }
 
@@ -49,7 +53,7 @@ public sealed partial class AssetBundle : Asset
 
     /// <summary>The first bundle opened (and not yet unloaded) under the plain name <paramref name="bundleName"/>, or null.</summary>
     internal static AssetBundle? FindOpen(string bundleName) =>
-        OpenByName.TryGetValue(bundleName, out List<AssetBundle>? open) && open.Count > 0 ? open[0] : null;
+        OpenByName.TryGetValue(bundleName, out object? open) ? open as AssetBundle ?? ((List<AssetBundle>)open)[0] : null;
 
     /// <summary>
     /// The most bytes one bundle may hold: its file, and its entries inflated all together. A bundle whose
@@ -78,7 +82,7 @@ public sealed partial class AssetBundle : Asset
     public static AssetBundle? LoadFromFile(string path, string? fallbackPath)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
-        byte[]? data = ReadFileBytes(path, fallbackPath, out string opened, out string? error);
+        BundleBytes? data = ReadFileBytes(path, fallbackPath, out string opened, out string? error);
         Contents? contents = data is null ? null : ReadBytes(data, opened, out error);
         if (contents is null)
         {
@@ -93,7 +97,7 @@ public sealed partial class AssetBundle : Asset
     public static AssetBundle? LoadFromMemory(byte[] data, string name)
     {
         ArgumentNullException.ThrowIfNull(data);
-        Contents? contents = ReadBytes(data, name, out string? error);
+        Contents? contents = ReadBytes(BundleBytes.Of(data), name, out string? error);
         if (contents is null)
         {
             Log.Error(error!);
@@ -138,7 +142,13 @@ public sealed partial class AssetBundle : Asset
             return cached;
         }
 
-        return Prepare(contents, entry, type)();
+        if (!TryPrepare(contents, entry, type, out PreparedObject prepared, out string? failure))
+        {
+            Log.Error(failure!);
+            return null;
+        }
+
+        return MakePrepared(prepared);
     }
 
     /// <summary>Starts loading the named object; the request's <see cref="AssetBundleRequest.asset"/> is null when there is none.</summary>
@@ -147,32 +157,50 @@ public sealed partial class AssetBundle : Asset
         ArgumentNullException.ThrowIfNull(name);
         ArgumentNullException.ThrowIfNull(type);
         var request = new AssetBundleRequest(name, type);
-        if (_contents is not { } contents || Find(contents, name) is not { } entry)
+        StartLoad(request);
+        return request;
+    }
+
+    /// <summary>Main thread: loads the object <paramref name="request"/> names: from what is made already, else read and decoded on a worker.</summary>
+    internal void StartLoad(AssetBundleRequest request)
+    {
+        if (_contents is not { } contents || Find(contents, request.AssetName) is not { } entry)
         {
-            request.Ready(Nothing);
-            return request;
+            request.Ready(made: null);
+            return;
         }
 
-        if (TryCached(entry, type, out EngineObject? cached))
+        if (TryCached(entry, request.AssetType, out EngineObject? cached))
         {
-            request.Ready(() => cached);
-            return request;
+            request.Ready(cached);
+            return;
         }
 
         AssetLoadQueue.Run(
-            () =>
-            {
-                Func<EngineObject?>? make = TryPrepare(contents, entry, type, out string? failure);
-                if (make is null)
-                {
-                    request.Fail(failure!);
-                    return;
-                }
-
-                request.Ready(() => IsOpen ? SafeMake(make, entry) : null);
-            },
+            () => PrepareInto(request, contents, entry),
             e => request.Fail($"The object \"{entry.name}\" of the asset bundle \"{Path}\" could not be read: {e.GetType().Name}: {e.Message}"));
-        return request;
+    }
+
+    /// <summary>
+    /// Any thread: reads and decodes the object <paramref name="request"/> names and readies the request
+    /// with it (or with nothing, or its failure). For a bundle still opening, <paramref name="contents"/>
+    /// are the ones being opened.
+    /// </summary>
+    internal void PrepareInto(AssetBundleRequest request, Contents contents, BundleObject? entry = null)
+    {
+        entry ??= Find(contents, request.AssetName);
+        if (entry is null)
+        {
+            request.Ready(made: null);
+        }
+        else if (TryPrepare(contents, entry, request.AssetType, out PreparedObject prepared, out string? failure))
+        {
+            request.Ready(this, prepared);
+        }
+        else
+        {
+            request.Fail(failure!);
+        }
     }
 
     /// <summary>
@@ -194,43 +222,65 @@ public sealed partial class AssetBundle : Asset
             _openNode = null;
         }
 
-        if (OpenByName.TryGetValue(BundleName, out List<AssetBundle>? named))
+        if (OpenByName.TryGetValue(BundleName, out object? named))
         {
-            named.Remove(this);
-            if (named.Count == 0)
+            if (ReferenceEquals(named, this))
             {
                 OpenByName.Remove(BundleName);
+            }
+            else if (named is List<AssetBundle> several)
+            {
+                several.Remove(this);
+                if (several.Count == 1)
+                {
+                    OpenByName[BundleName] = several[0];
+                }
             }
         }
 
         contents.Archive?.Dispose();
+        contents.Bytes.Free();
 
         if (unloadAllLoadedObjects)
         {
-            foreach (EngineObject obj in _made)
+            foreach (EngineObject obj in _loaded.Values)
             {
                 EngineObject.DestroyImmediate(obj);
             }
         }
 
-        _made.Clear();
-        _loaded.Clear();
-        _textures.Clear();
+        lock (_loaded)
+        {
+            _loaded.Clear();
+        }
+
         EngineObject.DestroyImmediate(this);
     }
 
     protected override void OnDestroyed() => Unload(true);
 
-    internal static AssetBundle Open(Contents contents)
+    internal static AssetBundle Open(Contents contents) => Register(Create(contents));
+
+    /// <summary>Any thread: the bundle object for what was read, not yet known to the main thread (see <see cref="Register"/>).</summary>
+    internal static AssetBundle Create(Contents contents) => new(contents);
+
+    /// <summary>Main thread: the bundle joins the open bundles.</summary>
+    internal static AssetBundle Register(AssetBundle bundle)
     {
-        var bundle = new AssetBundle(contents);
         bundle._openNode = OpenBundles.AddLast(bundle);
-        if (!OpenByName.TryGetValue(bundle.BundleName, out List<AssetBundle>? named))
+        if (!OpenByName.TryGetValue(bundle.BundleName, out object? named))
         {
-            OpenByName[bundle.BundleName] = named = [];
+            OpenByName[bundle.BundleName] = bundle;
+        }
+        else if (named is List<AssetBundle> several)
+        {
+            several.Add(bundle);
+        }
+        else
+        {
+            OpenByName[bundle.BundleName] = new List<AssetBundle> { (AssetBundle)named, bundle };
         }
 
-        named.Add(bundle);
         return bundle;
     }
 
@@ -239,7 +289,7 @@ public sealed partial class AssetBundle : Asset
     /// file at <paramref name="path"/>; null with the reason when neither can be read or the file is larger
     /// than <see cref="MaxBundleBytes"/>. <paramref name="opened"/> is the file that was read.
     /// </summary>
-    internal static byte[]? ReadFileBytes(string path, string? fallbackPath, out string opened, out string? error)
+    internal static BundleBytes? ReadFileBytes(string path, string? fallbackPath, out string opened, out string? error)
     {
         opened = path;
         try
@@ -261,7 +311,7 @@ public sealed partial class AssetBundle : Asset
         }
     }
 
-    private static byte[]? ReadLimited(string path, out string? error)
+    private static BundleBytes? ReadLimited(string path, out string? error)
     {
         using Microsoft.Win32.SafeHandles.SafeFileHandle file = File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.Read);
         long length = RandomAccess.GetLength(file);
@@ -272,34 +322,49 @@ public sealed partial class AssetBundle : Asset
             return null;
         }
 
-        // Every byte is read into it before it is used, so it need not be cleared first.
-        byte[] data = GC.AllocateUninitializedArray<byte>((int)length);
-        int total = 0;
-        while (total < data.Length)
+        BundleBytes data = BundleBytes.Allocate((int)length);
+        try
         {
-            int read = RandomAccess.Read(file, data.AsSpan(total), total);
-            if (read == 0)
+            Span<byte> into = data.GetSpan();
+            int total = 0;
+            while (total < into.Length)
             {
-                break;
+                int read = RandomAccess.Read(file, into[total..], total);
+                if (read == 0)
+                {
+                    break;
+                }
+
+                total += read;
             }
 
-            total += read;
+            data.Shorten(total);
+        }
+        catch
+        {
+            data.Free();
+            throw;
         }
 
         error = null;
-        return total == data.Length ? data : data[..total];
+        return data;
     }
 
-    internal static Contents? ReadBytes(byte[] data, string path, out string? error)
+    /// <summary>
+    /// Takes the bundle apart: its entry map (or, for an archive the map does not describe, a zip archive
+    /// view over a managed copy) and its index. The contents own <paramref name="data"/>; when the bytes are
+    /// not a readable bundle they are freed and null comes back with the reason.
+    /// </summary>
+    internal static Contents? ReadBytes(BundleBytes data, string path, out string? error)
     {
         error = null;
         ZipArchive? archive = null;
         try
         {
             long limit = MaxBundleBytes;
-            if (data.LongLength > limit)
+            if (data.Length > limit)
             {
-                throw new InvalidDataException($"it is {data.LongLength} bytes, above the limit of {limit} bytes for one bundle");
+                throw new InvalidDataException($"it is {data.Length} bytes, above the limit of {limit} bytes for one bundle");
             }
 
             // Most bundles are described by the entry map; anything it does not describe opens as a zip archive.
@@ -307,13 +372,20 @@ public sealed partial class AssetBundle : Asset
             byte[]? indexBytes;
             if (map is not null)
             {
-                CheckStatedSizes(map.Entries, limit);
+                CheckStatedSizes(map, limit);
                 indexBytes = map.Read(BundleIndex.EntryName);
             }
             else
             {
-                archive = new ZipArchive(new MemoryStream(data, writable: false), ZipArchiveMode.Read);
-                CheckStatedSizes(archive.Entries.Select(e => (e.FullName, e.Length)), limit);
+                if (data.IsNative)
+                {
+                    BundleBytes managed = BundleBytes.Of(data.ToArray());
+                    data.Free();
+                    data = managed;
+                }
+
+                archive = new ZipArchive(data.OpenRead(0, data.Length), ZipArchiveMode.Read);
+                CheckStatedSizes(archive.Entries, limit);
                 indexBytes = archive.GetEntry(BundleIndex.EntryName) is { } indexEntry ? ReadWhole(indexEntry) : null;
             }
 
@@ -324,16 +396,21 @@ public sealed partial class AssetBundle : Asset
                 throw new InvalidDataException($"its format {index.format} is not {BundleIndex.CurrentFormat}");
             }
 
-            var objects = new Dictionary<string, BundleObject>(StringComparer.Ordinal);
-            var folded = new Dictionary<string, BundleObject>(StringComparer.OrdinalIgnoreCase);
+            var objects = new Dictionary<string, BundleObject>(index.objects?.Count ?? 0, StringComparer.Ordinal);
             foreach (BundleObject obj in index.objects ?? [])
             {
+                // Texts every bundle repeats are shared: an open bundle keeps its index for as long as it is open.
+                obj.type = BundleObjectTypes.Shared(obj.type ?? string.Empty);
+                if (obj.file is not null && map?.KeyOf(obj.file) is { } sharedFile)
+                {
+                    obj.file = sharedFile;
+                }
+
                 if (string.IsNullOrEmpty(obj.name) || !objects.TryAdd(obj.name, obj))
                 {
                     throw new InvalidDataException($"the object name \"{obj.name}\" is empty or used twice");
                 }
 
-                folded.TryAdd(obj.name, obj);
                 if (obj.file is not null && !(map?.Contains(obj.file) ?? archive!.GetEntry(obj.file) is not null))
                 {
                     throw new InvalidDataException($"the object \"{obj.name}\" names the missing entry \"{obj.file}\"");
@@ -341,11 +418,12 @@ public sealed partial class AssetBundle : Asset
             }
 
             index.dependencies ??= [];
-            return new Contents(path, data, map, archive, index, objects, folded);
+            return new Contents(path, data, map, archive, index, objects);
         }
         catch (Exception e) when (e is InvalidDataException or JsonException or IOException)
         {
             archive?.Dispose();
+            data.Free();
             error = $"The asset bundle \"{path}\" is not a readable bundle: {e.Message}";
             return null;
         }
@@ -379,22 +457,38 @@ public sealed partial class AssetBundle : Asset
     /// Refuses an archive whose entries state more than <paramref name="limit"/> bytes, one by one or all
     /// together, before anything is inflated: each entry is later read into a buffer of its stated size.
     /// </summary>
-    private static void CheckStatedSizes(IEnumerable<(string Name, long Length)> entries, long limit)
+    private static void CheckStatedSizes(ZipEntryMap map, long limit)
     {
         long total = 0;
-        foreach ((string name, long length) in entries)
+        foreach ((string name, long length) in map.Entries)
         {
-            if (length < 0 || length > limit || length >= Array.MaxLength)
-            {
-                throw new InvalidDataException($"the archive entry \"{name}\" states {length} bytes, above the limit of {limit} bytes for one bundle");
-            }
-
-            total += length;
-            if (total > limit)
-            {
-                throw new InvalidDataException($"its entries state more than the limit of {limit} bytes for one bundle, passing it at the archive entry \"{name}\"");
-            }
+            total = CheckStatedSize(name, length, total, limit);
         }
+    }
+
+    private static void CheckStatedSizes(IEnumerable<ZipArchiveEntry> entries, long limit)
+    {
+        long total = 0;
+        foreach (ZipArchiveEntry entry in entries)
+        {
+            total = CheckStatedSize(entry.FullName, entry.Length, total, limit);
+        }
+    }
+
+    private static long CheckStatedSize(string name, long length, long total, long limit)
+    {
+        if (length < 0 || length > limit || length >= Array.MaxLength)
+        {
+            throw new InvalidDataException($"the archive entry \"{name}\" states {length} bytes, above the limit of {limit} bytes for one bundle");
+        }
+
+        total += length;
+        if (total > limit)
+        {
+            throw new InvalidDataException($"its entries state more than the limit of {limit} bytes for one bundle, passing it at the archive entry \"{name}\"");
+        }
+
+        return total;
     }
 
     /// <summary>
@@ -443,16 +537,38 @@ public sealed partial class AssetBundle : Asset
 
     /// <summary>
     /// What an archive holds once read: safe to make off the main thread. Entries are read from
-    /// <see cref="Data"/> through <see cref="Map"/>, or, for an archive the map does not describe, each
+    /// <see cref="Bytes"/> through <see cref="Map"/>, or, for an archive the map does not describe, each
     /// read through a zip archive view of its own (<see cref="Archive"/> is then the one that was checked).
     /// Either way workers read entries in parallel.
     /// </summary>
     internal sealed record Contents(
         string Path,
-        byte[] Data,
+        BundleBytes Bytes,
         ZipEntryMap? Map,
         ZipArchive? Archive,
         BundleIndex Index,
-        Dictionary<string, BundleObject> Objects,
-        Dictionary<string, BundleObject> FoldedObjects);
+        Dictionary<string, BundleObject> Objects)
+    {
+        private Dictionary<string, BundleObject>? _folded;
+
+        /// <summary>The objects by name ignoring case (the second look-up), made on first use; safe on any thread.</summary>
+        public Dictionary<string, BundleObject> FoldedObjects
+        {
+            get
+            {
+                if (Volatile.Read(ref _folded) is { } folded)
+                {
+                    return folded;
+                }
+
+                var made = new Dictionary<string, BundleObject>(Objects.Count, StringComparer.OrdinalIgnoreCase);
+                foreach (BundleObject obj in Index.objects ?? [])
+                {
+                    made.TryAdd(obj.name, obj);
+                }
+
+                return Interlocked.CompareExchange(ref _folded, made, null) ?? made;
+            }
+        }
+    }
 }

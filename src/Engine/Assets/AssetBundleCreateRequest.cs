@@ -1,15 +1,24 @@
 namespace Engine;
 
-/// <summary>An asset bundle being opened on a worker thread; <see cref="assetBundle"/> is null when the open failed (see <see cref="Error"/>).</summary>
-public sealed class AssetBundleCreateRequest : AsyncRequest
+/// <summary>
+/// An asset bundle being opened on a worker thread; <see cref="assetBundle"/> is null when the open failed
+/// (see <see cref="Error"/>). Objects asked for while it opens (<see cref="LoadAssetAsync"/>) are read and
+/// decoded by the worker that opens it, right after it, so they are ready with the bundle.
+/// </summary>
+public sealed class AssetBundleCreateRequest : AsyncRequest, IMainThreadFinish
 {
     private readonly string? _fallbackPath;
+    private readonly Lock _earlyGate = new();
     private volatile bool _abandoned;
     private int _startFrame;
-    private AssetBundle.Contents? _contents;
+    private AssetBundle? _opened;
     private string? _readError;
     private volatile bool _fileRead;
     private volatile bool _read;
+    private List<AssetBundleRequest>? _early;
+    private List<AssetBundleRequest>? _late;
+    private List<AssetBundleRequest>? _asked;
+    private bool _earlyTaken;
 
     internal AssetBundleCreateRequest(string path, string? fallbackPath)
     {
@@ -19,6 +28,9 @@ public sealed class AssetBundleCreateRequest : AsyncRequest
     }
 
     public string Path { get; }
+
+    /// <summary>The file read when there is none at <see cref="Path"/>, or null.</summary>
+    public string? FallbackPath => _fallbackPath;
 
     /// <summary>The file the bundle was read from: <see cref="Path"/>, or the fallback when that file did not exist.</summary>
     public string OpenedPath { get; private set; }
@@ -64,6 +76,74 @@ public sealed class AssetBundleCreateRequest : AsyncRequest
         return IsDone;
     }
 
+    bool IMainThreadFinish.TryFinish(bool pumped)
+    {
+        if (pumped && !IsDone)
+        {
+            Finish();
+        }
+
+        return TryComplete();
+    }
+
+    /// <summary>
+    /// Main thread: loads the named object of the bundle once it is open. Asked before the worker has taken
+    /// the archive apart, the object is read and decoded by that worker right after, so it is ready with
+    /// the bundle; asked later, it loads as <see cref="AssetBundle.LoadAssetAsync"/> does once the bundle is
+    /// open. Its <see cref="AssetBundleRequest.asset"/> is null when the bundle did not open or has no such object.
+    /// </summary>
+    public AssetBundleRequest LoadAssetAsync(string name, Type type)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        ArgumentNullException.ThrowIfNull(type);
+
+        // The same object asked for twice while opening (a read started ahead, then its load) is read once;
+        // the list is dropped once the bundle is open.
+        foreach (AssetBundleRequest asked in _asked ?? [])
+        {
+            if (asked.AssetName == name && asked.AssetType == type)
+            {
+                return asked;
+            }
+        }
+
+        AssetBundleRequest request = Ask(name, type);
+        if (!IsDone)
+        {
+            (_asked ??= []).Add(request);
+        }
+
+        return request;
+    }
+
+    private AssetBundleRequest Ask(string name, Type type)
+    {
+        if (IsDone)
+        {
+            if (assetBundle is { } open)
+            {
+                return open.LoadAssetAsync(name, type);
+            }
+
+            var nothing = new AssetBundleRequest(name, type);
+            nothing.Ready(made: null);
+            return nothing;
+        }
+
+        var request = new AssetBundleRequest(name, type);
+        lock (_earlyGate)
+        {
+            if (!_earlyTaken)
+            {
+                (_early ??= []).Add(request);
+                return request;
+            }
+        }
+
+        (_late ??= []).Add(request);
+        return request;
+    }
+
     /// <summary>Reads the file under <paramref name="slots"/> (at once when null), then takes the archive apart beside the next read.</summary>
     internal void Start(BundleReadSlots? slots)
     {
@@ -74,7 +154,7 @@ public sealed class AssetBundleCreateRequest : AsyncRequest
             return;
         }
 
-        byte[]? data = null;
+        BundleBytes? data = null;
         bool read = false;
         slots.Run(
             () =>
@@ -108,7 +188,7 @@ public sealed class AssetBundleCreateRequest : AsyncRequest
     }
 
     /// <summary>The file's bytes; null when it could not be read (then the request is ended here).</summary>
-    private byte[]? ReadFile()
+    private BundleBytes? ReadFile()
     {
         if (_abandoned)
         {
@@ -118,7 +198,7 @@ public sealed class AssetBundleCreateRequest : AsyncRequest
         }
 
         Progress = 0.1f;
-        byte[]? data = AssetBundle.ReadFileBytes(Path, _fallbackPath, out string opened, out _readError);
+        BundleBytes? data = AssetBundle.ReadFileBytes(Path, _fallbackPath, out string opened, out _readError);
         OpenedPath = opened;
         _fileRead = true;
         Progress = 0.5f;
@@ -130,15 +210,53 @@ public sealed class AssetBundleCreateRequest : AsyncRequest
         return data;
     }
 
-    private void Open(byte[]? data)
+    private void Open(BundleBytes? data)
     {
         if (data is null)
         {
             return;
         }
 
-        _contents = AssetBundle.ReadBytes(data, OpenedPath, out _readError);
+        AssetBundle.Contents? contents = AssetBundle.ReadBytes(data, OpenedPath, out _readError);
+        if (contents is not null)
+        {
+            AssetBundle bundle = AssetBundle.Create(contents);
+            PrepareEarly(bundle, contents);
+            _opened = bundle;
+        }
+
         EndRead();
+    }
+
+    /// <summary>Worker: reads and decodes the objects asked for so far; later asks wait for the bundle to open.</summary>
+    private void PrepareEarly(AssetBundle bundle, AssetBundle.Contents contents)
+    {
+        List<AssetBundleRequest>? early;
+        lock (_earlyGate)
+        {
+            _earlyTaken = true;
+            early = _early;
+            _early = null;
+        }
+
+        foreach (AssetBundleRequest request in early ?? [])
+        {
+            try
+            {
+                if (_abandoned)
+                {
+                    request.Ready(made: null);
+                }
+                else
+                {
+                    bundle.PrepareInto(request, contents);
+                }
+            }
+            catch (Exception e)
+            {
+                request.Fail($"The object \"{request.AssetName}\" of the asset bundle \"{Path}\" could not be read: {e.GetType().Name}: {e.Message}");
+            }
+        }
     }
 
     private void EndRead()
@@ -146,14 +264,19 @@ public sealed class AssetBundleCreateRequest : AsyncRequest
         Progress = 0.9f;
         _fileRead = true;
         _read = true;
-        MainThread.Post(Finish);
+        AssetLoadQueue.Ready(this);
     }
 
     /// <summary>Anything the read threw (out of memory, say) ends the request with that as its error.</summary>
     private void Failed(Exception e)
     {
-        _contents = null;
+        _opened = null;
         _readError = $"The asset bundle \"{Path}\" could not be opened: {e.GetType().Name}: {e.Message}";
+        lock (_earlyGate)
+        {
+            _earlyTaken = true;
+        }
+
         EndRead();
     }
 
@@ -164,10 +287,10 @@ public sealed class AssetBundleCreateRequest : AsyncRequest
             return;
         }
 
-        if (_contents is { } contents)
+        if (_opened is { } bundle)
         {
-            _contents = null;
-            AssetBundle bundle = AssetBundle.Open(contents);
+            _opened = null;
+            AssetBundle.Register(bundle);
             if (_abandoned)
             {
                 bundle.Unload(true);
@@ -188,6 +311,47 @@ public sealed class AssetBundleCreateRequest : AsyncRequest
             }
         }
 
+        HandOverObjects();
         Complete();
+    }
+
+    /// <summary>Main thread, once the bundle is open or has failed: the objects asked for that its worker did not prepare load now.</summary>
+    private void HandOverObjects()
+    {
+        List<AssetBundleRequest>? early;
+        lock (_earlyGate)
+        {
+            _earlyTaken = true;
+            early = _early;
+            _early = null;
+        }
+
+        List<AssetBundleRequest>? late = _late;
+        _late = null;
+
+        // From now on the open bundle answers asks; an object made already is handed out from what it made.
+        _asked = null;
+        HandOver(early);
+        HandOver(late);
+    }
+
+    private void HandOver(List<AssetBundleRequest>? requests)
+    {
+        if (requests is null)
+        {
+            return;
+        }
+
+        foreach (AssetBundleRequest request in requests)
+        {
+            if (assetBundle is { } bundle)
+            {
+                bundle.StartLoad(request);
+            }
+            else
+            {
+                request.Ready(made: null);
+            }
+        }
     }
 }

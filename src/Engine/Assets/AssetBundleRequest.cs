@@ -1,11 +1,18 @@
 namespace Engine;
 
 /// <summary>An object being loaded from a bundle: read and decoded on a worker thread, made on the main thread.</summary>
-public sealed class AssetBundleRequest : AsyncRequest
+public sealed class AssetBundleRequest : AsyncRequest, IMainThreadFinish
 {
+    private const int Pending = 0;
+    private const int Prepared = 1;
+    private const int Failed = 2;
+
     private readonly int _startFrame;
-    private volatile Func<EngineObject?>? _make;
-    private volatile string? _failure;
+    private volatile int _state;
+    private AssetBundle? _bundle;
+    private PreparedObject _prepared;
+    private EngineObject? _made;
+    private string? _failure;
 
     internal AssetBundleRequest(string name, Type type)
     {
@@ -31,7 +38,7 @@ public sealed class AssetBundleRequest : AsyncRequest
     /// </summary>
     public bool TryComplete()
     {
-        if (!IsDone && (_make is not null || _failure is not null) && Time.FrameCount != _startFrame)
+        if (!IsDone && _state != Pending && Time.FrameCount != _startFrame)
         {
             Finish();
         }
@@ -39,19 +46,43 @@ public sealed class AssetBundleRequest : AsyncRequest
         return IsDone;
     }
 
-    /// <summary>Any thread: the prepared main-thread step is ready; it runs on the first poll or pump after this.</summary>
-    internal void Ready(Func<EngineObject?> make)
+    bool IMainThreadFinish.TryFinish(bool pumped)
     {
-        Progress = 0.9f;
-        _make = make;
-        MainThread.Post(Finish);
+        if (pumped && !IsDone)
+        {
+            Finish();
+        }
+
+        return TryComplete();
+    }
+
+    /// <summary>Any thread: <paramref name="bundle"/> makes the object from <paramref name="prepared"/> on the first poll or pump after this.</summary>
+    internal void Ready(AssetBundle bundle, PreparedObject prepared)
+    {
+        _bundle = bundle;
+        _prepared = prepared;
+        Settle(Prepared);
+    }
+
+    /// <summary>Any thread: the request ends with <paramref name="made"/> (an object made before, or null for none).</summary>
+    internal void Ready(EngineObject? made)
+    {
+        _made = made;
+        Settle(Prepared);
     }
 
     /// <summary>Any thread: the read failed; the request completes with no object and <paramref name="why"/> as its error.</summary>
     internal void Fail(string why)
     {
         _failure = why;
-        MainThread.Post(Finish);
+        Settle(Failed);
+    }
+
+    private void Settle(int state)
+    {
+        Progress = 0.9f;
+        _state = state;
+        AssetLoadQueue.Ready(this);
     }
 
     private void Finish()
@@ -61,21 +92,18 @@ public sealed class AssetBundleRequest : AsyncRequest
             return;
         }
 
-        if (_failure is { } failure)
+        if (_state == Failed)
         {
-            Error = failure;
-            Log.Error(failure);
+            Error = _failure;
+            Log.Error(_failure!);
             Complete();
             return;
         }
 
-        if (_make is not { } make)
-        {
-            return;
-        }
-
-        _make = null;
-        asset = make();
+        asset = _bundle is { } bundle ? bundle.MakePrepared(_prepared) : _made;
+        _bundle = null;
+        _prepared = PreparedObject.None;
+        _made = null;
         Complete();
     }
 }

@@ -17,23 +17,40 @@ internal sealed class ZipEntryMap
     private const uint DirectoryEntrySignature = 0x02014b50;
     private const uint LocalHeaderSignature = 0x04034b50;
 
-    private readonly byte[] _data;
+    private readonly BundleBytes _data;
     private readonly Dictionary<string, Location> _entries;
+    private readonly Dictionary<string, Location>.AlternateLookup<ReadOnlySpan<char>> _keys;
 
-    private ZipEntryMap(byte[] data, Dictionary<string, Location> entries)
+    private ZipEntryMap(BundleBytes data, Dictionary<string, Location> entries)
     {
         _data = data;
         _entries = entries;
+        _keys = entries.GetAlternateLookup<ReadOnlySpan<char>>();
     }
 
     public bool Contains(string name) => _entries.ContainsKey(name);
 
-    /// <summary>Each entry's name and the size its directory states.</summary>
-    public IEnumerable<(string Name, long Length)> Entries => _entries.Select(e => (e.Key, (long)e.Value.Length));
-
-    public static ZipEntryMap? TryRead(byte[] data)
+    /// <summary>The map's own instance of the entry name equal to <paramref name="name"/> (so the index can share it), or null.</summary>
+    public string? KeyOf(string name)
     {
-        ReadOnlySpan<byte> zip = data;
+        return _keys.TryGetValue(name, out string? key, out _) ? key : null;
+    }
+
+    /// <summary>Each entry's name and the size its directory states.</summary>
+    public IEnumerable<(string Name, long Length)> Entries
+    {
+        get
+        {
+            foreach (KeyValuePair<string, Location> entry in _entries)
+            {
+                yield return (entry.Key, entry.Value.Length);
+            }
+        }
+    }
+
+    public static ZipEntryMap? TryRead(BundleBytes data)
+    {
+        ReadOnlySpan<byte> zip = data.GetSpan();
         int end = -1;
         for (int i = zip.Length - 22; i >= Math.Max(0, zip.Length - 22 - ushort.MaxValue); i--)
         {
@@ -116,12 +133,31 @@ internal sealed class ZipEntryMap
             return null;
         }
 
-        if (!where.Deflated)
+        return where.Deflated ? Inflate(name, where) : _data.GetSpan().Slice(where.Offset, where.Length).ToArray();
+    }
+
+    /// <summary>
+    /// The entry's bytes for reading only: an entry stored without compression is the archive's own bytes
+    /// (no copy; read it only while the bundle's bytes are held), a deflated one is inflated as
+    /// <see cref="Read"/> does; false when there is no such entry.
+    /// </summary>
+    /// <exception cref="InvalidDataException">The stored bytes do not inflate to the size the directory states.</exception>
+    public bool TryReadOnly(string name, out ReadOnlySpan<byte> bytes)
+    {
+        if (!_entries.TryGetValue(name, out Location where))
         {
-            return _data.AsSpan(where.Offset, where.Length).ToArray();
+            bytes = default;
+            return false;
         }
 
-        using var inflater = new DeflateStream(new MemoryStream(_data, where.Offset, where.Packed, writable: false), CompressionMode.Decompress);
+        bytes = where.Deflated ? Inflate(name, where) : _data.GetSpan().Slice(where.Offset, where.Length);
+        return true;
+    }
+
+    private byte[] Inflate(string name, Location where)
+    {
+
+        using var inflater = new DeflateStream(_data.OpenRead(where.Offset, where.Packed), CompressionMode.Decompress);
         byte[] bytes = GC.AllocateUninitializedArray<byte>(where.Length);
         int total = inflater.ReadAtLeast(bytes, bytes.Length, throwOnEndOfStream: false);
         if (total < bytes.Length)

@@ -5,9 +5,9 @@ namespace Game;
 
 /// <summary>
 /// Holds the package setting and the editor's server setting. A player reads the package setting once
-/// from the built-in text "Configs/GamePackageSetting"; the editor reads its files in the working folder
-/// afresh. A missing or malformed setting is logged as an error and the default record is used, so
-/// start-up goes on.
+/// from the built-in text "Configs/GamePackageSetting"; the editor reads its file in the working folder
+/// once and again whenever the file has changed (see <see cref="GamePackageSetting"/>). A missing or
+/// malformed setting is logged as an error and the default record is used, so start-up goes on.
 /// </summary>
 public static class GameConst
 {
@@ -23,17 +23,24 @@ public static class GameConst
     private static GamePackageSetting? _packageSetting;
     private static RuntimeGameServer? _editorServer;
     private static bool _editorServerRead;
+    private static GamePackageSetting? _editorPackageSetting;
+    private static FileStamp _editorPackageStamp;
+    private static int _editorPackageCheckedFrame = -1;
 
-    /// <summary>The package setting: in the editor read afresh from its file (default when absent); in a player read once and cached.</summary>
+    /// <summary>
+    /// The package setting. In the editor it is read from its file (the default when the file is absent)
+    /// and kept until the file changes: the bundle layer asks for the package-variant key on every load,
+    /// so the file is looked at (one status call, no read) at most once a frame while playing and at
+    /// every call otherwise, and read again only when its size or time of writing has changed. In a
+    /// player it is read once and cached.
+    /// </summary>
     public static GamePackageSetting GamePackageSetting
     {
         get
         {
             if (PlatformRoads.IsEditor)
             {
-                return File.Exists(EditorPackageSettingFile)
-                    ? Parse<GamePackageSetting>(ReadFile(EditorPackageSettingFile), EditorPackageSettingFile) ?? new GamePackageSetting()
-                    : new GamePackageSetting();
+                return EditorPackageSetting();
             }
 
             if (_packageSetting is null)
@@ -44,7 +51,16 @@ public static class GameConst
 
             return _packageSetting;
         }
-        set => WriteEditorFile(EditorPackageSettingFile, value);
+        set
+        {
+            WriteEditorFile(EditorPackageSettingFile, value);
+            if (PlatformRoads.IsEditor && value is not null)
+            {
+                _editorPackageSetting = value;
+                _editorPackageStamp = FileStamp.Of(EditorPackageSettingFile);
+                _editorPackageCheckedFrame = Time.FrameCount;
+            }
+        }
     }
 
     public static string GamePackage_ServerListFileName => GamePackageSetting.ServerListFileName;
@@ -103,8 +119,32 @@ public static class GameConst
     internal static void ResetCache()
     {
         _packageSetting = null;
+        _editorPackageSetting = null;
+        _editorPackageStamp = default;
+        _editorPackageCheckedFrame = -1;
         _editorServer = null;
         _editorServerRead = false;
+    }
+
+    private static GamePackageSetting EditorPackageSetting()
+    {
+        if (_editorPackageSetting is { } kept && Application.IsPlaying && _editorPackageCheckedFrame == Time.FrameCount)
+        {
+            return kept;
+        }
+
+        FileStamp stamp = FileStamp.Of(EditorPackageSettingFile);
+        _editorPackageCheckedFrame = Time.FrameCount;
+        if (_editorPackageSetting is { } unchanged && stamp == _editorPackageStamp)
+        {
+            return unchanged;
+        }
+
+        _editorPackageStamp = stamp;
+        _editorPackageSetting = stamp.Exists
+            ? Parse<GamePackageSetting>(ReadFile(EditorPackageSettingFile), EditorPackageSettingFile) ?? new GamePackageSetting()
+            : new GamePackageSetting();
+        return _editorPackageSetting;
     }
 
     private static RuntimeGameServer? ReadEditorServer() =>
@@ -140,6 +180,23 @@ public static class GameConst
         {
             Log.Error($"[GameConst] \"{source}\" is not a valid {typeof(T).Name}; the default is used. {e.Message}");
             return null;
+        }
+    }
+
+    /// <summary>What tells a file's versions apart without reading it: where it is, whether it exists, its size and time of writing.</summary>
+    private readonly record struct FileStamp(string Path, bool Exists, long Length, DateTime Written)
+    {
+        public static FileStamp Of(string path)
+        {
+            var file = new FileInfo(path);
+            try
+            {
+                return file.Exists ? new FileStamp(file.FullName, true, file.Length, file.LastWriteTimeUtc) : new FileStamp(file.FullName, false, 0, default);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                return new FileStamp(file.FullName, false, 0, default);
+            }
         }
     }
 

@@ -26,15 +26,24 @@ public static class LocalPathGuard
             return false;
         }
 
-        foreach (string segment in name.Split('/', '\\'))
+        // A ".." segment anywhere, the parts split at either separator (without allocating them).
+        ReadOnlySpan<char> rest = name;
+        while (true)
         {
-            if (segment == "..")
+            int end = rest.IndexOfAny('/', '\\');
+            ReadOnlySpan<char> segment = end < 0 ? rest : rest[..end];
+            if (segment.SequenceEqual(".."))
             {
                 return false;
             }
-        }
 
-        return true;
+            if (end < 0)
+            {
+                return true;
+            }
+
+            rest = rest[(end + 1)..];
+        }
     }
 
     /// <summary>Answers <paramref name="name"/> when it is safe; otherwise logs an error and throws.</summary>

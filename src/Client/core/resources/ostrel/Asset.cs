@@ -37,6 +37,8 @@ public class Asset : Reference, IEnumerator
 
     private object? _parkedOn;
 
+    private Action<AsyncRequest>? _wakeOnCompletion;
+
     /// <summary>Order of creation in the set that holds it; set when the layer takes it in.</summary>
     internal long Sequence;
 
@@ -281,14 +283,14 @@ public class Asset : Reference, IEnumerator
         if (!ReferenceEquals(_parkedOn, request))
         {
             _parkedOn = request;
-            request.Completed += _ => Wake();
+            request.Completed += _wakeOnCompletion ??= _ => Wake();
         }
 
         return true;
     }
 
     /// <summary>What it waited for is done: the next pass asks it again.</summary>
-    internal void Wake()
+    internal virtual void Wake()
     {
         _parkedOn = null;
         Owner.Mark(this);

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Collections;
 using System.Text.Json;
 using Engine;
@@ -48,6 +49,14 @@ public sealed partial class Assets
         UpdateFolderFiles.Scan(updatePath);
         Bundles.OverrideBaseDownloadingUrl -= Bundles_overrideBaseDownloadingURL;
         Bundles.OverrideBaseDownloadingUrl += Bundles_overrideBaseDownloadingURL;
+        Bundles.dataPath = Utility.dataPath;
+
+        // The asset manifest's bundle is read beside the platform bundle rather than after it.
+        if (GetAssetBundleName(Utility.AssetsManifestAsset, out string? manifestBundle) && manifestBundle is not null)
+        {
+            Bundles.PreRead(manifestBundle, Path.GetFileName(Utility.AssetsManifestAsset), typeof(AssetsManifest));
+        }
+
         Bundles.Initialize(Utility.dataPath, platformName, () => LoadManifest(success, error), error);
     }
 
@@ -158,6 +167,7 @@ public sealed partial class Assets
     }
 
     /// <summary>Asset path to bundle index; entries whose names could leave the bundle folders, or whose indices are out of range, are refused.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static Dictionary<string, int> BuildAssetMap(AssetsManifest manifest)
     {
         AssetData[] entries = manifest.assets ?? [];

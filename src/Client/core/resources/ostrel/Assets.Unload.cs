@@ -1,3 +1,5 @@
+using Engine;
+
 namespace Plugins.Ostrel;
 
 public sealed partial class Assets
@@ -10,6 +12,9 @@ public sealed partial class Assets
     /// </summary>
     public static void UpdateUnloadLogic()
     {
+        // What the workers finished since the last pass is taken in first (one hand-over for all of it), so
+        // the walk below sees every bundle and object that is ready.
+        AssetLoadQueue.CompleteFinished();
         _assets.UpdateRequirers();
         while (_assets.TryTakeNext(out Asset asset))
         {

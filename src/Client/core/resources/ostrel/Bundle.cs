@@ -83,6 +83,17 @@ public class Bundle : Asset
         loadState = LoadState.Unload;
     }
 
+    /// <summary>
+    /// Its request has completed: the next step asks it, and so do the assets waiting on it in the same
+    /// pass (they ask a bundle whether it is done, which takes the request's result), so an asset whose
+    /// bundle opened before a frame goes on in that frame's pass.
+    /// </summary>
+    internal override void Wake()
+    {
+        base.Wake();
+        WakeWaiters();
+    }
+
     /// <summary><paramref name="waiter"/> is told (<see cref="Asset.Wake"/>) once this bundle is done or gone.</summary>
     internal void AddWaiter(Asset waiter) => (_waiters ??= []).Add(waiter);
 

@@ -14,8 +14,24 @@ public class BundleAsset : Asset
         assetBundleName = bundleName;
     }
 
-    /// <summary>The name of the object in its bundle: the asset path's file name with extension.</summary>
-    protected string ObjectName => Path.GetFileName(name);
+    private string _objectName = string.Empty;
+
+    private string? _objectNameOf;
+
+    /// <summary>The name of the object in its bundle: the asset path's file name with extension (worked out once per path).</summary>
+    protected string ObjectName
+    {
+        get
+        {
+            if (!ReferenceEquals(_objectNameOf, name))
+            {
+                _objectNameOf = name;
+                _objectName = Path.GetFileName(name);
+            }
+
+            return _objectName;
+        }
+    }
 
     public override Bundle? GetBundle() => bundle;
 

@@ -3,9 +3,11 @@ using Engine;
 namespace Plugins.Ostrel;
 
 /// <summary>An asset whose bundle opens through the bundle queue and whose object loads over several frames.</summary>
-public class BundleAssetAsync : BundleAsset
+public class BundleAssetAsync : BundleAsset, IEarlyObject
 {
     private AssetBundleRequest? _request;
+
+    private AssetBundleRequest? _earlyRequest;
 
     public BundleAssetAsync(string bundleName)
         : base(bundleName)
@@ -16,7 +18,8 @@ public class BundleAssetAsync : BundleAsset
     {
         get
         {
-            if (Cancelled || error.Length > 0)
+            // Loaded (its bundles were done before it) or failed: nothing more to look at.
+            if (loadState == LoadState.Loaded || Cancelled || error.Length > 0)
             {
                 return true;
             }
@@ -53,7 +56,8 @@ public class BundleAssetAsync : BundleAsset
                         return true;
                     }
 
-                    _request = opened.LoadAssetAsync(ObjectName, assetType);
+                    _request = _earlyRequest ?? opened.LoadAssetAsync(ObjectName, assetType);
+                    _earlyRequest = null;
                     loadState = LoadState.LoadAsset;
                     goto case LoadState.LoadAsset;
 
@@ -147,11 +151,22 @@ public class BundleAssetAsync : BundleAsset
     {
         bundle = Bundles.LoadAsync(assetBundleName);
         loadState = LoadState.LoadAssetBundle;
+        (bundle as BundleAsync)?.AskEarly(this);
+    }
+
+    /// <summary>The bundle's opening also loads this asset's object (see <see cref="BundleAsync.AskEarly"/>).</summary>
+    void IEarlyObject.TakeEarlyRequest(AssetBundleCreateRequest opening)
+    {
+        if (loadState == LoadState.LoadAssetBundle && !Cancelled)
+        {
+            _earlyRequest = opening.LoadAssetAsync(ObjectName, assetType);
+        }
     }
 
     public override void Unload()
     {
         _request = null;
+        _earlyRequest = null;
         loadState = LoadState.Unload;
         bundle?.Release();
         bundle = null;

@@ -7,6 +7,8 @@ public class BundleAsync : Bundle
 {
     private AssetBundleCreateRequest? _request;
 
+    private List<IEarlyObject>? _earlyAsks;
+
     public override bool isDone
     {
         get
@@ -50,12 +52,45 @@ public class BundleAsync : Bundle
 
     public override void Load()
     {
-        _request = AssetBundle.LoadFromFileAsync(name, FallbackPath, Bundles.MAX_LOAD_SIZE_PERFREME >= 1 ? Bundles.ReadSlots : null);
+        _request = (Bundles.MAX_LOAD_SIZE_PERFREME >= 1 ? Bundles.TakePreRead(name, FallbackPath) : null)
+            ?? AssetBundle.LoadFromFileAsync(name, FallbackPath, Bundles.MAX_LOAD_SIZE_PERFREME >= 1 ? Bundles.ReadSlots : null);
         loadState = LoadState.LoadAssetBundle;
+        List<IEarlyObject>? asks = _earlyAsks;
+        _earlyAsks = null;
+        foreach (IEarlyObject asker in asks ?? [])
+        {
+            asker.TakeEarlyRequest(_request);
+        }
+    }
+
+    /// <summary>
+    /// <paramref name="asker"/> will want an object from this bundle: while the bundle has not opened, the
+    /// object is asked of the opening itself, so the worker that opens the bundle reads and decodes it too
+    /// (no second trip to a worker). False when the bundle has opened or failed: the asker asks the open bundle.
+    /// </summary>
+    internal bool AskEarly(IEarlyObject asker)
+    {
+        if (Cancelled)
+        {
+            return false;
+        }
+
+        switch (loadState)
+        {
+            case LoadState.Init:
+                (_earlyAsks ??= []).Add(asker);
+                return true;
+            case LoadState.LoadAssetBundle when _request is { IsDone: false } request:
+                asker.TakeEarlyRequest(request);
+                return true;
+            default:
+                return false;
+        }
     }
 
     public override void Unload()
     {
+        _earlyAsks = null;
         _request?.Abandon();
         _request = null;
         base.Unload();
@@ -63,6 +98,7 @@ public class BundleAsync : Bundle
 
     protected override void OnCancelled()
     {
+        _earlyAsks = null;
         _request?.Abandon();
         _request = null;
     }

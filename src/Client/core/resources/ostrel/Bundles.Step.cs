@@ -2,6 +2,9 @@ namespace Plugins.Ostrel;
 
 public static partial class Bundles
 {
+    /// <summary>The capacity last given to <see cref="ReadSlots"/> (the slots' lock is taken only when it changes).</summary>
+    private static int _slotsSetTo = MAX_LOAD_SIZE_PERFREME;
+
     /// <summary>Runs the bundle step now.</summary>
     public static void ForceUpdate() => Update();
 
@@ -14,40 +17,7 @@ public static partial class Bundles
     /// </summary>
     public static void Update()
     {
-        if (MAX_LOAD_SIZE_PERFREME >= 1)
-        {
-            ReadSlots.Capacity = MAX_LOAD_SIZE_PERFREME;
-            while (_ready2Load.TryDequeue(out Bundle? next))
-            {
-                // A bundle started some other way, or already gone, needs no slot.
-                if (next.loadState != LoadState.Init || !next.Live)
-                {
-                    continue;
-                }
-
-                // Nothing counts on it any more (everything is being unloaded, say): it is given up unread.
-                if (next.IsUnused())
-                {
-                    next.Cancel("the load was given up: nothing counts on the bundle any more");
-                    _bundles.Mark(next);
-                    continue;
-                }
-
-                try
-                {
-                    next.Load();
-                }
-                catch (Exception e)
-                {
-                    // A start that throws ends the load with the reason, so what waits on it is told.
-                    Engine.Log.Error($"[Bundles]\"{next.name}\" could not be started: {e.GetType().Name}: {e.Message}");
-                    next.Fail($"the load could not be started: {e.GetType().Name}: {e.Message}");
-                }
-
-                _bundles.Mark(next);
-            }
-        }
-
+        StartQueued();
         while (_bundles.TryTakeNext(out Bundle bundle))
         {
             if (Assets.Step(bundle))
@@ -56,12 +26,6 @@ public static partial class Bundles
                 if (bundle.loadState != LoadState.Init && !bundle.TryPark())
                 {
                     _bundles.Mark(bundle);
-                }
-
-                // A load that failed to start stays unfinished; the assets waiting on it read its error.
-                if (bundle.error.Length > 0)
-                {
-                    bundle.WakeWaiters();
                 }
 
                 continue;
@@ -84,6 +48,54 @@ public static partial class Bundles
         }
 
         _unusedBundles.Clear();
+
+        // Loads asked for by the callbacks told above start now rather than a frame later.
+        StartQueued();
+    }
+
+    /// <summary>Starts the queued loads; their file reads then wait for the read slots.</summary>
+    private static void StartQueued()
+    {
+        if (MAX_LOAD_SIZE_PERFREME < 1)
+        {
+            return;
+        }
+
+        if (_slotsSetTo != MAX_LOAD_SIZE_PERFREME)
+        {
+            ReadSlots.Capacity = MAX_LOAD_SIZE_PERFREME;
+            _slotsSetTo = MAX_LOAD_SIZE_PERFREME;
+        }
+
+        while (_ready2Load.TryDequeue(out Bundle? next))
+        {
+            // A bundle started some other way, or already gone, needs no slot.
+            if (next.loadState != LoadState.Init || !next.Live)
+            {
+                continue;
+            }
+
+            // Nothing counts on it any more (everything is being unloaded, say): it is given up unread.
+            if (next.IsUnused())
+            {
+                next.Cancel("the load was given up: nothing counts on the bundle any more");
+                _bundles.Mark(next);
+                continue;
+            }
+
+            try
+            {
+                next.Load();
+            }
+            catch (Exception e)
+            {
+                // A start that throws ends the load with the reason, so what waits on it is told.
+                Engine.Log.Error($"[Bundles]\"{next.name}\" could not be started: {e.GetType().Name}: {e.Message}");
+                next.Fail($"the load could not be started: {e.GetType().Name}: {e.Message}");
+            }
+
+            _bundles.Mark(next);
+        }
     }
 
     /// <summary>
@@ -92,6 +104,7 @@ public static partial class Bundles
     /// </summary>
     public static void UnloadAll()
     {
+        AbandonPreReads();
         foreach (Bundle bundle in _bundles.Items.ToArray())
         {
             bundle.Cancel("the load was given up: every bundle is being unloaded");
@@ -104,6 +117,7 @@ public static partial class Bundles
         {
             if (_bundles.Items.Count == 0 && _unusedBundles.Count == 0)
             {
+                _byPlainName.Clear();
                 return;
             }
 
@@ -129,7 +143,9 @@ public static partial class Bundles
             bundle.Unload();
         }
 
+        AbandonPreReads();
         _bundles.Clear();
+        _byPlainName.Clear();
         _unusedBundles.Clear();
         _ready2Load.Clear();
         activeVariants = null;
@@ -138,5 +154,6 @@ public static partial class Bundles
         _overrides = null;
         MAX_LOAD_SIZE_PERFREME = 3;
         ReadSlots.Capacity = MAX_LOAD_SIZE_PERFREME;
+        _slotsSetTo = MAX_LOAD_SIZE_PERFREME;
     }
 }

@@ -80,6 +80,10 @@ public static partial class Bundles
             return;
         }
 
+        // The manifest object is read and parsed by the worker that opens the bundle.
+        var early = new EarlyManifest();
+        (platform as BundleAsync)?.AskEarly(early);
+
         platform.completed += done =>
         {
             if (done.error.Length > 0)
@@ -89,9 +93,11 @@ public static partial class Bundles
                 return;
             }
 
-            // Read at once: nothing else can go on until the manifest is in place, and a worker would only add a hand-over.
+            // Read by the opening worker; should that not have been possible, read here at once.
             AssetBundle? opened = platform.assetBundle;
-            AssetBundleManifest? read = opened?.LoadAsset<AssetBundleManifest>(AssetBundleManifest.ObjectName);
+            AssetBundleManifest? read = early.Request is { } asked && asked.TryComplete() && asked.asset is AssetBundleManifest prepared
+                ? prepared
+                : opened?.LoadAsset<AssetBundleManifest>(AssetBundleManifest.ObjectName);
             if (opened is null || read is null)
             {
                 platform.Release();
@@ -108,6 +114,73 @@ public static partial class Bundles
     }
 
     public static Bundle? Load(string assetBundleName) => LoadInternal(assetBundleName, false, false);
+
+    /// <summary>Bundle files being read ahead of their load (see <see cref="PreRead"/>), by full path.</summary>
+    private static readonly Dictionary<string, AssetBundleCreateRequest> _preReads = new(StringComparer.Ordinal);
+
+    /// <summary>
+    /// Starts reading the bundle <paramref name="assetBundleName"/> (and its object <paramref name="objectName"/>)
+    /// now, before it can be loaded: the layer's initialisation reads the asset-manifest bundle this way
+    /// beside the platform bundle, whose manifest it must wait for before loading anything. The first
+    /// load of that bundle from the same path takes the read over; one that never comes is given up when
+    /// everything is unloaded.
+    /// </summary>
+    internal static void PreRead(string assetBundleName, string objectName, Type objectType)
+    {
+        if (MAX_LOAD_SIZE_PERFREME <= 0 || !LocalPathGuard.IsSafeRelative(assetBundleName))
+        {
+            return;
+        }
+
+        string folder = GetDataPath(assetBundleName);
+        string url = folder + assetBundleName;
+        if (IsWebAddress(url) || _preReads.ContainsKey(url) || FindLive(folder, assetBundleName) is not null)
+        {
+            return;
+        }
+
+        string? fallback = folder == (dataPath ?? string.Empty) ? null : (dataPath ?? string.Empty) + assetBundleName;
+        AssetBundleCreateRequest reading = AssetBundle.LoadFromFileAsync(url, fallback, ReadSlots);
+        reading.LoadAssetAsync(objectName, objectType);
+        _preReads[url] = reading;
+    }
+
+    /// <summary>The read started ahead for the bundle file <paramref name="path"/>, handed over once; null when there is none.</summary>
+    internal static AssetBundleCreateRequest? TakePreRead(string path, string? fallbackPath)
+    {
+        if (!_preReads.Remove(path, out AssetBundleCreateRequest? reading))
+        {
+            return null;
+        }
+
+        // Started for another fallback (the update folder changed meanwhile): not the same load.
+        if (!ReferenceEquals(reading.FallbackPath, fallbackPath) && reading.FallbackPath != fallbackPath)
+        {
+            reading.Abandon();
+            return null;
+        }
+
+        return reading;
+    }
+
+    private static void AbandonPreReads()
+    {
+        foreach (AssetBundleCreateRequest reading in _preReads.Values)
+        {
+            reading.Abandon();
+        }
+
+        _preReads.Clear();
+    }
+
+    /// <summary>The platform manifest, asked of the platform bundle's opening.</summary>
+    private sealed class EarlyManifest : IEarlyObject
+    {
+        public AssetBundleRequest? Request { get; private set; }
+
+        public void TakeEarlyRequest(AssetBundleCreateRequest opening) =>
+            Request = opening.LoadAssetAsync(AssetBundleManifest.ObjectName, typeof(AssetBundleManifest));
+    }
 
     public static Bundle? LoadAsync(string assetBundleName) => LoadInternal(assetBundleName, false, true);
 
@@ -218,6 +291,26 @@ public static partial class Bundles
         return true;
     }
 
+    /// <summary>
+    /// The live bundle loaded from <paramref name="folder"/> + <paramref name="assetBundleName"/>: the one last
+    /// made under that name when its path still is that (no path is put together for the look-up), else the
+    /// live list's by path.
+    /// </summary>
+    private static Bundle? FindLive(string folder, string assetBundleName)
+    {
+        if (_byPlainName.TryGetValue(assetBundleName, out Bundle? known) && known.Live
+            && known.name.Length == folder.Length + assetBundleName.Length
+            && known.name.StartsWith(folder, StringComparison.Ordinal) && known.name.EndsWith(assetBundleName, StringComparison.Ordinal))
+        {
+            return known;
+        }
+
+        return _bundles.Find(folder + assetBundleName);
+    }
+
+    /// <summary>Live bundles by the name they were asked for (the last made under each), for <see cref="FindLive"/>.</summary>
+    private static readonly Dictionary<string, Bundle> _byPlainName = new(StringComparer.Ordinal);
+
     private static bool IsWebAddress(string path) =>
         path.StartsWith("http://", StringComparison.Ordinal) || path.StartsWith("https://", StringComparison.Ordinal)
         || path.StartsWith("file://", StringComparison.Ordinal) || path.StartsWith("ftp://", StringComparison.Ordinal);
@@ -248,12 +341,14 @@ public static partial class Bundles
             return null;
         }
 
-        string url = GetDataPath(assetBundleName) + assetBundleName;
-        if (_bundles.Find(url) is { } live)
+        string folder = GetDataPath(assetBundleName);
+        if (FindLive(folder, assetBundleName) is { } live)
         {
             live.Retain();
             return live;
         }
+
+        string url = folder + assetBundleName;
 
         Bundle bundle;
         if (IsWebAddress(url))
@@ -271,9 +366,9 @@ public static partial class Bundles
 
         bundle.name = url;
         bundle.BundleName = assetBundleName;
-        string packaged = (dataPath ?? string.Empty) + assetBundleName;
-        bundle.FallbackPath = bundle is WebBundle || packaged == url ? null : packaged;
+        bundle.FallbackPath = bundle is WebBundle || folder == (dataPath ?? string.Empty) ? null : (dataPath ?? string.Empty) + assetBundleName;
         _bundles.Add(bundle);
+        _byPlainName[assetBundleName] = bundle;
         if (MAX_LOAD_SIZE_PERFREME <= 0 || bundle.GetType() == typeof(Bundle))
         {
             bundle.Load();
@@ -298,10 +393,12 @@ public static partial class Bundles
     {
         ArgumentNullException.ThrowIfNull(bundle);
         string origin = Assets.GetAssetBundleOriginName(assetBundleName);
-        string[] dependencies = manifest?.GetAllDependencies(origin) ?? [];
+        IReadOnlyList<string> dependencies = manifest?.AllDependenciesOf(origin) ?? [];
         bool remapped = Assets.EncodeDic is not null && !string.IsNullOrEmpty(GameConst.GamePackage_MaJiaKey);
-        foreach (string listed in dependencies)
+        bundle.dependencies.EnsureCapacity(bundle.dependencies.Count + dependencies.Count);
+        for (int i = 0; i < dependencies.Count; i++)
         {
+            string listed = dependencies[i];
             string dependency = remapped ? Assets.GetDecodeDependenciesAssetBundleName(listed) : listed;
             if (LoadInternal(dependency, false, asyncRequest) is { } loaded)
             {

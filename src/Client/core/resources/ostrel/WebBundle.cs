@@ -62,7 +62,10 @@ public class WebBundle : Bundle
         }
         catch (Exception e) when (e is ArgumentException or UriFormatException or NotSupportedException or InvalidOperationException)
         {
+            // Done with its error, as a bundle whose file is missing is, so the assets waiting on it end
+            // and the bundle step can unload it once nothing counts on it.
             base.error = $"\"{name}\" cannot be fetched: {e.Message}";
+            loadState = LoadState.Loaded;
         }
     }
 

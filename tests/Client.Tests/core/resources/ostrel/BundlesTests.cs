@@ -223,6 +223,42 @@ public sealed class BundlesTests : IDisposable
         Assert.Equal(!unloaded, _world.LogSink.Contains("卸载死循环"));
     }
 
+    [Theory]
+    [InlineData(3)]
+    [InlineData(0)]
+    public void TestAWebBundleWhoseRequestCannotStartEndsWithItsErrorAndUnloads(int slots)
+    {
+        _world.Package(OstrelWorld.TextBundles(2));
+        Assert.True(_world.Initialize(), _world.InitError);
+        Bundles.MAX_LOAD_SIZE_PERFREME = slots;
+        OverrideDataPathDelegate unreachable = name => name == "b0" ? "http://[not an address/" : null;
+        Bundles.OverrideBaseDownloadingUrl += unreachable;
+        try
+        {
+            OstrelAsset web = Assets.LoadAsync("Assets/zPak/B0/t.txt", typeof(TextAsset))!;
+            OstrelAsset packaged = Assets.LoadAsync("Assets/zPak/B1/t.txt", typeof(TextAsset))!;
+            Bundle bundle = Assert.IsType<WebBundle>(web.GetBundle());
+            _world.RunUntil(() => web.isDone && packaged.isDone);
+
+            // The bundle ends with its error like a missing file, and so does everything waiting on it.
+            Assert.True(bundle.isDone);
+            Assert.Contains("cannot be fetched", bundle.error, StringComparison.Ordinal);
+            Assert.Null(web.asset);
+            Assert.Contains("cannot be fetched", web.error, StringComparison.Ordinal);
+            Assert.IsType<TextAsset>(packaged.asset);
+
+            // Once nothing counts on it, the bundle step unloads it.
+            web.Release();
+            _world.Step();
+            Assert.DoesNotContain(bundle, Bundles.LiveBundles);
+            Assert.Equal(LoadState.Unload, bundle.loadState);
+        }
+        finally
+        {
+            Bundles.OverrideBaseDownloadingUrl -= unreachable;
+        }
+    }
+
     [Fact]
     public void TestALoadBeforeInitialisationAsksForIt()
     {
