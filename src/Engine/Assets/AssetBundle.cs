@@ -170,9 +170,10 @@ public sealed partial class AssetBundle : Asset
             return;
         }
 
+        // An object made already (or none of that type) needs no worker: the request is done at once.
         if (TryCached(entry, request.AssetType, out EngineObject? cached))
         {
-            request.Ready(cached);
+            request.CompleteNow(cached);
             return;
         }
 

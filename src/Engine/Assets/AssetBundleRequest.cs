@@ -71,6 +71,14 @@ public sealed class AssetBundleRequest : AsyncRequest, IMainThreadFinish
         Settle(Prepared);
     }
 
+    /// <summary>Main thread: the request ends now with <paramref name="made"/>, an object the bundle made before (or null for none).</summary>
+    internal void CompleteNow(EngineObject? made)
+    {
+        _made = made;
+        _state = Prepared;
+        Finish();
+    }
+
     /// <summary>Any thread: the read failed; the request completes with no object and <paramref name="why"/> as its error.</summary>
     internal void Fail(string why)
     {

@@ -67,12 +67,18 @@ public sealed partial class Assets
     public static IEnumerator GetBundleEncodeDic()
     {
         string file = Path.Combine(Application.StreamingAssetsPath, Utility.AssetBundles, EncodeDicFileName);
-        Task<string?> read = Task.Run(() => File.Exists(file) ? File.ReadAllText(file) : null);
-        yield return read;
-        string? text = read.IsCompletedSuccessfully ? read.GetAwaiter().GetResult() : null;
-        if (read.IsFaulted)
+
+        // Most packages have no table: finding that out costs one look at the folder, not a frame's wait.
+        string? text = null;
+        if (File.Exists(file))
         {
-            Engine.Log.Error($"[Assets]{EncodeDicFileName} could not be read: {read.Exception?.InnerException?.Message}; going on without the bundle-name table.");
+            Task<string> read = Task.Run(() => File.ReadAllText(file));
+            yield return read;
+            text = read.IsCompletedSuccessfully ? read.GetAwaiter().GetResult() : null;
+            if (read.IsFaulted)
+            {
+                Engine.Log.Error($"[Assets]{EncodeDicFileName} could not be read: {read.Exception?.InnerException?.Message}; going on without the bundle-name table.");
+            }
         }
 
         if (!string.IsNullOrEmpty(text))

@@ -54,7 +54,7 @@ public static partial class Bundles
     }
 
     /// <summary>Starts the queued loads; their file reads then wait for the read slots.</summary>
-    private static void StartQueued()
+    internal static void StartQueued()
     {
         if (MAX_LOAD_SIZE_PERFREME < 1)
         {

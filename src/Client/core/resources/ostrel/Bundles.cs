@@ -111,6 +111,9 @@ public static partial class Bundles
             platform.Release();
             onSuccess?.Invoke();
         };
+
+        // Nothing can load before the manifest is in place: its read starts now, not at the next bundle step.
+        StartQueued();
     }
 
     public static Bundle? Load(string assetBundleName) => LoadInternal(assetBundleName, false, false);
