@@ -156,7 +156,7 @@ public sealed partial class AssetBundle
             return earlier;
         }
 
-        lock (_loaded)
+        lock (_loadedGate)
         {
             _loaded[(entry.name, result)] = obj;
         }
@@ -314,7 +314,7 @@ public sealed partial class AssetBundle
     /// <summary>The texture made for the texture entry of that name, if any; safe on any thread.</summary>
     private bool TryGetTexture(string name, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out Texture? texture)
     {
-        lock (_loaded)
+        lock (_loadedGate)
         {
             texture = _loaded.TryGetValue((name, typeof(Texture)), out EngineObject? made) ? made as Texture : null;
             return texture is not null;
@@ -345,7 +345,7 @@ public sealed partial class AssetBundle
 
         if (contents.Map is { } map)
         {
-            return map.Read(entry.file) ?? throw new InvalidDataException($"the archive entry \"{entry.file}\" is missing");
+            return entry.Located ? map.Read(entry.file, entry.Entry) : throw new InvalidDataException($"the archive entry \"{entry.file}\" is missing");
         }
 
         // Each read gets its own view of the archive's bytes, so workers read entries in parallel.
@@ -360,12 +360,12 @@ public sealed partial class AssetBundle
     {
         if (contents.Map is { } map && entry.file is not null && _contents is not null)
         {
-            if (!map.TryReadOnly(entry.file, out ReadOnlySpan<byte> encoded))
+            if (!entry.Located)
             {
                 throw new InvalidDataException($"the archive entry \"{entry.file}\" is missing");
             }
 
-            return ImageDecoder.Decode(encoded, entry.name);
+            return ImageDecoder.Decode(map.ReadOnly(entry.file, entry.Entry), entry.name);
         }
 
         return ImageDecoder.Decode(ReadEntry(contents, entry), entry.name);

@@ -19,10 +19,12 @@ public sealed partial class AssetBundle : Asset
     private static long _maxBundleBytes = 256L * 1024 * 1024;
 
     /// <summary>
-    /// The objects made from the bundle, by object name and type. Written on the main thread under its own
-    /// lock; workers read it under that lock (to skip decoding a texture made already), the main thread without.
+    /// The objects made from the bundle, by object name and type. Written on the main thread under
+    /// <see cref="_loadedGate"/>; workers read it under that lock (to skip decoding a texture made already),
+    /// the main thread without.
     /// </summary>
     private readonly Dictionary<(string Name, Type Type), EngineObject> _loaded;
+    private readonly Lock _loadedGate = new();
     private Contents? _contents;
     private LinkedListNode<AssetBundle>? _openNode;
 
@@ -250,7 +252,7 @@ public sealed partial class AssetBundle : Asset
             }
         }
 
-        lock (_loaded)
+        lock (_loadedGate)
         {
             _loaded.Clear();
         }
@@ -402,22 +404,25 @@ public sealed partial class AssetBundle : Asset
             {
                 // Texts every bundle repeats are shared: an open bundle keeps its index for as long as it is open.
                 obj.type = BundleObjectTypes.Shared(obj.type ?? string.Empty);
-                if (obj.file is not null && map?.KeyOf(obj.file) is { } sharedFile)
-                {
-                    obj.file = sharedFile;
-                }
-
+                obj.file = obj.file is null ? null : BundleObjectTypes.SharedFile(obj.file);
                 if (string.IsNullOrEmpty(obj.name) || !objects.TryAdd(obj.name, obj))
                 {
                     throw new InvalidDataException($"the object name \"{obj.name}\" is empty or used twice");
                 }
 
-                if (obj.file is not null && !(map?.Contains(obj.file) ?? archive!.GetEntry(obj.file) is not null))
+                if (obj.file is null)
+                {
+                    continue;
+                }
+
+                obj.Located = map is not null && map.Locate(obj.file, out obj.Entry);
+                if (!(map is not null ? obj.Located : archive!.GetEntry(obj.file) is not null))
                 {
                     throw new InvalidDataException($"the object \"{obj.name}\" names the missing entry \"{obj.file}\"");
                 }
             }
 
+            map?.Seal();
             index.dependencies ??= [];
             return new Contents(path, data, map, archive, index, objects);
         }

@@ -141,9 +141,20 @@ internal sealed unsafe class BundleBytes
     {
         while (true)
         {
-            while (ToRelease.TryDequeue(out nint native))
+            // Blocks come in bursts (a bundle step unloading many): linger a little for the next ones
+            // rather than hand the drain to a new worker for each.
+            var linger = default(SpinWait);
+            while (linger.Count < 30)
             {
-                NativeMemory.Free((void*)native);
+                if (ToRelease.TryDequeue(out nint native))
+                {
+                    NativeMemory.Free((void*)native);
+                    linger = default;
+                }
+                else
+                {
+                    linger.SpinOnce(sleep1Threshold: -1);
+                }
             }
 
             Volatile.Write(ref _releasing, 0);

@@ -33,4 +33,10 @@ public sealed class BundleObject
     public string? format;
 
     public float length = -1f;
+
+    /// <summary>Where <see cref="file"/> lies in its bundle's archive, once the bundle has opened (not stored).</summary>
+    internal ZipLocation Entry;
+
+    /// <summary>Whether <see cref="Entry"/> was found.</summary>
+    internal bool Located;
 }

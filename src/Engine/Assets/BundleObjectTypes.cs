@@ -15,6 +15,21 @@ public static class BundleObjectTypes
     public const string Video = "video";
     public const string Manifest = "manifest";
 
+    private static readonly string[] Files = [.. Enumerable.Range(0, 256).Select(i => "objects/" + i.ToString(System.Globalization.CultureInfo.InvariantCulture))];
+
+    /// <summary>One shared instance of the entry names the content builder gives payloads ("objects/0" to "objects/255"); other names unchanged.</summary>
+    internal static string SharedFile(string file)
+    {
+        if (file.Length is > 8 and <= 11 && file.StartsWith("objects/", StringComparison.Ordinal)
+            && int.TryParse(file.AsSpan(8), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int n)
+            && n < Files.Length && Files[n] == file)
+        {
+            return Files[n];
+        }
+
+        return file;
+    }
+
     /// <summary>The constant equal to <paramref name="type"/>, so that thousands of read indices share it; other texts unchanged.</summary>
     internal static string Shared(string type) => type switch
     {

@@ -10,6 +10,8 @@ namespace Engine;
 /// without parsing the directory again. <see cref="TryRead"/> gives null for archives it does not
 /// describe (zip64, encrypted entries, methods other than store and deflate, names that are not
 /// ASCII or flagged UTF-8, anything malformed); those are read through <see cref="ZipArchive"/>.
+/// Once a bundle's objects know where their entries lie (<see cref="Locate"/>), <see cref="Seal"/> drops
+/// the directory: an open bundle keeps only its bytes.
 /// </summary>
 internal sealed class ZipEntryMap
 {
@@ -18,30 +20,29 @@ internal sealed class ZipEntryMap
     private const uint LocalHeaderSignature = 0x04034b50;
 
     private readonly BundleBytes _data;
-    private readonly Dictionary<string, Location> _entries;
-    private readonly Dictionary<string, Location>.AlternateLookup<ReadOnlySpan<char>> _keys;
+    private Dictionary<string, ZipLocation>? _entries;
 
-    private ZipEntryMap(BundleBytes data, Dictionary<string, Location> entries)
+    private ZipEntryMap(BundleBytes data, Dictionary<string, ZipLocation> entries)
     {
         _data = data;
         _entries = entries;
-        _keys = entries.GetAlternateLookup<ReadOnlySpan<char>>();
     }
 
-    public bool Contains(string name) => _entries.ContainsKey(name);
+    private Dictionary<string, ZipLocation> Directory =>
+        _entries ?? throw new InvalidOperationException("The entry map was sealed; entries are read through their objects.");
 
-    /// <summary>The map's own instance of the entry name equal to <paramref name="name"/> (so the index can share it), or null.</summary>
-    public string? KeyOf(string name)
-    {
-        return _keys.TryGetValue(name, out string? key, out _) ? key : null;
-    }
+    /// <summary>Where the entry <paramref name="name"/> lies; false when the archive has none.</summary>
+    public bool Locate(string name, out ZipLocation where) => Directory.TryGetValue(name, out where);
+
+    /// <summary>Drops the directory once every object knows its entry's place.</summary>
+    public void Seal() => _entries = null;
 
     /// <summary>Each entry's name and the size its directory states.</summary>
     public IEnumerable<(string Name, long Length)> Entries
     {
         get
         {
-            foreach (KeyValuePair<string, Location> entry in _entries)
+            foreach (KeyValuePair<string, ZipLocation> entry in Directory)
             {
                 yield return (entry.Key, entry.Value.Length);
             }
@@ -74,7 +75,7 @@ internal sealed class ZipEntryMap
             return null;
         }
 
-        var entries = new Dictionary<string, Location>(count, StringComparer.Ordinal);
+        var entries = new Dictionary<string, ZipLocation>(count, StringComparer.Ordinal);
         int at = (int)directoryAt;
         for (int n = 0; n < count; n++)
         {
@@ -117,7 +118,7 @@ internal sealed class ZipEntryMap
                 return null;
             }
 
-            entries.TryAdd(Encoding.UTF8.GetString(nameBytes), new Location((int)dataAt, (int)packed, (int)length, method == 8));
+            entries.TryAdd(Encoding.UTF8.GetString(nameBytes), new ZipLocation((int)dataAt, (int)packed, (int)length, method == 8));
             at = next;
         }
 
@@ -126,37 +127,24 @@ internal sealed class ZipEntryMap
 
     /// <summary>The entry's bytes, inflated into a buffer of its stated size and no further; null when there is no such entry.</summary>
     /// <exception cref="InvalidDataException">The stored bytes do not inflate to the size the directory states.</exception>
-    public byte[]? Read(string name)
-    {
-        if (!_entries.TryGetValue(name, out Location where))
-        {
-            return null;
-        }
+    public byte[]? Read(string name) => Locate(name, out ZipLocation where) ? Read(name, where) : null;
 
-        return where.Deflated ? Inflate(name, where) : _data.GetSpan().Slice(where.Offset, where.Length).ToArray();
-    }
+    /// <summary>The bytes of the entry at <paramref name="where"/>, inflated into a buffer of its stated size and no further.</summary>
+    /// <exception cref="InvalidDataException">The stored bytes do not inflate to the size the directory states.</exception>
+    public byte[] Read(string name, ZipLocation where) =>
+        where.Deflated ? Inflate(name, where) : _data.GetSpan().Slice(where.Offset, where.Length).ToArray();
 
     /// <summary>
-    /// The entry's bytes for reading only: an entry stored without compression is the archive's own bytes
-    /// (no copy; read it only while the bundle's bytes are held), a deflated one is inflated as
-    /// <see cref="Read"/> does; false when there is no such entry.
+    /// The bytes of the entry at <paramref name="where"/> for reading only: an entry stored without
+    /// compression is the archive's own bytes (no copy; read it only while the bundle's bytes are held),
+    /// a deflated one is inflated as <see cref="Read(string, ZipLocation)"/> does.
     /// </summary>
     /// <exception cref="InvalidDataException">The stored bytes do not inflate to the size the directory states.</exception>
-    public bool TryReadOnly(string name, out ReadOnlySpan<byte> bytes)
+    public ReadOnlySpan<byte> ReadOnly(string name, ZipLocation where) =>
+        where.Deflated ? Inflate(name, where) : _data.GetSpan().Slice(where.Offset, where.Length);
+
+    private byte[] Inflate(string name, ZipLocation where)
     {
-        if (!_entries.TryGetValue(name, out Location where))
-        {
-            bytes = default;
-            return false;
-        }
-
-        bytes = where.Deflated ? Inflate(name, where) : _data.GetSpan().Slice(where.Offset, where.Length);
-        return true;
-    }
-
-    private byte[] Inflate(string name, Location where)
-    {
-
         using var inflater = new DeflateStream(_data.OpenRead(where.Offset, where.Packed), CompressionMode.Decompress);
         byte[] bytes = GC.AllocateUninitializedArray<byte>(where.Length);
         int total = inflater.ReadAtLeast(bytes, bytes.Length, throwOnEndOfStream: false);
@@ -172,6 +160,4 @@ internal sealed class ZipEntryMap
 
         return bytes;
     }
-
-    private readonly record struct Location(int Offset, int Packed, int Length, bool Deflated);
 }
