@@ -11,11 +11,12 @@ namespace Bench.Assets;
 
 /// <summary>
 /// Loading N assets (half PNG textures, half texts) spread over N / 4 bundles with dependencies, cold:
-/// the layer initialises, loads every asset through the bundle queue, and unloads everything. Two
-/// floors: reading the same files' bytes from disk one after another with no parsing, and the least
-/// work the layer must do, done by plain parallel code: every file read, every entry inflated and
-/// every image decoded, spread over all cores. Target: the layer within 3x the raw-read floor at
-/// every size (linear growth).
+/// the layer initialises, loads every asset through the bundle queue, and unloads everything. The floor:
+/// reading the same files' bytes from disk one after another with no parsing. Beside it, the least work
+/// the layer must do, done by plain parallel code (every file read, every entry inflated and every
+/// image decoded, spread over all cores), once dropping each result and once keeping them all to the
+/// end as a load keeps what it loaded. Target: the layer within 3x the raw-read floor at every size
+/// (linear growth).
 /// </summary>
 [MemoryDiagnoser]
 public class BundleColdLoad
@@ -104,7 +105,8 @@ public class BundleColdLoad
 
     /// <summary>
     /// The work a cold load cannot skip, with nothing else: each file read, each entry inflated and each
-    /// PNG decoded, files spread over every core. No engine objects are made and nothing waits for a frame.
+    /// PNG decoded (told by its signature: payload entries are named by number), files spread over every
+    /// core. No engine objects are made, nothing waits for a frame, and the results are dropped at once.
     /// </summary>
     [Benchmark]
     public long ParallelReadInflateDecodeFloor()
@@ -119,13 +121,56 @@ public class BundleColdLoad
                 using Stream stream = entry.Open();
                 var data = new byte[entry.Length];
                 stream.ReadExactly(data);
-                bytes += entry.Name.EndsWith(".png", StringComparison.Ordinal) ? ImageDecoder.Decode(data, entry.Name).Rgba.Length : data.Length;
+                bytes += IsPng(data) ? ImageDecoder.Decode(data, entry.Name).Rgba.Length : data.Length;
             }
 
             Interlocked.Add(ref total, bytes);
         });
         return total;
     }
+
+    /// <summary>
+    /// As <see cref="ParallelReadInflateDecodeFloor"/>, but every decoded image and text is kept until all are
+    /// done, as a load keeps what it loaded: the collector then copies them from generation to generation as it
+    /// copies a load's objects, so this shows what keeping the product alive costs by itself.
+    /// </summary>
+    [Benchmark]
+    public long ParallelDecodeKeptFloor()
+    {
+        var kept = new byte[_paths.Count][];
+        int next = -1;
+        long total = 0;
+        Parallel.ForEach(_files, file =>
+        {
+            long bytes = 0;
+            using var archive = new ZipArchive(new MemoryStream(File.ReadAllBytes(file), writable: false), ZipArchiveMode.Read);
+            foreach (ZipArchiveEntry entry in archive.Entries)
+            {
+                using Stream stream = entry.Open();
+                var data = new byte[entry.Length];
+                stream.ReadExactly(data);
+                if (entry.Name == BundleIndex.EntryName)
+                {
+                    continue;
+                }
+
+                byte[] result = IsPng(data) ? ImageDecoder.Decode(data, entry.Name).Rgba : data;
+                int at = Interlocked.Increment(ref next);
+                if (at < kept.Length)
+                {
+                    kept[at] = result;
+                }
+
+                bytes += result.Length;
+            }
+
+            Interlocked.Add(ref total, bytes);
+        });
+        return total + kept.Length;
+    }
+
+    /// <summary>The payload entries are named by number ("objects/0"), so a texture is told by its PNG signature.</summary>
+    private static bool IsPng(byte[] data) => data.Length > 8 && data[0] == 0x89 && data[1] == (byte)'P' && data[2] == (byte)'N' && data[3] == (byte)'G';
 
     [Benchmark]
     public int LoadThroughTheLayer()

@@ -7,8 +7,9 @@ namespace Bench.Assets;
 /// The <see cref="BundleColdLoad"/> measurement as a stopwatch command, for many repetitions and a
 /// breakdown: each round runs the raw-read floor, the parallel floor and the layer one after another (so a
 /// busy moment of the shared machine falls on all three), each after a full collection, as
-/// BenchmarkDotNet runs its iterations. It prints the median and quartiles of each, of the ratio taken per
-/// round, the layer's phases, what it allocated and how many collections it caused.
+/// BenchmarkDotNet runs its iterations, after at least 35 warm-up rounds and 3 seconds. It prints the median and quartiles of
+/// each, of the ratio taken per round, the layer's phases, what it allocated and how many collections it
+/// caused (and how long they paused the process).
 /// Run: <c>dotnet Bench.dll bundle-cold-load [--runs N] [--sizes 200,8000] [--slots 3]</c>.
 /// </summary>
 public static class BundleColdLoadRuns
@@ -52,12 +53,17 @@ public static class BundleColdLoadRuns
             bench.Setup();
             try
             {
-                for (int w = 0; w < 3; w++)
+                // Enough warm-ups for the code a cold load runs once (initialising, unloading) to be compiled
+                // fully, as it is in a BenchmarkDotNet run's measured iterations: the runtime recompiles a method
+                // after 30 calls, and only once no new method has been compiled for a while.
+                var warming = Stopwatch.StartNew();
+                for (int w = 0; w < 35 || warming.Elapsed < TimeSpan.FromSeconds(3); w++)
                 {
                     if (floors)
                     {
                         bench.ReadBytesFloor();
                         bench.ParallelReadInflateDecodeFloor();
+                        bench.ParallelDecodeKeptFloor();
                     }
 
                     bench.LoadThroughTheLayer();
@@ -65,6 +71,7 @@ public static class BundleColdLoadRuns
 
                 var floor = new List<double>();
                 var parallel = new List<double>();
+                var kept = new List<double>();
                 var layer = new List<double>();
                 var ratio = new List<double>();
                 var phases = new List<LayerPhases>();
@@ -77,6 +84,7 @@ public static class BundleColdLoadRuns
                 {
                     double f = floors ? Time(() => bench.ReadBytesFloor()) : 1;
                     double p = floors ? Time(() => bench.ParallelReadInflateDecodeFloor()) : 1;
+                    double k = floors ? Time(() => bench.ParallelDecodeKeptFloor()) : 1;
                     Settle();
                     long bytes = GC.GetTotalAllocatedBytes(precise: true);
                     int c0 = GC.CollectionCount(0), c1 = GC.CollectionCount(1), c2 = GC.CollectionCount(2);
@@ -91,6 +99,7 @@ public static class BundleColdLoadRuns
                     gen2.Add(GC.CollectionCount(2) - c2);
                     floor.Add(f);
                     parallel.Add(p);
+                    kept.Add(k);
                     layer.Add(l);
                     ratio.Add(l / f);
                     phases.Add(bench.LastPhases);
@@ -99,6 +108,7 @@ public static class BundleColdLoadRuns
                 Console.WriteLine($"--- {size} assets");
                 Console.WriteLine($"  ReadBytesFloor        {Spread.Of(floor)}");
                 Console.WriteLine($"  ParallelFloor         {Spread.Of(parallel)}   x floor {Med(parallel.Zip(floor, (a, b) => a / b))}");
+                Console.WriteLine($"  ParallelDecodeKept    {Spread.Of(kept)}   x floor {Med(kept.Zip(floor, (a, b) => a / b))}");
                 Console.WriteLine($"  LoadThroughTheLayer   {Spread.Of(layer)}");
                 Console.WriteLine($"  ratio to floor        {Plain(Spread.Of(ratio))}");
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
