@@ -166,13 +166,13 @@ public sealed partial class AssetBundle : Asset
     /// <summary>Main thread: loads the object <paramref name="request"/> names: from what is made already, else read and decoded on a worker.</summary>
     internal void StartLoad(AssetBundleRequest request)
     {
+        // No such object, one made already, or none of that type: no worker is needed, the request is done at once.
         if (_contents is not { } contents || Find(contents, request.AssetName) is not { } entry)
         {
-            request.Ready(made: null);
+            request.CompleteNow(null);
             return;
         }
 
-        // An object made already (or none of that type) needs no worker: the request is done at once.
         if (TryCached(entry, request.AssetType, out EngineObject? cached))
         {
             request.CompleteNow(cached);

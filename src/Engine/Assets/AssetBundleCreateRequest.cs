@@ -126,7 +126,7 @@ public sealed class AssetBundleCreateRequest : AsyncRequest, IMainThreadFinish
             }
 
             var nothing = new AssetBundleRequest(name, type);
-            nothing.Ready(made: null);
+            nothing.CompleteNow(null);
             return nothing;
         }
 

@@ -137,6 +137,46 @@ public sealed class BundleReadWriteTests : IDisposable
     }
 
     [Fact]
+    public void TestObjectsAskedOfAnOpeningAreReadyWithTheBundle()
+    {
+        AssetBundleCreateRequest open = AssetBundle.LoadFromFileAsync(_folder.File("common"));
+        AssetBundleRequest badge = open.LoadAssetAsync("badge", typeof(Sprite));
+        AssetBundleRequest missing = open.LoadAssetAsync("missing", typeof(Sprite));
+
+        // Asked twice while the bundle opens, the object is read once.
+        Assert.Same(badge, open.LoadAssetAsync("badge", typeof(Sprite)));
+        Step();
+
+        Assert.True(open.IsDone && badge.IsDone && missing.IsDone);
+        Assert.Same(open.assetBundle!.LoadAsset<Sprite>("badge"), badge.asset);
+        Assert.Null(missing.asset);
+
+        // Asked once the bundle is open, an object it made already is handed out at once.
+        AssetBundleRequest again = open.LoadAssetAsync("badge", typeof(Sprite));
+        Assert.True(again.IsDone);
+        Assert.Same(badge.asset, again.asset);
+    }
+
+    [Fact]
+    public void TestTexturesAreStoredAsTheyAreAndTheIndexDeflated()
+    {
+        using ZipArchive zip = ZipFile.OpenRead(_folder.File("cards"));
+        foreach (ZipArchiveEntry entry in zip.Entries)
+        {
+            using Stream stream = entry.Open();
+            var head = new byte[4];
+            int read = stream.ReadAtLeast(head, head.Length, throwOnEndOfStream: false);
+            bool png = read == 4 && head.AsSpan().SequenceEqual((byte[])[0x89, (byte)'P', (byte)'N', (byte)'G']);
+            Assert.True(!png || entry.CompressedLength == entry.Length, $"the texture {entry.FullName} is deflated");
+        }
+
+        ZipArchiveEntry index = zip.GetEntry(BundleIndex.EntryName)!;
+        Assert.True(index.CompressedLength < index.Length);
+        Texture card = AssetBundle.LoadFromFile(_folder.File("cards"))!.LoadAsset<Texture>("card.png")!;
+        Assert.Equal((3, 2), (card.Width, card.Height));
+    }
+
+    [Fact]
     public void TestUnloadKeepsOrDestroysTheLoadedObjects()
     {
         AssetBundle first = AssetBundle.LoadFromFile(_folder.File("cards"))!;
@@ -239,10 +279,15 @@ public sealed class BundleReadWriteTests : IDisposable
         Assert.Contains(_log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains(path, StringComparison.Ordinal));
 
         AssetBundleCreateRequest open = AssetBundle.LoadFromFileAsync(path);
+        AssetBundleRequest asked = open.LoadAssetAsync("a", typeof(TextAsset));
         Step();
         Assert.True(open.IsDone, why);
         Assert.Null(open.assetBundle);
         Assert.NotNull(open.Error);
+
+        // What was asked of the opening ends too, without an object.
+        Assert.True(asked.IsDone, why);
+        Assert.Null(asked.asset);
     }
 
     private void Step()
