@@ -10,7 +10,7 @@ namespace Bench.Assets;
 /// BenchmarkDotNet runs its iterations, after at least 35 warm-up rounds and 3 seconds. It prints the median and quartiles of
 /// each, of the ratio taken per round, the layer's phases, what it allocated and how many collections it
 /// caused (and how long they paused the process).
-/// Run: <c>dotnet Bench.dll bundle-cold-load [--runs N] [--sizes 200,8000] [--slots 3]</c>.
+/// Run: <c>dotnet Bench.dll bundle-cold-load [--runs N] [--sizes 200,8000] [--slots 3] [--layer-only] [--alloc]</c>.
 /// </summary>
 public static class BundleColdLoadRuns
 {
@@ -22,10 +22,15 @@ public static class BundleColdLoadRuns
         int slots = 3;
         int[] sizes = [200, 800, 2000, 8000];
         bool floors = true;
+        using AllocationSampler? sampler = args.Contains("--alloc") ? new AllocationSampler() : null;
         for (int i = 0; i < args.Length; i += 2)
         {
             switch (args[i])
             {
+                case "--alloc":
+                    // What the layer allocates, by type (sampled), printed after each size.
+                    i--;
+                    break;
                 case "--layer-only":
                     // For profiling the layer alone: the floors are not run (their ratio reads 0).
                     floors = false;
@@ -41,7 +46,7 @@ public static class BundleColdLoadRuns
                     sizes = [.. args[i + 1].Split(',').Select(s => int.Parse(s, CultureInfo.InvariantCulture))];
                     break;
                 default:
-                    Console.Error.WriteLine($"Unknown option {args[i]}; use --runs N, --sizes A,B, --slots N.");
+                    Console.Error.WriteLine($"Unknown option {args[i]}; use --runs N, --sizes A,B, --slots N, --layer-only, --alloc.");
                     return 2;
             }
         }
@@ -89,9 +94,11 @@ public static class BundleColdLoadRuns
                     long bytes = GC.GetTotalAllocatedBytes(precise: true);
                     int c0 = GC.CollectionCount(0), c1 = GC.CollectionCount(1), c2 = GC.CollectionCount(2);
                     TimeSpan pausedBefore = GC.GetTotalPauseDuration();
+                    sampler?.Recording = true;
                     long t0 = Stopwatch.GetTimestamp();
                     bench.LoadThroughTheLayer();
                     double l = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+                    sampler?.Recording = false;
                     allocated.Add((GC.GetTotalAllocatedBytes(precise: true) - bytes) / 1024.0 / 1024.0);
                     paused.Add((GC.GetTotalPauseDuration() - pausedBefore).TotalMilliseconds);
                     gen0.Add(GC.CollectionCount(0) - c0);
@@ -114,6 +121,7 @@ public static class BundleColdLoadRuns
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                     $"  phases (medians)      initialise {Med(phases.Select(x => x.Initialise))} ms in {Med(phases.Select(x => (double)x.InitialiseFrames))} frames, issue {Med(phases.Select(x => x.Issue))} ms, wait {Med(phases.Select(x => x.Wait))} ms in {Med(phases.Select(x => (double)x.WaitFrames))} frames, unload {Med(phases.Select(x => x.Unload))} ms"));
                 Console.WriteLine($"  allocated {Med(allocated)} MB, collections gen0 {Med(gen0)} gen1 {Med(gen1)} gen2 {Med(gen2)}, paused for them {Med(paused)} ms");
+                sampler?.Print(runs);
             }
             finally
             {
