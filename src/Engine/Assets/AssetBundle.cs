@@ -451,6 +451,18 @@ public sealed partial class AssetBundle : Asset
 
         try
         {
+            if (BundleIndexReader.TryRead(json) is { } plain)
+            {
+                return plain;
+            }
+        }
+        catch (JsonException)
+        {
+            // Malformed: the general reader gives the error with its usual message.
+        }
+
+        try
+        {
             return JsonSerializer.Deserialize<BundleIndex>(json, JsonMapper.Options);
         }
         catch (JsonException e)

@@ -30,6 +30,9 @@ public static class BundleObjectTypes
         return file;
     }
 
+    /// <summary>The shared payload entry name whose number is <paramref name="n"/> and whose text is <paramref name="length"/> long, if there is one.</summary>
+    internal static string? SharedFile(int n, int length) => (uint)n < (uint)Files.Length && Files[n].Length == length ? Files[n] : null;
+
     /// <summary>The constant equal to <paramref name="type"/>, so that thousands of read indices share it; other texts unchanged.</summary>
     internal static string Shared(string type) => type switch
     {
