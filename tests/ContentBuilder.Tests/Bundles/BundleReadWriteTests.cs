@@ -158,6 +158,41 @@ public sealed class BundleReadWriteTests : IDisposable
     }
 
     [Fact]
+    public void TestABundleWithDeflatedTexturesStillLoads()
+    {
+        // Bundles built before textures were stored hold every entry deflated: the same pixels come out.
+        string old = Path.Combine(_folder.Path, "cards-deflated");
+        using (ZipArchive stored = ZipFile.OpenRead(_folder.File("cards")))
+        using (ZipArchive deflated = ZipFile.Open(old, ZipArchiveMode.Create))
+        {
+            foreach (ZipArchiveEntry entry in stored.Entries)
+            {
+                using Stream from = entry.Open();
+                using Stream to = deflated.CreateEntry(entry.FullName, CompressionLevel.Optimal).Open();
+                from.CopyTo(to);
+            }
+        }
+
+        using (ZipArchive check = ZipFile.OpenRead(old))
+        {
+            Assert.All(check.Entries, e => Assert.True(e.CompressedLength != e.Length || e.Length == 0, e.FullName));
+        }
+
+        Texture fresh = AssetBundle.LoadFromFile(_folder.File("cards"))!.LoadAsset<Texture>("card.png")!;
+        AssetBundleCreateRequest open = AssetBundle.LoadFromFileAsync(old);
+        AssetBundleRequest asked = open.LoadAssetAsync("card.png", typeof(Texture));
+        for (int i = 0; i < 1000 && !asked.IsDone; i++)
+        {
+            Step();
+        }
+
+        Texture loaded = Assert.IsType<Texture>(asked.asset);
+        Assert.Equal((fresh.Width, fresh.Height), (loaded.Width, loaded.Height));
+        Assert.Equal(fresh.Pixels, loaded.Pixels);
+        Assert.Equal("hello 世界", open.assetBundle!.LoadAsset<TextAsset>("notes.txt")!.Text);
+    }
+
+    [Fact]
     public void TestTexturesAreStoredAsTheyAreAndTheIndexDeflated()
     {
         using ZipArchive zip = ZipFile.OpenRead(_folder.File("cards"));
