@@ -7,15 +7,38 @@ public sealed partial class Assets
     /// <summary>
     /// The unload pass: drops requirers that no longer exist, steps the assets that may have changed in
     /// order of creation (completions are delivered here), unloads the done ones that nothing counts on,
-    /// then runs the bundle step. Settled assets (done, told, counted on) cost it nothing; an asset that
-    /// waits on a bundle or an object request is asked again once that is done.
+    /// then runs the bundle step; again, up to a few times, while the bundle step wakes assets. Settled
+    /// assets (done, told, counted on) cost it nothing; an asset that waits on a bundle or an object
+    /// request is asked again once that is done.
     /// </summary>
     public static void UpdateUnloadLogic()
     {
-        // What the workers finished since the last pass is taken in first (one hand-over for all of it), so
-        // the walk below sees every bundle and object that is ready.
-        AssetLoadQueue.CompleteFinished();
         _assets.UpdateRequirers();
+        for (int pass = 1; ; pass++)
+        {
+            // What the workers finished since the last pass is taken in first (one hand-over for all of it), so
+            // the walk below sees every bundle and object that is ready.
+            AssetLoadQueue.CompleteFinished();
+            WalkAssets();
+            int waiting = _assets.MarkedCount;
+            Bundles.Update();
+
+            // Assets the bundle step woke (their bundle opened) or that its callbacks asked for are stepped
+            // again within this frame, a few times at most: a chain of loads (a manifest, then what it names)
+            // then takes one frame instead of one per link.
+            if (pass == PassesPerFrame || _assets.MarkedCount <= waiting)
+            {
+                break;
+            }
+        }
+    }
+
+    /// <summary>Most passes of <see cref="UpdateUnloadLogic"/> in one frame.</summary>
+    private const int PassesPerFrame = 4;
+
+    /// <summary>Steps the marked assets in order of creation and unloads the done ones nothing counts on.</summary>
+    private static void WalkAssets()
+    {
         while (_assets.TryTakeNext(out Asset asset))
         {
             if (Step(asset))
@@ -42,7 +65,6 @@ public sealed partial class Assets
         }
 
         _unusedAssets.Clear();
-        Bundles.Update();
     }
 
     /// <summary>

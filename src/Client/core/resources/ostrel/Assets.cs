@@ -170,6 +170,13 @@ public sealed partial class Assets : Component
         asset.Load();
         asset.Retain();
         _assets.Mark(asset);
+
+        // Its bundle's file read starts now, beside the rest of this frame, not at the next bundle step.
+        if (async)
+        {
+            Bundles.StartQueued();
+        }
+
         return asset;
     }
 

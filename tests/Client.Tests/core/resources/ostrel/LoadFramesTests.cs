@@ -7,10 +7,12 @@ namespace Client.Tests.Core.Resources.Ostrel;
 
 /// <summary>
 /// How many frames the layer's hand-overs cost, with every worker finished before each frame: a frame
-/// is 16 ms in the window, so each one a load waits for shows in a start. The layer initialises in two
-/// frames (the platform bundle and the asset-manifest bundle are read side by side); an asset is done
-/// in the second frame after it was asked for, its object read by the worker that opened its bundle;
-/// one whose bundle is open already, and whose object was made, at once (told with the next pass).
+/// is 16 ms in the window, so each one a load waits for shows in a start. The layer initialises in one
+/// frame (the platform bundle and the asset-manifest bundle are read side by side, and the load of the
+/// asset manifest that the platform manifest lets start is stepped again within that frame); an asset is
+/// done in the first frame after it was asked for, its bundle's read started when it was asked and its
+/// object read by the worker that opened the bundle; one whose bundle is open already, and whose object
+/// was made, at once (told with the next pass).
 /// </summary>
 public sealed class LoadFramesTests : IDisposable
 {
@@ -28,21 +30,21 @@ public sealed class LoadFramesTests : IDisposable
     public void Dispose() => _world.Dispose();
 
     [Fact]
-    public void TestTheLayerInitialisesInTwoFrames()
+    public void TestTheLayerInitialisesInOneFrame()
     {
         // A running game (the host's first frame only starts its clock).
         _world.Step();
         bool ready = false;
         Assets.Initialize(() => ready = true, e => Assert.Fail(e));
 
-        Assert.Equal(2, FramesUntil(() => ready));
+        Assert.Equal(1, FramesUntil(() => ready));
         Assert.NotNull(Bundles.Manifest);
         Assert.True(Assets.GetAssetBundleName("Assets/zPak/Pictures/a.png", out string? bundle));
         Assert.Equal("pictures", bundle);
     }
 
     [Fact]
-    public void TestAnAssetIsDoneInTheSecondFrameWithItsBundleAndDependencies()
+    public void TestAnAssetIsDoneInTheFirstFrameWithItsBundleAndDependencies()
     {
         Assert.True(_world.Initialize(), _world.InitError);
 
@@ -51,7 +53,7 @@ public sealed class LoadFramesTests : IDisposable
         var told = new List<string>();
         a.completed += _ => told.Add("a");
 
-        Assert.Equal(2, FramesUntil(() => a.isDone && b.isDone));
+        Assert.Equal(1, FramesUntil(() => a.isDone && b.isDone));
         Assert.Equal(["a"], told);
         Assert.Equal((4, 4), (((Texture)a.asset!).Width, ((Texture)a.asset!).Height));
         Assert.IsType<Texture>(b.asset);
