@@ -372,11 +372,21 @@ public sealed partial class AssetBundle : Asset
 
             // Most bundles are described by the entry map; anything it does not describe opens as a zip archive.
             ZipEntryMap? map = ZipEntryMap.TryRead(data);
-            byte[]? indexBytes;
+            byte[]? indexBytes = null;
+            int indexLength = 0;
+            bool pooled = false;
             if (map is not null)
             {
                 CheckStatedSizes(map, limit);
-                indexBytes = map.Read(BundleIndex.EntryName);
+
+                // An index of the usual size is read into a pooled buffer: nothing of its bytes is kept once it
+                // is read, and a fresh buffer for each bundle that opens was a good part of a load's garbage.
+                if (map.Locate(BundleIndex.EntryName, out ZipLocation indexAt))
+                {
+                    pooled = indexAt.Length <= MaxPooledIndexBytes;
+                    indexBytes = pooled ? map.ReadPooled(BundleIndex.EntryName, indexAt) : map.Read(BundleIndex.EntryName, indexAt);
+                    indexLength = indexAt.Length;
+                }
             }
             else
             {
@@ -390,10 +400,23 @@ public sealed partial class AssetBundle : Asset
                 archive = new ZipArchive(data.OpenRead(0, data.Length), ZipArchiveMode.Read);
                 CheckStatedSizes(archive.Entries, limit);
                 indexBytes = archive.GetEntry(BundleIndex.EntryName) is { } indexEntry ? ReadWhole(indexEntry) : null;
+                indexLength = indexBytes?.Length ?? 0;
             }
 
-            BundleIndex index = ReadIndex(indexBytes ?? throw new InvalidDataException($"it has no \"{BundleIndex.EntryName}\""))
-                ?? throw new InvalidDataException("its index is null");
+            BundleIndex? read;
+            try
+            {
+                read = ReadIndex((indexBytes ?? throw new InvalidDataException($"it has no \"{BundleIndex.EntryName}\"")).AsSpan(0, indexLength));
+            }
+            finally
+            {
+                if (pooled && indexBytes is not null)
+                {
+                    System.Buffers.ArrayPool<byte>.Shared.Return(indexBytes);
+                }
+            }
+
+            BundleIndex index = read ?? throw new InvalidDataException("its index is null");
             if (index.format != BundleIndex.CurrentFormat)
             {
                 throw new InvalidDataException($"its format {index.format} is not {BundleIndex.CurrentFormat}");
@@ -436,7 +459,10 @@ public sealed partial class AssetBundle : Asset
     }
 
     /// <summary>The index from its UTF-8 bytes, read by the shared JSON rules without first making a string of them.</summary>
-    private static BundleIndex? ReadIndex(byte[] utf8)
+    /// <summary>The largest index read into a pooled buffer (larger ones, rare, get their own).</summary>
+    private const int MaxPooledIndexBytes = 1 << 20;
+
+    private static BundleIndex? ReadIndex(ReadOnlySpan<byte> utf8)
     {
         ReadOnlySpan<byte> json = utf8;
         if (json.StartsWith("\uFEFF"u8))

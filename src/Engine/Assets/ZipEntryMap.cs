@@ -143,12 +143,47 @@ internal sealed class ZipEntryMap
     public ReadOnlySpan<byte> ReadOnly(string name, ZipLocation where) =>
         where.Deflated ? Inflate(name, where) : _data.GetSpan().Slice(where.Offset, where.Length);
 
+    /// <summary>
+    /// The entry's bytes for a read that keeps none of them (an index, say): in a buffer of the shared pool,
+    /// its first <see cref="ZipLocation.Length"/> bytes the entry's; give it back to the pool when done.
+    /// </summary>
+    /// <exception cref="InvalidDataException">The stored bytes do not inflate to the size the directory states.</exception>
+    public byte[] ReadPooled(string name, ZipLocation where)
+    {
+        byte[] bytes = System.Buffers.ArrayPool<byte>.Shared.Rent(where.Length);
+        try
+        {
+            if (where.Deflated)
+            {
+                Inflate(name, where, bytes);
+            }
+            else
+            {
+                _data.GetSpan().Slice(where.Offset, where.Length).CopyTo(bytes);
+            }
+
+            return bytes;
+        }
+        catch
+        {
+            System.Buffers.ArrayPool<byte>.Shared.Return(bytes);
+            throw;
+        }
+    }
+
     private byte[] Inflate(string name, ZipLocation where)
     {
-        using var inflater = new DeflateStream(_data.OpenRead(where.Offset, where.Packed), CompressionMode.Decompress);
         byte[] bytes = GC.AllocateUninitializedArray<byte>(where.Length);
-        int total = inflater.ReadAtLeast(bytes, bytes.Length, throwOnEndOfStream: false);
-        if (total < bytes.Length)
+        Inflate(name, where, bytes);
+        return bytes;
+    }
+
+    /// <summary>Inflates the entry into the first <see cref="ZipLocation.Length"/> bytes of <paramref name="bytes"/>.</summary>
+    private void Inflate(string name, ZipLocation where, byte[] bytes)
+    {
+        using var inflater = new DeflateStream(_data.OpenRead(where.Offset, where.Packed), CompressionMode.Decompress);
+        int total = inflater.ReadAtLeast(bytes.AsSpan(0, where.Length), where.Length, throwOnEndOfStream: false);
+        if (total < where.Length)
         {
             throw new InvalidDataException($"the archive entry \"{name}\" inflates to {total} bytes, fewer than the {where.Length} its header states");
         }
@@ -157,7 +192,5 @@ internal sealed class ZipEntryMap
         {
             throw new InvalidDataException($"the archive entry \"{name}\" inflates past the {where.Length} bytes its header states; inflating stopped there");
         }
-
-        return bytes;
     }
 }
