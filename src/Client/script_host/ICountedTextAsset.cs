@@ -10,10 +10,11 @@ public interface ICountedTextAsset
     void Release();
 
     /// <summary>
-    /// Says the asset's content failed its check, so that the file it came from is fetched again rather
-    /// than failing the same way on every start. Sources without such files ignore it.
+    /// Says the asset's content failed its check (<paramref name="failure"/> says which, e.g. "fails its
+    /// signature check"), so that the file it came from is fetched again rather than failing the same way
+    /// on every start. Sources without such files ignore it.
     /// </summary>
-    void ReportBroken()
+    void ReportBroken(string failure)
     {
     }
 }

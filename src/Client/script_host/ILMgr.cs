@@ -97,8 +97,9 @@ public sealed partial class ILMgr : Component
             catch (HotFixSignatureException e) when (e.DownloadAtFault)
             {
                 // An altered or half-replaced download must not fail the same way on every start.
-                asset.ReportBroken();
-                signature?.ReportBroken();
+                const string failure = "fails its signature check";
+                asset.ReportBroken(failure);
+                signature?.ReportBroken(failure);
                 throw;
             }
 

@@ -74,6 +74,7 @@ public sealed class HotFixSignatureTests : ScriptHostTestBase, IDisposable
         // Delivered files at fault are reported broken (fetched again on retry); a missing client key is not theirs.
         bool downloadAtFault = why != "no public key configured";
         Assert.Equal(downloadAtFault ? source.Loaded : 0, source.Broken);
+        Assert.All(source.Failures, f => Assert.Equal("fails its signature check", f));
     }
 
     [Fact]
@@ -115,6 +116,8 @@ public sealed class HotFixSignatureTests : ScriptHostTestBase, IDisposable
 
         public int Broken { get; private set; }
 
+        public List<string> Failures { get; } = [];
+
         public Task<ICountedTextAsset> LoadTextAsset(string assetName)
         {
             Requested.Add(assetName);
@@ -134,7 +137,11 @@ public sealed class HotFixSignatureTests : ScriptHostTestBase, IDisposable
 
             public void Release() => owner.Released++;
 
-            public void ReportBroken() => owner.Broken++;
+            public void ReportBroken(string failure)
+            {
+                owner.Broken++;
+                owner.Failures.Add(failure);
+            }
         }
     }
 }

@@ -20,11 +20,11 @@ public sealed class ResMgrScriptAssetSource : IScriptAssetSource
 
         public byte[] Bytes => text.Bytes;
 
-        public void ReportBroken()
+        public void ReportBroken(string failure)
         {
             if (asset.GetBundle() is { } bundle)
             {
-                Bundles.ReportLoadFailed(bundle);
+                Bundles.ReportLoadFailed(bundle, failure);
             }
         }
 

@@ -208,11 +208,11 @@ public sealed partial class VersionHelper
     }
 
     /// <summary>
-    /// A bundle file failed to open. When it lies in the update folder, its entry in the local list loses
-    /// its version (and the list is saved), so that the retry or the next start fetches it again instead of
-    /// repeating the same failure.
+    /// A bundle file failed to open, or its content failed a check (<paramref name="failure"/> says which).
+    /// When it lies in the update folder, its entry in the local list loses its version (and the list is
+    /// saved), so that the retry or the next start fetches it again instead of repeating the same failure.
     /// </summary>
-    internal static void ForgetBrokenDownload(string bundlePath)
+    internal static void ForgetBrokenDownload(string bundlePath, string failure)
     {
         string downloadPath;
         string full;
@@ -239,7 +239,7 @@ public sealed partial class VersionHelper
             if (!string.IsNullOrEmpty(entry.Ver) && IsSafeFileName(entry.Name)
                 && PathComparer.Equals(Path.GetFullPath(TargetPath(downloadPath, entry.Name.Replace('\\', '/'))), full))
             {
-                Log.Warning("The downloaded file \"" + entry.Name + "\" does not open as a bundle; its local version " + entry.Ver + " is cleared so that it is fetched again.");
+                Log.Warning("The downloaded file \"" + entry.Name + "\" " + failure + "; its local version " + entry.Ver + " is cleared so that it is fetched again.");
                 entry.Ver = string.Empty;
                 changed = true;
             }

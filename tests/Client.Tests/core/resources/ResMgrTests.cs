@@ -149,19 +149,19 @@ public sealed class ResMgrTests : IDisposable
         OstrelAsset asset = Assets.GetAllLoadedAssets().Single(a => a.name == "Assets/zPak/Gen/main.bytes");
 
         // Content that fails its check names the bundle file it came from, so the updater can fetch it again.
-        var broken = new List<string>();
-        void Record(string path) => broken.Add(path);
+        var broken = new List<(string Path, string Failure)>();
+        void Record(string path, string failure) => broken.Add((path, failure));
         Bundles.LoadFailed += Record;
         try
         {
-            counted.ReportBroken();
+            counted.ReportBroken("fails its signature check");
         }
         finally
         {
             Bundles.LoadFailed -= Record;
         }
 
-        Assert.Equal(asset.GetBundle()!.name, Assert.Single(broken));
+        Assert.Equal((asset.GetBundle()!.name, "fails its signature check"), Assert.Single(broken));
         counted.Release();
         counted.Release();
         Assert.Equal(0, asset.refCount);

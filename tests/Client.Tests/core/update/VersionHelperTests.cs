@@ -505,8 +505,10 @@ public sealed class VersionHelperTests
         Assert.Equal(VersionHelper.MaxRunningTasks + 1, rig.ReadLocalList().Count);
     }
 
-    [Fact]
-    public void TestADownloadedBundleThatDoesNotOpenIsFetchedAgain()
+    [Theory]
+    [InlineData(false, "does not open as a bundle")]
+    [InlineData(true, "fails its signature check")]
+    public void TestADownloadedBundleThatDoesNotOpenOrFailsItsCheckIsFetchedAgain(bool opensButFailsCheck, string said)
     {
         using var rig = new VersionHelperRig();
         NetworkConfig.RuntimeGameServer = new RuntimeGameServer(NetworkConfig.GameServerGroup, new GameServerSetting { ID = "s1" });
@@ -517,13 +519,22 @@ public sealed class VersionHelperTests
         rig.Download(folder);
         VersionHelper.TakeBrokenDownloads();
 
-        // The body is no bundle: opening it fails, and the failure reaches the updater.
-        new Plugins.Ostrel.Bundle { name = Path.Combine(folder, "gen.ab") }.Load();
+        // The body is no bundle: opening it fails, and the failure reaches the updater. Content that opens but
+        // fails its check is reported by its loader with what failed, and the log says that, not "does not open".
+        var bundle = new Plugins.Ostrel.Bundle { name = Path.Combine(folder, "gen.ab") };
+        if (opensButFailsCheck)
+        {
+            Plugins.Ostrel.Bundles.ReportLoadFailed(bundle, said);
+        }
+        else
+        {
+            bundle.Load();
+        }
 
         Assert.True(VersionHelper.TakeBrokenDownloads());
         List<GameFileVersion> listed = JsonMapper.ToObject<List<GameFileVersion>>(File.ReadAllText(Path.Combine(folder, "Versions.txt")))!;
         Assert.Equal(["other.ab"], listed.Select(e => e.Name));
-        Assert.Contains(rig.Sandbox.Logs.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("\"gen.ab\" does not open as a bundle", StringComparison.Ordinal));
+        Assert.Contains(rig.Sandbox.Logs.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("\"gen.ab\" " + said + "; its local version 1 is cleared", StringComparison.Ordinal));
 
         rig.Download(folder);
 
