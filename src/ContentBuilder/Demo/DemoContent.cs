@@ -35,6 +35,13 @@ public static class DemoContent
     /// <summary>The demos a content description may ask for in its "demos" list.</summary>
     public static readonly IReadOnlyList<string> Names = [BattleBundle, StoryBundle, WeatherBundle, MazeBundle];
 
+    /// <summary>
+    /// Items the shell itself plays by name (the login dialog's "open_window"). Each whose clip the sounds hold
+    /// gets the controller template "AudioController_" + item in the audio bundle, which the shell loads when it
+    /// first plays the item.
+    /// </summary>
+    public static readonly IReadOnlyList<string> ShellSounds = ["open_window"];
+
     /// <summary>The loose-sprite folder whose sprites the battle templates show.</summary>
     public const string BattleSpriteDir = "Battle/Fx";
 
@@ -60,6 +67,10 @@ public static class DemoContent
             audio.Clips.Add((clip.AssetPath, wav, clip.Seconds));
         }
 
+        IEnumerable<(string Name, Func<SceneObject> Build)> ShellControllers(DemoAssetRefs refs) =>
+            ShellSounds.Where(item => sounds.Clips.Any(c => c.Name == item))
+                .Select(item => ("AudioController_" + item, (Func<SceneObject>)(() => ShellSoundController(refs, item))));
+        audio.Templates.AddRange(Templates(AudioBundle, art, sounds, [], [], ShellControllers, name => "Assets/zPak/" + SoundDescription.Dir + "/" + name + BattleNames.TemplateExtension).Templates);
         result.Add(audio);
 
         // The map demos' figures walk on the battle's skeletons, which come with the battle bundle.
@@ -87,6 +98,17 @@ public static class DemoContent
         }
 
         return result;
+    }
+
+    /// <summary>A controller whose "UI" category holds the one item, named like its clip.</summary>
+    private static SceneObject ShellSoundController(DemoAssetRefs refs, string item)
+    {
+        var root = new SceneObject("AudioController_" + item);
+        AudioToolkit.AudioController controller = root.AddComponent<AudioToolkit.AudioController>();
+        var category = new AudioToolkit.AudioCategory { Name = "UI" };
+        category.Items.Add(new AudioToolkit.AudioItem { Name = item, Clip = refs.Clip(item + ".wav"), Volume = 0.6f });
+        controller.Categories.Add(category);
+        return root;
     }
 
     private static DemoBundle Battle(ArtBuildResult art, SoundCatalog sounds)

@@ -102,6 +102,27 @@ public sealed class DemoContentTests : IDisposable
         }
     }
 
+    [Fact]
+    public void TestTheAudioBundleCarriesTheControllerOfEachShellSoundWhoseClipItHolds()
+    {
+        DemoBundle audio = Assert.Single(DemoContent.Build(BuildArt(), Sounds(), [DemoContent.WeatherBundle]), b => b.Name == DemoContent.AudioBundle);
+        Assert.Contains(audio.Clips, c => c.AssetPath == "Assets/zPak/Audio/open_window.wav");
+        (string path, ObjectTemplate template) = Assert.Single(audio.Templates);
+        Assert.Equal("Assets/zPak/Audio/AudioController_open_window.prefab", path);
+
+        // Through text, as the bundle holds it: the item names its clip by the clip's object name.
+        SceneObject controller = ObjectTemplate.Parse("AudioController_open_window", template.ToJson()).Instantiate();
+        Assert.NotNull(controller.GetComponent<AudioToolkit.AudioController>()!.FindItem("open_window", out _));
+        Assert.Contains("\"open_window.wav\"", template.ToJson(), StringComparison.Ordinal);
+
+        // Without the clip there is no controller to load (and the build does not stop).
+        JsonNode json = JsonNode.Parse(File.ReadAllText(Path.Combine(ArtTestSupport.ContentFolder(), SoundCatalog.FileName)))!;
+        JsonArray clips = json["clips"]!.AsArray();
+        clips.Remove(clips.Single(c => (string?)c!["name"] == "open_window"));
+        SoundCatalog without = SoundCatalog.Parse(json.ToJsonString());
+        Assert.Empty(Assert.Single(DemoContent.Build(BuildArt(), without, [DemoContent.WeatherBundle]), b => b.Name == DemoContent.AudioBundle).Templates);
+    }
+
     [Theory]
     [InlineData("""{ "clips": [ { "name": "a", "wave": "saw", "seconds": 1 } ] }""", "the wave \"saw\"")]
     [InlineData("""{ "clips": [ { "name": "a", "seconds": 0 } ] }""", "lasts 0 s")]

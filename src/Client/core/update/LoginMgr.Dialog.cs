@@ -9,6 +9,9 @@ public sealed partial class LoginMgr
     /// <summary>Seconds of the dialog's open and close animations.</summary>
     public const float DialogAnimationSeconds = 0.35f;
 
+    /// <summary>The audio item the dialog plays as it opens.</summary>
+    public const string OpenWindowSound = "open_window";
+
     private Action? _tipAction;
 
     /// <summary>
@@ -30,7 +33,7 @@ public sealed partial class LoginMgr
 
     private void ShowTips(LoginSmallTipView view, string title, string detail, string btnStr, Action? clickAction)
     {
-        AudioSystem.Play("open_window");
+        PlayOpenWindowSound();
         GameHelp.SetActiveWhenNeeded(view.SceneObject, true);
         SetText(view.DesBtnYes, btnStr);
         SetText(view.DesTitle, title);
@@ -76,6 +79,32 @@ public sealed partial class LoginMgr
         }
 
         GameHelp.UiRebuildLayout(frame);
+    }
+
+    /// <summary>
+    /// Plays <see cref="OpenWindowSound"/>. Its clip lives in the downloaded content: until the resource
+    /// manager has its bundles (a failed version check or download) the dialog opens silently; after that,
+    /// an item no controller holds yet comes from the controller template "AudioController_" + item name.
+    /// </summary>
+    private static void PlayOpenWindowSound()
+    {
+        if (AudioSystem.FindItem(OpenWindowSound) is null)
+        {
+            ResMgr? resMgr = GameMgr.ResMgr;
+            if (!resMgr.IsAlive() || !resMgr!.Initialized)
+            {
+                return;
+            }
+
+            if (resMgr.LoadAssetSync<ObjectTemplate>("AudioController_" + OpenWindowSound) is { asset: ObjectTemplate template } asset)
+            {
+                SceneObject instance = ResMgr.CreateAudioController(template, 0f);
+                asset.Release();
+                asset.Require(instance);
+            }
+        }
+
+        AudioSystem.Play(OpenWindowSound);
     }
 
     private static bool SetText(TextLabel? label, string text)
