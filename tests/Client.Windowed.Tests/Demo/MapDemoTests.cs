@@ -48,6 +48,31 @@ public sealed class MapDemoTests
     }
 
     [Fact]
+    public void TestAChapterChangeDropsTheSelectionOfTheChapterLeftSoGoWalksNowhere()
+    {
+        using var world = new DemoWorld(windowed: false, "main");
+        world.WaitForScript();
+        world.Invoke(DemoStory, "Open", [null]);
+        Assert.True(world.Host.RunUntil(() => (bool)world.Invoke(DemoStory, "IsReady")!, 3000), "the map opened");
+        string start = (string)world.Invoke(DemoStory, "RoleStage")!;
+
+        Assert.True((bool)world.Invoke(DemoStory, "Select", "s1-2")!);
+        world.Invoke(DemoStory, "ShowChapter", 1);
+        Assert.Equal("s1-2", (string)world.Invoke(DemoStory, "SelectedStage")!);
+        Assert.True((bool)world.Invoke(DemoStory, "MarkerShown")!);
+
+        world.Invoke(DemoStory, "ShowChapter", 2);
+        Assert.Equal(string.Empty, (string)world.Invoke(DemoStory, "SelectedStage")!);
+        Assert.False((bool)world.Invoke(DemoStory, "MarkerShown")!);
+        world.Invoke(DemoStory, "GoToSelected");
+        world.Host.Run(120);
+        Assert.Equal(start, (string)world.Invoke(DemoStory, "RoleStage")!);
+
+        world.Invoke(DemoStory, "Close");
+        world.Host.Run(2);
+    }
+
+    [Fact]
     public void TestAMapDemoWithoutItsTemplateEndsAndGivesTheScreenBack()
     {
         using var world = new DemoWorld(windowed: false, "main");

@@ -47,6 +47,9 @@ public static class DemoStory
             ? point.Stages[0].Guid
             : string.Empty;
 
+    /// <summary>True while the selection marker shows.</summary>
+    public static bool MarkerShown() => Current?.MarkerShown ?? false;
+
     /// <summary>The stage the figure stands on, or empty while it walks or before the map is up.</summary>
     public static string RoleStage() => Current is { Walking: false } demo ? demo.RoleStage : string.Empty;
 

@@ -59,6 +59,9 @@ internal sealed class StoryMapDemo : DemoStage
 
     public StoryStageItem? Selected => _selected;
 
+    /// <summary>True while the selection marker shows.</summary>
+    public bool MarkerShown => _mode?.ObjSelectTip is { } tip && tip.IsAlive() && tip.ActiveSelf;
+
     public string RoleStage => _roleAt is { } point && _items.Values.FirstOrDefault(v => v.Point == point).Stage is { } stage ? stage.Guid : string.Empty;
 
     public bool Walking => _walk is { IsRunning: true };
@@ -101,6 +104,13 @@ internal sealed class StoryMapDemo : DemoStage
         }
 
         _chapter = chapter;
+
+        // A stage of the chapter left behind is out of sight: "Go" must not walk there.
+        if (_selected is { } selected && _items.TryGetValue(selected, out (StoryPoint Point, StoryStageInfo Stage) entry) && entry.Stage.Chapter != chapter)
+        {
+            ClearSelection();
+        }
+
         Transform cameraTransform = _camera.Transform;
         Tweens.Kill(cameraTransform);
         Tween.To(() => cameraTransform.Position, p => cameraTransform.Position = p, new Vector3(config.Position.X, config.Position.Y, cameraTransform.Position.Z), ChapterMoveSeconds)
@@ -352,6 +362,23 @@ internal sealed class StoryMapDemo : DemoStage
         }
 
         Note("select " + entry.Stage.Guid);
+        ShowInfo();
+    }
+
+    private void ClearSelection()
+    {
+        _selected = null;
+        if (_mode?.ObjSelectTip is { } tip)
+        {
+            if (tip.Transform.Find("Arrow") is { } arrow)
+            {
+                Tweens.Kill(arrow);
+            }
+
+            tip.SetActive(false);
+        }
+
+        Note("select none");
         ShowInfo();
     }
 
