@@ -91,6 +91,35 @@ public sealed class BattleReplayTests
         Assert.StartsWith("error: ", broken, StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData(-2f, 1.3f, -2f, -0.6f, "(-2, -1)")] // taken by the body, let go in the cell below its own, near the edge
+    [InlineData(-2f, 1.0f, -1f, 0.35f, "(-1, 0)")] // brought down into the top of the cell beside it
+    [InlineData(-2f, 0.6f, -1f, 0f, "(-1, 0)")]
+    [InlineData(-2f, 0.6f, -4f, 0f, null)] // let go off the board: it goes back
+    public void TestAHeroTakenByItsBodyLandsOnTheCellUnderTheFinger(float fromX, float fromY, float toX, float toY, string? landed)
+    {
+        using var world = new DemoWorld(windowed: false, "demo_battle");
+        world.WaitForScript();
+        Assert.True(world.Host.RunUntil(() => Lines(world).Contains("placed hero020 (2, -2)"), 3000), "the battle opened");
+        world.Host.Run(20);
+        Camera camera = Camera.Main!;
+        Vector2 Screen(float x, float y) => camera.WorldToScreenPoint(new Vector3(x, y, 0));
+
+        WindowShots.TouchDrag(world.Host, Screen(fromX, fromY), Screen(toX, toY));
+        world.Host.Run(30);
+
+        string[] moves = [.. Lines(world).Where(l => l.StartsWith("moved ", StringComparison.Ordinal))];
+        if (landed is null)
+        {
+            Assert.Empty(moves);
+            Assert.Equal("(-2,0)", FindDeep(SceneObject.Find("DemoBattle")!.Transform, "Hero_hero001")!.Parent!.SceneObject.Name);
+        }
+        else
+        {
+            Assert.Equal("moved hero001 (-2, 0) -> " + landed, Assert.Single(moves));
+        }
+    }
+
     [Fact]
     public void TestACrowdBattleKeepsItsFiguresProjectilesAndRainGoingUntilClosed()
     {
@@ -124,6 +153,24 @@ public sealed class BattleReplayTests
         Assert.Null(SceneObject.Find("DemoBattle"));
         Assert.Null(WeatherManager.Instance);
         Assert.Equal(1f, Time.TimeScale);
+    }
+
+    private static Transform? FindDeep(Transform root, string name)
+    {
+        foreach (Transform child in root.Children)
+        {
+            if (child.SceneObject.Name == name)
+            {
+                return child;
+            }
+
+            if (FindDeep(child, name) is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
     }
 
     /// <summary>Asserts that a line of the record fits; the failure shows the whole record.</summary>

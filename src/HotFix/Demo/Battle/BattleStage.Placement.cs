@@ -33,6 +33,7 @@ internal sealed partial class BattleStage
         float shown = Time.GameTime;
         while (!Auto || _dragged is not null || Time.GameTime - shown < pause)
         {
+            FollowPointer();
             yield return null;
         }
 
@@ -122,6 +123,60 @@ internal sealed partial class BattleStage
 
     private void OnReleaseCell(FightBlank? cell) => EndDrag(keep: true);
 
+    /// <summary>
+    /// The marker steps from cell to cell only once it is well past a cell's edge, so near an edge it can still
+    /// name the cell the finger came from (one above it when the hero was taken by its body and brought down).
+    /// While a drag runs, the marker's cell is kept to the one under the finger, so the path, the signal and the
+    /// drop all name the cell the player sees the finger on.
+    /// </summary>
+    private void FollowPointer()
+    {
+        if (_dragged is null || Drag is not { IsRun: true } drag || Input is not { Draging: true })
+        {
+            return;
+        }
+
+        if (CellAt(drag.Transform.Position) is { } under && under != drag.CurBlank)
+        {
+            drag.CurBlank = under;
+            OnDragStep(under);
+        }
+    }
+
+    /// <summary>The cell under a point of the board: the one whose centre is nearest; none off the board.</summary>
+    private FightBlank? CellAt(Vector3 point)
+    {
+        if (Input is null)
+        {
+            return null;
+        }
+
+        FightBlank? nearest = null;
+        float best = float.MaxValue;
+        foreach (FightBlank cell in Input.AllBlanks)
+        {
+            if (!cell.IsAlive())
+            {
+                continue;
+            }
+
+            Vector3 centre = cell.Transform.Position;
+            float distance = Vector2.DistanceSquared(new Vector2(point.X, point.Y), new Vector2(centre.X, centre.Y));
+            if (distance < best)
+            {
+                best = distance;
+                nearest = cell;
+            }
+        }
+
+        // A cell reaches its corners, about 0.71 of the distance between neighbours from its centre.
+        float spacing = Input.GetBlank(new Vector2Int(0, 0)) is { } a && Input.GetBlank(new Vector2Int(1, 0)) is { } b
+            ? Vector3.Distance(a.Transform.Position, b.Transform.Position)
+            : 1f;
+        float reach = spacing * 0.75f;
+        return best <= reach * reach ? nearest : null;
+    }
+
     /// <summary>Ends a drag: with <paramref name="keep"/> the hero moves to the marker's cell when it is free, otherwise it goes back.</summary>
     private void EndDrag(bool keep)
     {
@@ -130,8 +185,9 @@ internal sealed partial class BattleStage
             return;
         }
 
+        // The hero lands on the cell under the finger where it let go, whichever cell the marker last stepped into.
+        FightBlank? target = keep ? CellAt(Drag.Transform.Position) : Drag.CurBlank;
         _dragged = null;
-        FightBlank? target = Drag.CurBlank;
         FightBlank? source = fighter.Cell;
         bool move = keep && target is not null && target != source && IsFreePlayerCell(target);
         Drag.OnEndDrag();
