@@ -79,6 +79,34 @@ public sealed class SkillTestDemoTests
         Assert.DoesNotContain(world.Logs.Entries, e => e.Level >= LogLevel.Error);
     }
 
+    [Theory]
+    [InlineData(450, 800)]
+    [InlineData(1040, 400)]
+    public void TestBattleChecksButtonsStayClearOfTheBattleHud(int width, int height)
+    {
+        using var world = new ToolWorld(SkillTestScenes.BattleCheck, windowed: false, width: width, height: height);
+        WaitForBattle(world, "demo-1");
+        Assert.True(world.Host.RunUntil(() => SceneObject.Find("Canvas/UIRoot/TopLayer/BattleView(Clone)") is { ActiveInHierarchy: true }, ToolWorld.StartFrames), world.LogText);
+        world.Host.Run(5);
+
+        BattleView hud = SceneObject.Find("Canvas/UIRoot/TopLayer/BattleView(Clone)")!.GetComponent<BattleView>()!;
+        RectF[] hudParts = [.. new Component?[] { hud.BtnSetting, hud.SlotRound, hud.SlotPlayerPoint, hud.SlotEnemyPoint, hud.BtnFightSpeed }.Select(c => ScreenRect(c!.Transform))];
+        BattleCheckScene check = SceneObject.Find("BattleCheckScene")!.GetComponent<BattleCheckScene>()!;
+        foreach (Engine.UI.Button button in check.Buttons!.Buttons)
+        {
+            RectF rect = ScreenRect(button.Transform);
+            Assert.True(rect.YMin >= 0 && rect.XMax <= width, $"\"{button.SceneObject.Name}\" is on the screen ({rect})");
+            Assert.All(hudParts, part => Assert.False(rect.Overlaps(part), $"\"{button.SceneObject.Name}\" {rect} overlaps the HUD's {part}"));
+        }
+    }
+
+    private static RectF ScreenRect(Transform target)
+    {
+        Span<System.Numerics.Vector3> corners = stackalloc System.Numerics.Vector3[4];
+        ((RectTransform)target).GetWorldCorners(corners);
+        return new RectF(corners[0].X, corners[0].Y, corners[2].X - corners[0].X, corners[2].Y - corners[0].Y);
+    }
+
     [Fact]
     public void TestABrokenRecordIsReportedAndTheDefaultBattlePlays()
     {

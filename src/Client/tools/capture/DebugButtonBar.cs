@@ -11,6 +11,8 @@ namespace Client.tools.capture;
 internal sealed class DebugButtonBar
 {
     private readonly List<Button> _buttons = [];
+    private readonly List<(RectTransform Rect, float X, float Y)> _places = [];
+    private float _top;
 
     public DebugButtonBar(Transform owner, string name = "DebugButtons")
     {
@@ -35,12 +37,35 @@ internal sealed class DebugButtonBar
 
     public IReadOnlyList<Button> Buttons => _buttons;
 
+    /// <summary>Pixels by which the whole row stands lower than the places it was given (0: as given).</summary>
+    public float Top
+    {
+        get => _top;
+        set
+        {
+            if (value == _top)
+            {
+                return;
+            }
+
+            _top = value;
+            foreach ((RectTransform rect, float x, float y) in _places)
+            {
+                if (rect.IsAlive())
+                {
+                    rect.AnchoredPosition = new Vector2(x, -(y + value));
+                }
+            }
+        }
+    }
+
     /// <summary>Adds a labelled button whose top-left corner is (x, y) pixels from the screen's top-left.</summary>
     public Button Add(string label, float x, float y, float width, float height, Action onClick)
     {
         ArgumentNullException.ThrowIfNull(onClick);
-        SceneObject obj = UIObjects.Rect(label, Root.Transform, new Vector2(0, 1), new Vector2(0, 1), new Vector2(x, -y), new Vector2(width, height));
+        SceneObject obj = UIObjects.Rect(label, Root.Transform, new Vector2(0, 1), new Vector2(0, 1), new Vector2(x, -(y + _top)), new Vector2(width, height));
         obj.RectTransform!.Pivot = new Vector2(0, 1);
+        _places.Add((obj.RectTransform, x, y));
         Image background = obj.AddComponent<Image>();
         background.Color = new Color(0.2f, 0.2f, 0.2f, 0.85f);
         Button button = obj.AddComponent<Button>();

@@ -4,7 +4,9 @@ using Engine;
 /// <summary>
 /// Boot object of the scene "BattleCheck": presets the skill-test settings for replaying one recorded
 /// battle ("data.log"), loads "SkillTest", and offers speed buttons and a restart button. The button of the
-/// stored speed is shown selected.
+/// stored speed is shown selected. The buttons stand in a row at the top left; while the battle's HUD shows,
+/// the row stands right under the HUD's top bar (its back button, round and speed button), so that neither
+/// hides the other at any window size.
 /// </summary>
 public class BattleCheckScene : Component
 {
@@ -47,9 +49,14 @@ public class BattleCheckScene : Component
         SceneManager.LoadScene("SkillTest");
     }
 
-    /// <summary>Shows the button of the stored speed selected (a speed set elsewhere shows none).</summary>
+    /// <summary>Shows the button of the stored speed selected (a speed set elsewhere shows none), and keeps the row clear of the HUD.</summary>
     protected override void OnLateUpdate()
     {
+        if (Buttons is not null)
+        {
+            Buttons.Top = HudTopBarBottom();
+        }
+
         int speed = InitSkillTestScene.Speed;
         foreach ((Engine.UI.Image background, int code) in _speedButtons)
         {
@@ -58,6 +65,43 @@ public class BattleCheckScene : Component
                 background.Color = code == speed ? SelectedColor : ButtonColor;
             }
         }
+    }
+
+    /// <summary>Pixels from the screen's top to the lowest edge of the showing battle HUDs' top bars; 0 without one.</summary>
+    private static float HudTopBarBottom()
+    {
+        if (!AllViews.Instance.IsAlive() || Screen.Height <= 0)
+        {
+            return 0f;
+        }
+
+        float bottom = 0f;
+        Span<System.Numerics.Vector3> corners = stackalloc System.Numerics.Vector3[4];
+        foreach (BattleView view in AllViews.Instance!.SceneObject.GetComponentsInChildren<BattleView>())
+        {
+            if (!view.SceneObject.ActiveInHierarchy || !view.BtnSetting.IsAlive() || view.BtnSetting!.Transform is not RectTransform button)
+            {
+                continue;
+            }
+
+            // The HUD's back button stands on its top bar, the button's parent; a parent reaching far down the
+            // screen is no bar, and the button itself counts.
+            float under = BottomFromTop(button, corners);
+            if (button.Parent is RectTransform bar && BottomFromTop(bar, corners) is var barBottom && barBottom <= Screen.Height / 3f)
+            {
+                under = Math.Max(under, barBottom);
+            }
+
+            bottom = Math.Max(bottom, under);
+        }
+
+        return Math.Clamp(MathF.Ceiling(bottom), 0f, Screen.Height);
+    }
+
+    private static float BottomFromTop(RectTransform rect, Span<System.Numerics.Vector3> corners)
+    {
+        rect.GetWorldCorners(corners);
+        return Screen.Height - corners[0].Y;
     }
 
     /// <summary>Starts the check over: loads "BattleCheck" and ends the harness and this object.</summary>
