@@ -122,4 +122,32 @@ public sealed class EditorScenesWindowedTests : IDisposable
             Assert.True(GlyphPixels(image, ScreenRect(window.Find(label)!)) > 20, $"{label} is drawn");
         }
     }
+
+    [SkippableFact]
+    public void TestAdventureEditorNewMapShowsWholeAndCentredLeftOfThePalette()
+    {
+        SkipWithoutWindow();
+        using GameHost host = OpenScene(Client.tools.adventure.AdventureEditorScene.SceneName);
+        AdventureEditorHelper helper = AdventureEditorHelper.Instance!;
+        helper.OnFieldToolsChanged(1);
+        helper.InputX!.Text = "8";
+        helper.InputY!.Text = "8";
+        helper.ConfirmBtn!.OnClick.Invoke();
+        host.Run(3);
+
+        ImageResult image = Screenshot(host, "adventure-editor-map");
+        RectF palette = ScreenRect(SceneObject.Find("AdventureCanvas/RightPanel")!.Transform);
+        Camera camera = helper.MainCamera!;
+
+        // The grid with its rim (cells -1 to 8, one world unit each) stands clear of the palette, as far from the
+        // window's left edge as from the palette, and of the window's top and bottom.
+        Vector2 lowerLeft = camera.WorldToScreenPoint(new Vector3(-1.5f, -1.5f, 0f));
+        Vector2 upperRight = camera.WorldToScreenPoint(new Vector3(8.5f, 8.5f, 0f));
+        Assert.True(lowerLeft.Y > 0 && upperRight.Y < Screen.Height, $"the map {lowerLeft.Y:0}..{upperRight.Y:0} shows whole in height");
+        Assert.True(lowerLeft.X > 0 && upperRight.X < palette.XMin, $"the map {lowerLeft.X:0}..{upperRight.X:0} shows left of the palette at {palette.XMin:0}");
+        Assert.Equal(lowerLeft.X, palette.XMin - upperRight.X, 2f);
+
+        // A middle tile is drawn where the camera puts it, in the grass of the first ground.
+        AssertColor(image, camera.WorldToScreenPoint(new Vector3(3f, 3f, 0f)), new Color32(96, 168, 72, 255));
+    }
 }

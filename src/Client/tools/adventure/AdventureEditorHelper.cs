@@ -315,9 +315,40 @@ public sealed partial class AdventureEditorHelper : Component
 
         if (MainCamera is { IsAlive: true } camera)
         {
+            // The map's middle goes to the middle of what the palette panel on the right leaves visible, and a map
+            // too big for that area (with its rim and half a tile around) is zoomed out to fit; a smaller one keeps the zoom.
+            float visible = Screen.Width - PanelWidthOnScreen();
+            if (Screen.Height > 0 && visible > 0)
+            {
+                float fits = Math.Max((height + 3) / 2f, (width + 3) * Screen.Height / (2f * visible));
+                camera.OrthographicSize = Math.Max(camera.OrthographicSize, fits);
+            }
+
             camera.Transform.Position = new Vector3((width / 2f) - 0.5f, (height / 2f) - 0.5f, -10f);
+            camera.Transform.Position += new Vector3(PanelShift(camera), 0f, 0f);
         }
     }
+
+    /// <summary>Pixels the palette panel covers at the screen's right edge; 0 without the panel.</summary>
+    private static float PanelWidthOnScreen()
+    {
+        if (!AdventureEditorRightPanel.Instance.IsAlive() || AdventureEditorRightPanel.Instance!.SceneObject.RectTransform is not { } panel
+            || !AdventureEditorRightPanel.Instance.SceneObject.ActiveInHierarchy || Screen.Width <= 0)
+        {
+            return 0f;
+        }
+
+        Span<Vector3> corners = stackalloc Vector3[4];
+        panel.GetWorldCorners(corners);
+        return Screen.Width - Math.Clamp(corners[0].X, 0f, Screen.Width);
+    }
+
+    /// <summary>
+    /// World units by which the camera stands right of the map's middle so that the map shows centred in the
+    /// screen area left of the palette panel: half the panel's width on the screen.
+    /// </summary>
+    private static float PanelShift(Camera camera) =>
+        camera.ScreenToWorldPoint(new Vector2(Screen.Width / 2f, 0f)).X - camera.ScreenToWorldPoint(new Vector2((Screen.Width - PanelWidthOnScreen()) / 2f, 0f)).X;
 
     private string AskPath(bool save)
     {

@@ -18,6 +18,16 @@ public sealed class AdventureEditorHelperTests : IDisposable
 
     private string[] ListEntries => Helper.DropdownList!.Options.Select(o => o.Text).ToArray();
 
+    /// <summary>The map's middle shows in the middle of the screen area the palette panel leaves, at its height.</summary>
+    private void AssertMapCentredLeftOfThePalette(Vector3 middle)
+    {
+        Vector3[] corners = SceneObject.Find("AdventureCanvas/RightPanel")!.RectTransform!.GetWorldCorners();
+        Assert.True(corners[0].X > Screen.Width / 2f, "the palette panel stands on the right");
+        Vector3 camera = _editor.Camera.Transform.Position;
+        Assert.Equal((middle.Y, -10f), (camera.Y, camera.Z));
+        Assert.Equal(corners[0].X / 2f, _editor.Camera.WorldToScreenPoint(middle).X, 1f);
+    }
+
     private void ChooseFile(string path, bool open)
     {
         _editor.Dialog.Answers.Enqueue(path);
@@ -36,7 +46,7 @@ public sealed class AdventureEditorHelperTests : IDisposable
 
         Assert.Equal((12, 12), (Helper.SizeX, Helper.SizeY));
         Assert.Equal(196, _editor.Grid.BlanksBg.Count);
-        Assert.Equal(new Vector3(5.5f, 5.5f, -10f), _editor.Camera.Transform.Position);
+        AssertMapCentredLeftOfThePalette(new Vector3(5.5f, 5.5f, 0f));
         Assert.False(Helper.CreatWindowPanel!.ActiveSelf);
         Assert.Equal(0, Helper.FieldToolsDropdown!.Value);
     }
@@ -235,7 +245,7 @@ public sealed class AdventureEditorHelperTests : IDisposable
 
         Assert.False(Helper.SelectConfigWindow.ActiveSelf);
         Assert.Equal((7, 5), (Helper.SizeX, Helper.SizeY));
-        Assert.Equal(new Vector3(3f, 2f, -10f), _editor.Camera.Transform.Position);
+        AssertMapCentredLeftOfThePalette(new Vector3(3f, 2f, 0f));
         Assert.Equal("0x0|sand01|wolf01", Assert.Single(Helper.PlacedObjects).Name);
         Assert.Equal("sand01", _editor.Tile("0x0").Sprite!.Texture.Name);
         Assert.Equal("1x0|grass01", _editor.Tile("1x0").SceneObject.Name);
