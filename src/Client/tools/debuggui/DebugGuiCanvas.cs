@@ -19,6 +19,7 @@ internal sealed class DebugGuiCanvas : IFrameDrawer
     private readonly Stack<(Vector2 Offset, RectF Clip)> _areas = new();
     private readonly TextLayoutResult _layout = new();
     private TextLayoutSettings? _settings;
+    private readonly Dictionary<(string Text, float Size, float Width), float> _fitted = [];
     private int _frame = -1;
     private int _nextControlId;
     private bool _clickTaken;
@@ -192,19 +193,53 @@ internal sealed class DebugGuiCanvas : IFrameDrawer
     {
         _settings ??= new TextLayoutSettings(font);
         _settings.Font = font;
-        _settings.FontSize = style.FontSize;
         _settings.Color = style.TextColor;
         _settings.HorizontalAlignment = style.Alignment;
         _settings.VerticalAlignment = style.VerticalAlignment;
         _settings.RasterScale = 1f;
         float pad = Math.Max(0, style.Padding);
         _settings.Box = new RectF(screen.X + pad, screen.Y + pad, Math.Max(0, screen.Width - (2 * pad)), Math.Max(0, screen.Height - (2 * pad)));
+        _settings.HorizontalOverflow = style.ShrinkToFit ? HorizontalWrapMode.Overflow : HorizontalWrapMode.Wrap;
+        _settings.FontSize = style.ShrinkToFit ? FittedSize(text, style.FontSize, _settings) : style.FontSize;
         TextLayout.Layout([new TextRun(text)], _settings, _layout);
         RectF textClip = clip is { } c ? c.Intersect(screen) : screen;
         foreach (GlyphQuad quad in _layout.Quads)
         {
             list.AddQuad(_layout.Texture, null, sortKey, quad.BottomLeft, quad.TopLeft, quad.TopRight, quad.BottomRight, quad.Uv, quad.Color, textClip);
         }
+    }
+
+    /// <summary>
+    /// The largest size up to <paramref name="size"/> at which <paramref name="text"/> fits the width of the
+    /// settings' box on one line (not below <see cref="DebugGuiStyle.MinFontSize"/>); remembered per text, size and width.
+    /// </summary>
+    private float FittedSize(string text, float size, TextLayoutSettings settings)
+    {
+        float width = settings.Box.Width;
+        var key = (text, size, width);
+        if (_fitted.TryGetValue(key, out float fitted))
+        {
+            return fitted;
+        }
+
+        fitted = size;
+        settings.FontSize = size;
+        float measured = TextLayout.Measure(text, settings).X;
+        for (int i = 0; i < 4 && measured > width && fitted > DebugGuiStyle.MinFontSize; i++)
+        {
+            // The width grows about in step with the size; the loop catches what rounding of the glyphs adds.
+            fitted = Math.Max(DebugGuiStyle.MinFontSize, MathF.Floor(fitted * width / measured * 2f) / 2f);
+            settings.FontSize = fitted;
+            measured = TextLayout.Measure(text, settings).X;
+        }
+
+        if (_fitted.Count > 1024)
+        {
+            _fitted.Clear();
+        }
+
+        _fitted[key] = fitted;
+        return fitted;
     }
 
     private Font? ResolveFont()

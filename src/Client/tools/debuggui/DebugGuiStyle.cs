@@ -23,5 +23,14 @@ public sealed class DebugGuiStyle
     /// <summary>Space kept free inside each edge for the text, in pixels.</summary>
     public float Padding = 2f;
 
+    /// <summary>
+    /// Keeps the text on one line, drawn smaller where it is wider than its box (down to
+    /// <see cref="MinFontSize"/>), instead of wrapping it into lines the box may be too low for.
+    /// </summary>
+    public bool ShrinkToFit;
+
+    /// <summary>The smallest size <see cref="ShrinkToFit"/> draws a text at.</summary>
+    public const float MinFontSize = 8f;
+
     public DebugGuiStyle Clone() => (DebugGuiStyle)MemberwiseClone();
 }

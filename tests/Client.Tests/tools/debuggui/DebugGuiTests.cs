@@ -194,6 +194,58 @@ public sealed class DebugGuiTests : IDisposable
         }
     }
 
+    [Fact]
+    public void TestAShrinkToFitLabelStaysOnOneLineInsideItsButtonAndAShortOneKeepsItsSize()
+    {
+        DebugGuiStyle style = DebugGui.Skin.Button.Clone();
+        style.ShrinkToFit = true;
+        string text = "hero000_attack";
+        Panel(() =>
+        {
+            DebugGui.Button(new RectF(0, 0, 75, 25), text, style);
+            DebugGui.Button(new RectF(0, 100, 300, 25), text, style);
+        });
+        _rig.Host.RunFrame();
+        if (!Font.TryGetDefault(out Font? font, out _))
+        {
+            return;
+        }
+
+        (RectF Box, float ClipY)[] Texts()
+        {
+            DrawList list = _rig.Host.LastDrawList;
+            ReadOnlySpan<Vertex> vertices = list.Vertices;
+            ReadOnlySpan<int> indices = list.Indices;
+            var found = new List<(RectF, float)>();
+            foreach (DrawCommand command in list.Commands.ToArray().Where(c => c.Texture == font!.Atlas.Texture))
+            {
+                float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+                for (int i = command.FirstIndex; i < command.FirstIndex + command.IndexCount; i++)
+                {
+                    Vector2 p = vertices[indices[i]].Position;
+                    (minX, minY, maxX, maxY) = (Math.Min(minX, p.X), Math.Min(minY, p.Y), Math.Max(maxX, p.X), Math.Max(maxY, p.Y));
+                }
+
+                found.Add((new RectF(minX, minY, maxX - minX, maxY - minY), command.Clip.Y));
+            }
+
+            return [.. found];
+        }
+
+        float top = Screen.Height;
+        (RectF Box, float ClipY)[] glyphs = Texts();
+        RectF[] narrow = [.. glyphs.Where(g => g.ClipY > top - 50).Select(g => g.Box)];
+        RectF[] wide = [.. glyphs.Where(g => g.ClipY < top - 50).Select(g => g.Box)];
+        Assert.NotEmpty(narrow);
+        RectF cell = new(0, top - 25, 75, 25);
+
+        // The whole text inside the 75 x 25 cell: nothing is cut by its clip.
+        Assert.All(narrow, g => Assert.True(g.X >= cell.X && g.XMax <= cell.XMax && g.Y >= cell.Y && g.YMax <= cell.YMax, $"text {g} inside {cell}"));
+
+        // In a wide button the same text keeps the style's size: it is drawn larger, on one line as well.
+        Assert.True(wide.Max(g => g.Height) > narrow.Max(g => g.Height) * 1.2f, "the narrow label is drawn smaller");
+    }
+
     private static bool HasFill(DrawList list, Vector2 min, Vector2 max)
     {
         ReadOnlySpan<Vertex> vertices = list.Vertices;

@@ -8,9 +8,9 @@ internal sealed class ToolRig : IDisposable
 {
     private readonly ILogSink _previousSink = Log.Sink;
 
-    public ToolRig()
+    public ToolRig(int width = 750, int height = 1334)
     {
-        Host = GameHost.CreateHeadless();
+        Host = GameHost.CreateHeadless(width, height);
         Log.Sink = Logs;
     }
 

@@ -75,9 +75,10 @@ public static partial class TestScenes
     private static void BuildActionPanel(Scene scene)
     {
         ToolSceneKit.AddCamera();
-        ToolSceneKit.AddUi("ttttttttttttest", "open: 展开 / show the actions   clear / log / filter / add\n点击名字运行动作 / a name runs its action", 200f);
+        ToolSceneUi ui = ToolSceneKit.AddUi("ttttttttttttest", "open: 展开 / show the actions   clear / log / filter / add\n点击名字运行动作 / a name runs its action", 200f);
         var obj = new SceneObject("ttttttttttttest");
         ttttttttttttest panel = obj.AddComponent<ttttttttttttest>();
+        ui.KeepBelowPixels = () => panel.IsAlive() ? panel.Bottom() + 6f : 0f;
         var ran = new List<string>();
         foreach (string name in ActionNames)
         {
