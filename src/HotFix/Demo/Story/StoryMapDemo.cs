@@ -128,7 +128,7 @@ internal sealed class StoryMapDemo : DemoStage
                 title.Text = StoryNames.ChapterTitles[Math.Clamp(chapter, 0, StoryNames.ChapterTitles.Length - 1)];
             }
 
-            SetText(view.BtnGoNextChapter?.GetComponent<UiSlot>(), chapter == 1 ? "下一章 Next" : "上一章 Back");
+            SetText(view.BtnGoNextChapter?.GetComponent<UiSlot>(), chapter == 1 ? "下一章 Next" : "上一章 Prev");
         }
 
         Note("chapter " + chapter);
