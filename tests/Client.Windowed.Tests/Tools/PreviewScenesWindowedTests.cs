@@ -98,6 +98,13 @@ public sealed class PreviewScenesWindowedTests
             {
                 RectF gift = Rect(card.Find("Gift0")!);
                 Assert.True(Drawn(image, gift) > gift.Width * gift.Height * 0.5f, "the gift of " + card.SceneObject.Name + " is drawn");
+
+                // The gifts hide neither the picture (with the name drawn under the figure) nor the card's name.
+                foreach (Transform icon in new[] { card.Find("Gift0")!, card.Find("Gift1")! })
+                {
+                    Assert.False(Rect(icon).Overlaps(box), $"a gift of {card.SceneObject.Name} covers its picture");
+                    Assert.False(Rect(icon).Overlaps(Rect(card.Find("Name")!)), $"a gift of {card.SceneObject.Name} covers its name");
+                }
             }
         }
     }

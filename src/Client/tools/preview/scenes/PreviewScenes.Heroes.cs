@@ -220,7 +220,8 @@ public static partial class PreviewScenes
         ToolContentGate.Add("the hero gifts", () =>
         {
             CreatHeroGiftShow show = ShowcaseRoot<CreatHeroGiftShow>(ui, "CreatHeroGiftShow");
-            show.Prefab = CardTemplate("HeroGift", new Vector2(200f, 300f), gifts: 2);
+            // A shorter picture than the drawing's: the gift row stands between it and the name, hiding neither.
+            show.Prefab = CardTemplate("HeroGift", new Vector2(200f, 215f), gifts: 2);
             int next = 0;
             FillShowcase(show.Transform, show.Prefab, string.Empty, (card, id) =>
             {
@@ -244,7 +245,7 @@ public static partial class PreviewScenes
         return root.AddComponent<T>();
     }
 
-    /// <summary>A card template: a picture, the hero's name under it and <paramref name="gifts"/> gift icons over its foot.</summary>
+    /// <summary>A card template: a picture, the hero's name under it and <paramref name="gifts"/> gift icons in a row above the name.</summary>
     private static ObjectTemplate CardTemplate(string name, Vector2 pictureSize, int gifts)
     {
         SceneObject card = UIObjects.Rect(name, null, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(220f, 330f));
@@ -254,7 +255,7 @@ public static partial class PreviewScenes
         UIObjects.Label("Name", card.Transform, string.Empty, 20, new Vector2(0.5f, 0f), new Vector2(0f, 14f), new Vector2(210f, 28f)).RaycastTarget = false;
         for (int g = 0; g < gifts; g++)
         {
-            SceneObject gift = UIObjects.Rect("Gift" + g.ToString(CultureInfo.InvariantCulture), card.Transform, new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(45f + (g * 80f), 80f), new Vector2(72f, 72f));
+            SceneObject gift = UIObjects.Rect("Gift" + g.ToString(CultureInfo.InvariantCulture), card.Transform, new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(45f + (g * 80f), 64f), new Vector2(64f, 64f));
             gift.AddComponent<Image>();
         }
 
