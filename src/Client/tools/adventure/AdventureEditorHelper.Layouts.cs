@@ -72,6 +72,7 @@ public sealed partial class AdventureEditorHelper
     {
         if (Grid is not { BlanksBg.Count: > 0 })
         {
+            Log.Warning("Adventure editor: there is no map to save; make one first (新建地图) or open a layout.");
             return;
         }
 
@@ -145,6 +146,7 @@ public sealed partial class AdventureEditorHelper
         if (AdventureConfigFile.Write(_dataFilePath, _saveData))
         {
             SetDropDown(0, false);
+            Status?.Show($"已保存 Saved \"{key}\" → {_dataFilePath}");
         }
     }
 

@@ -17,6 +17,9 @@ public sealed partial class AdventureEditorHelper : Component
 
     public Camera? MainCamera;
 
+    /// <summary>The editor window's message line: what the last action did (errors reach it from the log).</summary>
+    internal Client.tools.EditorStatusLine? Status { get; set; }
+
     public int SizeX;
 
     public int SizeY;
@@ -327,6 +330,8 @@ public sealed partial class AdventureEditorHelper : Component
             camera.Transform.Position = new Vector3((width / 2f) - 0.5f, (height / 2f) - 0.5f, -10f);
             camera.Transform.Position += new Vector3(PanelShift(camera), 0f, 0f);
         }
+
+        Status?.Show(string.Create(CultureInfo.InvariantCulture, $"地图 {width} x {height}"));
     }
 
     /// <summary>Pixels the palette panel covers at the screen's right edge; 0 without the panel.</summary>

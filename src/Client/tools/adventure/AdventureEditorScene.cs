@@ -58,7 +58,7 @@ public static class AdventureEditorScene
         Button staffButton = BuildRightPanel(ui);
         BuildLeftPanel(ui);
         BuildTopBar(ui, helper);
-        BuildStatusLine(ui);
+        helper.Status = BuildStatusLine(ui);
         BuildNewMapWindow(ui, helper);
         BuildChooser(ui, helper);
         BuildConfirmWindow(ui, helper);
@@ -73,7 +73,7 @@ public static class AdventureEditorScene
 
     // The message line along the bottom, left of the palette panel: what the editor reports (a refused size, a
     // missing file-dialog program, a failed save) shows there as well as in the log.
-    private static void BuildStatusLine(Transform ui)
+    private static EditorStatusLine BuildStatusLine(Transform ui)
     {
         const float width = 750 - RightPanelWidth - 20;
         TextLabel label = UIObjects.Label("Status", ui, string.Empty, 20, Vector2.Zero, new Vector2(10 + (width / 2f), 50), new Vector2(width, 90));
@@ -82,6 +82,7 @@ public static class AdventureEditorScene
         EditorStatusLine status = label.SceneObject.AddComponent<EditorStatusLine>();
         status.Label = label;
         status.Show("工具菜单：新建地图 / 打开 / 保存 (Ctrl+S)");
+        return status;
     }
 
     /// <summary>A solid square texture of 100 pixels (one world unit) with a darker rim, named <paramref name="name"/>.</summary>

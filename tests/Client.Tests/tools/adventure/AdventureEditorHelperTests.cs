@@ -293,6 +293,30 @@ public sealed class AdventureEditorHelperTests : IDisposable
     }
 
     [Fact]
+    public void TestTheMessageLineSaysWhatEachActionDid()
+    {
+        EditorStatusLine status = SceneObject.Find("AdventureCanvas/Status")!.GetComponent<EditorStatusLine>()!;
+
+        // Ctrl+S with no map says so instead of doing nothing unseen.
+        _editor.PressKey(Key.LeftControl, Key.S);
+        Assert.Equal(LogLevel.Warning, status.Level);
+        Assert.Contains("no map to save", status.Text, StringComparison.Ordinal);
+        Assert.Empty(_editor.Dialog.Requests);
+
+        // A refused size, then a good one: the line no longer says that no map was made.
+        _editor.NewMap("4", "x");
+        Assert.Equal(LogLevel.Error, status.Level);
+        _editor.NewMap("4", "3");
+        Assert.Equal((LogLevel.Info, "地图 4 x 3"), (status.Level, status.Text));
+
+        string path = _editor.File("maps.txt");
+        ChooseFile(path, open: false);
+        Assert.Equal(LogLevel.Info, status.Level);
+        Assert.Contains("\"新建配置_1|4x3\"", status.Text, StringComparison.Ordinal);
+        Assert.Contains("maps.txt", status.Text, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void TestMalformedFileIsReportedAndNeverOverwritten()
     {
         string path = _editor.File("maps.txt");
