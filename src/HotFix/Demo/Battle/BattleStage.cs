@@ -335,6 +335,8 @@ internal sealed partial class BattleStage : Component
         OstrelAsset? asset = resMgr.LoadAssetSync<ObjectTemplate>(name);
         if (asset?.asset is not ObjectTemplate template)
         {
+            // Give back the count of whatever did load, so the bundle can go when the battle closes.
+            asset?.Release();
             Log.Error($"[DemoBattle] the template \"{name}\" did not load.");
             return null;
         }
