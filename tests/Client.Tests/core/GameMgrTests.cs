@@ -136,7 +136,11 @@ public sealed class GameMgrTests : IDisposable
         {
             Game.NetworkConfig.RuntimeGameServer = new Game.RuntimeGameServer
             {
-                ApiUrl = "http://first", Name = "first", Params = "p=1", SkipGuide = true, SkipUiLock = false,
+                ApiUrl = "http://first",
+                Name = "first",
+                Params = "p=1",
+                SkipGuide = true,
+                SkipUiLock = false,
             };
             SceneManager.LoadScene("main");
             GameMgr mgr = GameMgr.Instance!;

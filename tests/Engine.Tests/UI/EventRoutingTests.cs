@@ -113,17 +113,17 @@ public sealed class EventRoutingTests : IDisposable
         Log.Sink = sink;
         try
         {
-        SceneObject obj = _scene.Add("a", new Vector2(100, 100), new Vector2(100, 100));
-        obj.AddComponent<Image>();
-        obj.AddComponent<ThrowingClickHandler>();
-        obj.AddComponent<EventRecorder>();
+            SceneObject obj = _scene.Add("a", new Vector2(100, 100), new Vector2(100, 100));
+            obj.AddComponent<Image>();
+            obj.AddComponent<ThrowingClickHandler>();
+            obj.AddComponent<EventRecorder>();
 
-        _scene.MoveMouse(100, 100);
-        _scene.Press();
-        _scene.Release();
+            _scene.MoveMouse(100, 100);
+            _scene.Press();
+            _scene.Release();
 
-        Assert.Contains("a:click", EventRecorder.Log);
-        Assert.True(sink.Contains("handler failed"));
+            Assert.Contains("a:click", EventRecorder.Log);
+            Assert.True(sink.Contains("handler failed"));
         }
         finally
         {

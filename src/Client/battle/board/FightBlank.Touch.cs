@@ -1,6 +1,6 @@
 using Client.battle.board.touch;
-using TouchInput;
 using Engine;
+using TouchInput;
 
 public partial class FightBlank
 {

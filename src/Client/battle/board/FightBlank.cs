@@ -1,6 +1,6 @@
-using TouchInput;
 using Engine;
 using Game;
+using TouchInput;
 
 /// <summary>
 /// One cell of the battle board: its coordinate, the walk-state colour of its area, the move-area marker, the tap

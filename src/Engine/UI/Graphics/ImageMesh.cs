@@ -39,26 +39,26 @@ internal static class ImageMesh
         switch (method)
         {
             case FillMethod.Horizontal:
-            {
-                float w = rect.Width * amount;
-                float u = uv.Width * amount;
-                vh.AddRect(
-                    origin == 1 ? new RectF(rect.XMax - w, rect.Y, w, rect.Height) : new RectF(rect.X, rect.Y, w, rect.Height),
-                    origin == 1 ? new RectF(uv.XMax - u, uv.Y, u, uv.Height) : new RectF(uv.X, uv.Y, u, uv.Height),
-                    color);
-                return;
-            }
+                {
+                    float w = rect.Width * amount;
+                    float u = uv.Width * amount;
+                    vh.AddRect(
+                        origin == 1 ? new RectF(rect.XMax - w, rect.Y, w, rect.Height) : new RectF(rect.X, rect.Y, w, rect.Height),
+                        origin == 1 ? new RectF(uv.XMax - u, uv.Y, u, uv.Height) : new RectF(uv.X, uv.Y, u, uv.Height),
+                        color);
+                    return;
+                }
 
             case FillMethod.Vertical:
-            {
-                float h = rect.Height * amount;
-                float v = uv.Height * amount;
-                vh.AddRect(
-                    origin == 1 ? new RectF(rect.X, rect.YMax - h, rect.Width, h) : new RectF(rect.X, rect.Y, rect.Width, h),
-                    origin == 1 ? new RectF(uv.X, uv.YMax - v, uv.Width, v) : new RectF(uv.X, uv.Y, uv.Width, v),
-                    color);
-                return;
-            }
+                {
+                    float h = rect.Height * amount;
+                    float v = uv.Height * amount;
+                    vh.AddRect(
+                        origin == 1 ? new RectF(rect.X, rect.YMax - h, rect.Width, h) : new RectF(rect.X, rect.Y, rect.Width, h),
+                        origin == 1 ? new RectF(uv.X, uv.YMax - v, uv.Width, v) : new RectF(uv.X, uv.Y, uv.Width, v),
+                        color);
+                    return;
+                }
         }
 
         if (amount >= 1f)

@@ -1,6 +1,6 @@
 using System.Numerics;
-using TouchInput;
 using Engine;
+using TouchInput;
 
 namespace Client.Tests.battle.board;
 

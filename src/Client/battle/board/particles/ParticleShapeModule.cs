@@ -25,26 +25,26 @@ public sealed class ParticleShapeModule
         switch (ShapeType)
         {
             case ParticleShapeType.Sphere:
-            {
-                Vector3 direction = RandomDirection(random);
-                float r = Radius * MathF.Cbrt((float)random.NextDouble());
-                return (direction * r * Scale, direction);
-            }
+                {
+                    Vector3 direction = RandomDirection(random);
+                    float r = Radius * MathF.Cbrt((float)random.NextDouble());
+                    return (direction * r * Scale, direction);
+                }
 
             case ParticleShapeType.Box:
-            {
-                var position = new Vector3(Centred(random), Centred(random), Centred(random)) * Scale;
-                return (position, Vector3.UnitY);
-            }
+                {
+                    var position = new Vector3(Centred(random), Centred(random), Centred(random)) * Scale;
+                    return (position, Vector3.UnitY);
+                }
 
             default:
-            {
-                float along = Centred(random) * 2f * Radius * Scale.X;
-                float half = Math.Clamp(Angle, 0f, 90f) * MathF.PI / 180f;
-                float tilt = Centred(random) * 2f * half;
-                var direction = new Vector3(MathF.Sin(tilt), MathF.Cos(tilt), 0f);
-                return (new Vector3(along, 0f, 0f), direction);
-            }
+                {
+                    float along = Centred(random) * 2f * Radius * Scale.X;
+                    float half = Math.Clamp(Angle, 0f, 90f) * MathF.PI / 180f;
+                    float tilt = Centred(random) * 2f * half;
+                    var direction = new Vector3(MathF.Sin(tilt), MathF.Cos(tilt), 0f);
+                    return (new Vector3(along, 0f, 0f), direction);
+                }
         }
     }
 

@@ -1,5 +1,5 @@
-using Client.battle.fx.words;
 using System.Numerics;
+using Client.battle.fx.words;
 using Engine;
 using Engine.UI;
 

@@ -1,5 +1,5 @@
-using TouchInput;
 using Engine;
+using TouchInput;
 
 /// <summary>
 /// The map camera's zoom: pinch and wheel move the target <see cref="TouchSideCamera.Zoom"/>, and the zoom shown,

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Camera2D;
-using TouchInput;
 using Engine;
+using TouchInput;
 
 /// <summary>Pans its object against finger drags, held inside the pan limits taken from the camera's numeric boundaries.</summary>
 public class DragCamera : Component

@@ -1,5 +1,5 @@
-using TouchInput;
 using Engine;
+using TouchInput;
 
 /// <summary>A touchable object of the story map; selections go to the story scene's <see cref="StoryModeMgr"/>.</summary>
 public class StoryMapItem : TouchSelectable

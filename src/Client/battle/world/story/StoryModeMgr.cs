@@ -1,6 +1,6 @@
 using Camera2D;
-using TouchInput;
 using Engine;
+using TouchInput;
 
 /// <summary>
 /// The story scene's singleton: relays selections of map objects, stages and the player's figure, and the start

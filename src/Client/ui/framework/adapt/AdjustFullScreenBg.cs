@@ -1,5 +1,5 @@
-using Client.ui.framework;
 using System.Numerics;
+using Client.ui.framework;
 using Engine;
 
 /// <summary>On a background picture: scales it up on screens narrower than the reference and centres it between the insets.</summary>

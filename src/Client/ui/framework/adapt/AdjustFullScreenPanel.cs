@@ -1,5 +1,5 @@
-using Client.ui.framework;
 using System.Numerics;
+using Client.ui.framework;
 using Engine;
 
 /// <summary>On a panel inside the UI root: pushes it back out over the safe-area insets so it covers the whole screen.</summary>

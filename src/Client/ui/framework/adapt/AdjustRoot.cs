@@ -1,5 +1,5 @@
-using Client.ui.framework;
 using System.Numerics;
+using Client.ui.framework;
 using Engine;
 
 /// <summary>On the UI root: pulls the rectangle in from the top and bottom safe-area insets so views stay clear of them.</summary>

@@ -1,6 +1,6 @@
-using TouchInput;
 using Client.battle.world.maps.tiles;
 using Engine;
+using TouchInput;
 
 /// <summary>One selectable maze tile; a selection goes to the maze scene's manager.</summary>
 public class MazeBlank : TouchSelectable

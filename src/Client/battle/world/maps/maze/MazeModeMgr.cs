@@ -1,5 +1,5 @@
-using TouchInput;
 using Engine;
+using TouchInput;
 
 /// <summary>The maze scene's singleton: relays each tile selection to script code through <see cref="OnSelectBlankAction"/>.</summary>
 public class MazeModeMgr : Component

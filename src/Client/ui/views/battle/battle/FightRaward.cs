@@ -1,5 +1,5 @@
-using TouchInput;
 using Engine;
+using TouchInput;
 
 /// <summary>
 /// A pick-up lying on the battle board. The first selection by a finger calls <see cref="OnClick"/>;
