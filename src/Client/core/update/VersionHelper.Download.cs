@@ -23,6 +23,7 @@ public sealed partial class VersionHelper
         }
 
         yield return request;
+        LogNoReply(request);
         Code = request.ResponseCode;
         if (!IsSuccess(Code))
         {

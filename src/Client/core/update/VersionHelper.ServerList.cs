@@ -23,6 +23,7 @@ public sealed partial class VersionHelper
             if (request is not null)
             {
                 yield return request;
+                LogNoReply(request);
                 body = request.Text;
                 if (!request.IsNetworkError)
                 {
@@ -77,6 +78,7 @@ public sealed partial class VersionHelper
             Code = request.ResponseCode;
             if (request.IsNetworkError)
             {
+                LogNoReply(request);
                 continue;
             }
 

@@ -95,6 +95,18 @@ public sealed partial class VersionHelper : Component
 
     private static bool IsSuccess(int code) => code is 200 or 304;
 
+    /// <summary>
+    /// Says why a request got no reply (refused, unreachable, timed out): the code logged after it is a bare 500,
+    /// which alone reads like an answer of the server.
+    /// </summary>
+    private static void LogNoReply(WebRequest request)
+    {
+        if (request.IsNetworkError)
+        {
+            Log.Warning("No reply from \"" + request.Url + "\": " + (request.Error ?? "the connection failed"));
+        }
+    }
+
     /// <summary>Makes a GET, or answers null (after logging) when the address cannot be requested.</summary>
     private static WebRequest? TryGet(string url, TimeSpan? timeout = null)
     {

@@ -96,11 +96,15 @@ public sealed class VersionHelperServerListTests
     }
 
     [Fact]
-    public void TestNoReplyCountsAs500()
+    public void TestNoReplyCountsAs500AndSaysWhyBeforeIt()
     {
         using var rig = new VersionHelperRig();
         GameConst.GamePackageSetting = new GamePackageSetting { ServerListFileUrl = "http://127.0.0.1:1/data/", ServerListFileName = "ServerList.json" };
 
         Assert.Equal([500], Fetch(rig));
+        List<string> lines = rig.Sandbox.Logs.Entries.Where(e => e.Level >= LogLevel.Warning).Select(e => e.Message).ToList();
+        int why = lines.FindIndex(l => l.StartsWith("No reply from \"http://127.0.0.1:1/data/ServerList.json\": ", StringComparison.Ordinal));
+        Assert.True(why >= 0, string.Join("\n", lines));
+        Assert.True(why < lines.IndexOf("下载服务器列表出错 : 500"), string.Join("\n", lines));
     }
 }
