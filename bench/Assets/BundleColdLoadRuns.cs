@@ -7,7 +7,8 @@ namespace Bench.Assets;
 /// The <see cref="BundleColdLoad"/> measurement as a stopwatch command, for many repetitions and a
 /// breakdown: each round runs the raw-read floor, the parallel floor and the layer one after another (so a
 /// busy moment of the shared machine falls on all three), each after a full collection, as
-/// BenchmarkDotNet runs its iterations, after at least 35 warm-up rounds and 3 seconds. It prints the median and quartiles of
+/// BenchmarkDotNet runs its iterations, after at least 35 warm-up rounds and 3 seconds, and
+/// once a second of them has passed in which the runtime compiled next to nothing. It prints the median and quartiles of
 /// each, of the ratio taken per round, the layer's phases, what it allocated and how many collections it
 /// caused (and how long they paused the process).
 /// Run: <c>dotnet Bench.dll bundle-cold-load [--runs N] [--sizes 200,8000] [--slots 3] [--layer-only] [--alloc]</c>.
@@ -15,6 +16,12 @@ namespace Bench.Assets;
 public static class BundleColdLoadRuns
 {
     public const string Command = "bundle-cold-load";
+
+    /// <summary>Methods compiled in the last second of warm-up below which the runtime counts as settled.</summary>
+    private const int QuietCompiles = 5;
+
+    /// <summary>The longest warm-up, should the runtime never settle.</summary>
+    private static readonly TimeSpan MostWarmUp = TimeSpan.FromSeconds(30);
 
     public static int Run(string[] args)
     {
@@ -60,9 +67,14 @@ public static class BundleColdLoadRuns
             {
                 // Enough warm-ups for the code a cold load runs once (initialising, unloading) to be compiled
                 // fully, as it is in a BenchmarkDotNet run's measured iterations: the runtime recompiles a method
-                // after 30 calls, and only once no new method has been compiled for a while.
+                // after 30 calls, only once no new method has been compiled for a while, and with profile-guided
+                // optimisation through an instrumented stage first, so in some processes it is still at it after
+                // a fixed 3 seconds (those measured the layer at up to 2.5x its settled time). The warm-up goes
+                // on until a second passes in which the runtime compiles next to nothing.
                 var warming = Stopwatch.StartNew();
-                for (int w = 0; w < 35 || warming.Elapsed < TimeSpan.FromSeconds(3); w++)
+                long compiledAt = System.Runtime.JitInfo.GetCompiledMethodCount();
+                TimeSpan quietSince = TimeSpan.Zero;
+                for (int w = 0; ; w++)
                 {
                     if (floors)
                     {
@@ -72,8 +84,20 @@ public static class BundleColdLoadRuns
                     }
 
                     bench.LoadThroughTheLayer();
+                    if (warming.Elapsed - quietSince >= TimeSpan.FromSeconds(1))
+                    {
+                        long compiled = System.Runtime.JitInfo.GetCompiledMethodCount();
+                        bool quiet = compiled - compiledAt <= QuietCompiles;
+                        compiledAt = compiled;
+                        quietSince = warming.Elapsed;
+                        if ((quiet && w >= 35 && warming.Elapsed >= TimeSpan.FromSeconds(3)) || warming.Elapsed >= MostWarmUp)
+                        {
+                            break;
+                        }
+                    }
                 }
 
+                long compiledBefore = System.Runtime.JitInfo.GetCompiledMethodCount();
                 var floor = new List<double>();
                 var parallel = new List<double>();
                 var kept = new List<double>();
@@ -112,7 +136,8 @@ public static class BundleColdLoadRuns
                     phases.Add(bench.LastPhases);
                 }
 
-                Console.WriteLine($"--- {size} assets");
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"--- {size} assets (warm-up {warming.Elapsed.TotalSeconds:0.0} s, {compiledBefore} methods compiled; {System.Runtime.JitInfo.GetCompiledMethodCount() - compiledBefore} more during the rounds)"));
                 Console.WriteLine($"  ReadBytesFloor        {Spread.Of(floor)}");
                 Console.WriteLine($"  ParallelFloor         {Spread.Of(parallel)}   x floor {Med(parallel.Zip(floor, (a, b) => a / b))}");
                 Console.WriteLine($"  ParallelDecodeKept    {Spread.Of(kept)}   x floor {Med(kept.Zip(floor, (a, b) => a / b))}");
