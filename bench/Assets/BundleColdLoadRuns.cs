@@ -97,6 +97,7 @@ public static class BundleColdLoadRuns
                     }
                 }
 
+                TimeSpan warmedFor = warming.Elapsed;
                 long compiledBefore = System.Runtime.JitInfo.GetCompiledMethodCount();
                 var floor = new List<double>();
                 var parallel = new List<double>();
@@ -137,7 +138,7 @@ public static class BundleColdLoadRuns
                 }
 
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"--- {size} assets (warm-up {warming.Elapsed.TotalSeconds:0.0} s, {compiledBefore} methods compiled; {System.Runtime.JitInfo.GetCompiledMethodCount() - compiledBefore} more during the rounds)"));
+                    $"--- {size} assets (warm-up {warmedFor.TotalSeconds:0.0} s, {compiledBefore} methods compiled; {System.Runtime.JitInfo.GetCompiledMethodCount() - compiledBefore} more during the rounds)"));
                 Console.WriteLine($"  ReadBytesFloor        {Spread.Of(floor)}");
                 Console.WriteLine($"  ParallelFloor         {Spread.Of(parallel)}   x floor {Med(parallel.Zip(floor, (a, b) => a / b))}");
                 Console.WriteLine($"  ParallelDecodeKept    {Spread.Of(kept)}   x floor {Med(kept.Zip(floor, (a, b) => a / b))}");
