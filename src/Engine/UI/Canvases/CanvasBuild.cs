@@ -91,6 +91,23 @@ internal sealed class CanvasBuild
         Faded.Clear();
     }
 
+    /// <summary>Queues <paramref name="graphic"/> to be drawn again in place, once however often it is asked.</summary>
+    public void Queue(Graphic graphic)
+    {
+        if (graphic.QueuedIn != this)
+        {
+            graphic.QueuedIn = this;
+            Changed.Add(graphic);
+        }
+    }
+
+    /// <summary>The index of the entry that drew <paramref name="graphic"/> in this build; -1 when it has none here.</summary>
+    public int EntryIndexOf(Graphic graphic)
+    {
+        int index = graphic.EntryIndex;
+        return (uint)index < (uint)Entries.Count && Entries[index].Graphic == graphic ? index : -1;
+    }
+
     /// <summary>Whether the canvas would now be drawn from somewhere else than it was built for.</summary>
     public bool PlacementDiffers(bool visible, in Matrix4x4 toScreen, in Matrix4x4 world, RectF rect, float alpha) =>
         visible != Visible || toScreen != ToScreen || world != World || rect != Rect || alpha != Alpha;
@@ -163,7 +180,7 @@ internal sealed class CanvasBuild
     }
 
     /// <summary>One graphic as drawn: its batch (-1 when it drew nothing), its triangles, and what it was drawn under.</summary>
-    /// <remarks>A graphic finds its entry by <see cref="Graphic.EntryIndex"/>, which is only trusted when that entry names the graphic.</remarks>
+    /// <remarks>A graphic finds its entry by <see cref="Graphic.EntryIndex"/>, which is only trusted when that entry names the graphic (<see cref="EntryIndexOf"/>).</remarks>
     public struct Entry
     {
         public Graphic Graphic;

@@ -23,10 +23,9 @@ internal sealed partial class UISystem
         }
 
         CanvasBuild build = canvas.Build;
-        if (!build.Dirty && graphic.QueuedIn != build)
+        if (!build.Dirty)
         {
-            graphic.QueuedIn = build;
-            build.Changed.Add(graphic);
+            build.Queue(graphic);
         }
     }
 
@@ -145,17 +144,12 @@ internal sealed partial class UISystem
                     return true;
                 case UIRole.Graphic:
                     Graphic graphic = Unsafe.As<Graphic>(component);
-                    if (graphic.QueuedIn != build)
+                    if (graphic.QueuedIn != build && build.Changed.Count >= limit)
                     {
-                        if (build.Changed.Count >= limit)
-                        {
-                            return false;
-                        }
-
-                        graphic.QueuedIn = build;
-                        build.Changed.Add(graphic);
+                        return false;
                     }
 
+                    build.Queue(graphic);
                     break;
             }
         }
@@ -261,8 +255,8 @@ internal sealed partial class UISystem
             }
 
             Graphic graphic = Unsafe.As<Graphic>(components[i]);
-            int index = graphic.EntryIndex;
-            if ((uint)index >= (uint)entries.Count || entries[index].Graphic != graphic)
+            int index = build.EntryIndexOf(graphic);
+            if (index < 0)
             {
                 continue;
             }
@@ -271,11 +265,7 @@ internal sealed partial class UISystem
             if (entry.Alpha != alpha)
             {
                 entry.Alpha = alpha;
-                if (graphic.QueuedIn != build)
-                {
-                    graphic.QueuedIn = build;
-                    build.Changed.Add(graphic);
-                }
+                build.Queue(graphic);
             }
         }
 
@@ -287,10 +277,9 @@ internal sealed partial class UISystem
 
     private bool TryPatch(CanvasBuild build, Graphic graphic)
     {
-        List<CanvasBuild.Entry> entries = build.Entries;
-        int index = graphic.EntryIndex;
+        int index = build.EntryIndexOf(graphic);
         bool active = graphic.IsActive();
-        if ((uint)index >= (uint)entries.Count || entries[index].Graphic != graphic)
+        if (index < 0)
         {
             // Not drawn by the build: nothing to do while it still draws nothing (a hidden particle system that moves on).
             return !active;
@@ -301,7 +290,7 @@ internal sealed partial class UISystem
             return false;
         }
 
-        Span<CanvasBuild.Entry> all = CollectionsMarshal.AsSpan(entries);
+        Span<CanvasBuild.Entry> all = CollectionsMarshal.AsSpan(build.Entries);
         ref CanvasBuild.Entry entry = ref all[index];
         bool drawn = TryGetDrawn(graphic, entry.Alpha, out ReadOnlySpan<UIVertex> mesh, out ReadOnlySpan<int> meshIndices, out Color tint);
         if (drawn != entry.Batch >= 0)
