@@ -41,15 +41,15 @@ public sealed class SoftLight : Renderer
             return;
         }
 
+        SoftLightRenderer? environment = SoftLightRenderer.Of(view.Camera);
+        bool halo = environment is not null && Scatters(environment.ScatterColor);
+
         // A light whose centre is clear in bytes adds nothing (unless its halo shows): found before any placing.
         // Only the alpha is known here; the exposure of the environment scales the colour later.
-        if (Material is null && !HasPropertyBlock && Blend is BlendMode.Alpha or BlendMode.Additive && ((Color32)Color.WithAlpha(Color.A * strength)).A == 0)
+        if (Material is null && !HasPropertyBlock && Blend is BlendMode.Alpha or BlendMode.Additive && ((Color32)Color.WithAlpha(Color.A * strength)).A == 0
+            && (!halo || ((Color32)environment!.ScatterColor.WithAlpha(environment.ScatterColor.A * strength)).A == 0))
         {
-            SoftLightRenderer? around = SoftLightRenderer.Of(view.Camera);
-            if (around is not { ScatterColor: var glow } || !(glow.A > 0f && glow.R + glow.G + glow.B > 0f) || ((Color32)glow.WithAlpha(glow.A * strength)).A == 0)
-            {
-                return;
-            }
+            return;
         }
 
         int segments = Math.Max(3, Segments);
@@ -62,8 +62,6 @@ public sealed class SoftLight : Renderer
         }
 
         Matrix4x4 m = Transform.LocalToWorld * view.WorldToScreen;
-        SoftLightRenderer? environment = SoftLightRenderer.Of(view.Camera);
-        bool halo = environment is { ScatterColor: var scatter } && scatter.A > 0f && scatter.R + scatter.G + scatter.B > 0f;
 
         // A disc wholly outside the surface (its halo too) would only be clipped away.
         if (OutsideSurface(list, m, Radius * (halo ? 2f : 1f)))
@@ -93,6 +91,9 @@ public sealed class SoftLight : Renderer
             list.AddTriangles(Texture.White, material, key, _vertices, _indices, null, Blend);
         }
     }
+
+    /// <summary>Whether an environment of this scatter colour puts a halo around its lights.</summary>
+    private static bool Scatters(Color scatter) => scatter.A > 0f && scatter.R + scatter.G + scatter.B > 0f;
 
     /// <summary>
     /// True when a disc of this centre colour leaves every pixel as it was: its vertex colours are clear (alpha 0 once
