@@ -17,13 +17,7 @@ internal sealed partial class UISystem
     /// </summary>
     public static void MarkGraphic(Graphic graphic)
     {
-        if (_current is not { _canvases.Count: > 0 } || FindSortingCanvas(graphic.Transform) is not Canvas canvas)
-        {
-            return;
-        }
-
-        CanvasBuild build = canvas.Build;
-        if (!build.Dirty)
+        if (BuildDrawing(graphic.Transform) is { Dirty: false } build)
         {
             build.Queue(graphic);
         }
@@ -32,13 +26,7 @@ internal sealed partial class UISystem
     /// <summary>A fader's alpha changed: its canvas draws the graphics below it again with their new alpha.</summary>
     public static void FaderChanged(GroupFader fader)
     {
-        if (_current is not { _canvases.Count: > 0 } || FindSortingCanvas(fader.Transform) is not Canvas canvas)
-        {
-            return;
-        }
-
-        CanvasBuild build = canvas.Build;
-        if (build.Dirty || build.Faded.Contains(fader))
+        if (BuildDrawing(fader.Transform) is not { } build || build.Dirty || build.Faded.Contains(fader))
         {
             return;
         }

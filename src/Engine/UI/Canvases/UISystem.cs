@@ -104,9 +104,9 @@ internal sealed partial class UISystem : IFrameDrawer
     /// </summary>
     public static void MarkDirty(Transform changed)
     {
-        if (_current is { _canvases.Count: > 0 } && FindSortingCanvas(changed) is Canvas canvas)
+        if (BuildDrawing(changed) is { } build)
         {
-            canvas.Build.Dirty = true;
+            build.Dirty = true;
         }
     }
 
@@ -116,12 +116,11 @@ internal sealed partial class UISystem : IFrameDrawer
     /// </summary>
     internal static void TransformMoved(Transform moved)
     {
-        if (_current is not { _canvases.Count: > 0 } || FindSortingCanvas(moved) is not Canvas canvas)
+        if (BuildDrawing(moved) is not { } build)
         {
             return;
         }
 
-        CanvasBuild build = canvas.Build;
         List<Transform> queue = build.Moved;
         if (build.Dirty || (queue.Count > 0 && queue[^1] == moved))
         {
@@ -361,6 +360,10 @@ internal sealed partial class UISystem : IFrameDrawer
 
         build.StampAtlases();
     }
+
+    /// <summary>The build of the sorting canvas that draws <paramref name="transform"/>; null outside every canvas (or with none).</summary>
+    private static CanvasBuild? BuildDrawing(Transform transform) =>
+        _current is { _canvases.Count: > 0 } && FindSortingCanvas(transform) is Canvas canvas ? canvas.Build : null;
 
     /// <summary>
     /// The canvas whose build draws <paramref name="transform"/>: the nearest enabled canvas on it or
