@@ -79,7 +79,7 @@ internal static class ShellStamp
                 continue;
             }
 
-            if (LoadedAssembly(name) is not { } loaded || !HexEquals(value, loaded.ManifestModule.ModuleVersionId))
+            if (LoadedAssembly(name) is not { } loaded || value != Hex(loaded.ManifestModule.ModuleVersionId.ToByteArray()))
             {
                 mismatch = $"it was checked against another build of {name}";
                 return false;
@@ -111,39 +111,7 @@ internal static class ShellStamp
     }
 
     /// <summary>Lower-case hexadecimal digits of the bytes, two per byte.</summary>
-    public static string Hex(ReadOnlySpan<byte> bytes)
-    {
-        const string digits = "0123456789abcdef";
-        var text = new char[bytes.Length * 2];
-        for (int i = 0; i < bytes.Length; i++)
-        {
-            text[2 * i] = digits[bytes[i] >> 4];
-            text[(2 * i) + 1] = digits[bytes[i] & 0xf];
-        }
-
-        return new string(text);
-    }
-
-    /// <summary>Whether <paramref name="hex"/> is <see cref="Hex"/> of the module version id's bytes.</summary>
-    private static bool HexEquals(string hex, Guid id)
-    {
-        const string digits = "0123456789abcdef";
-        byte[] bytes = id.ToByteArray();
-        if (hex.Length != bytes.Length * 2)
-        {
-            return false;
-        }
-
-        for (int i = 0; i < bytes.Length; i++)
-        {
-            if (hex[2 * i] != digits[bytes[i] >> 4] || hex[(2 * i) + 1] != digits[bytes[i] & 0xf])
-            {
-                return false;
-            }
-        }
-
-        return true;
-    }
+    public static string Hex(ReadOnlySpan<byte> bytes) => Convert.ToHexStringLower(bytes);
 
     private static Assembly? LoadedAssembly(string name)
     {
