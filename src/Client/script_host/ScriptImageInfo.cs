@@ -210,7 +210,7 @@ internal sealed record ScriptImageInfo(string? Stamp)
             }
 
             ReadOnlySpan<byte> data = resources.Slice(position + 4, length);
-            if (StartsWithPrefix(data))
+            if (data.StartsWith(StampPrefix))
             {
                 return Encoding.UTF8.GetString(data[StampPrefix.Length..]);
             }
@@ -219,25 +219,6 @@ internal sealed record ScriptImageInfo(string? Stamp)
         }
 
         return null;
-    }
-
-    private static bool StartsWithPrefix(ReadOnlySpan<byte> data)
-    {
-        ReadOnlySpan<byte> prefix = StampPrefix;
-        if (data.Length < prefix.Length)
-        {
-            return false;
-        }
-
-        for (int i = 0; i < prefix.Length; i++)
-        {
-            if (data[i] != prefix[i])
-            {
-                return false;
-            }
-        }
-
-        return true;
     }
 
     /// <summary>The section table, to turn relative virtual addresses into file offsets.</summary>
