@@ -20,6 +20,9 @@ public class BattleCheckScene : Component
 
     private readonly List<(Engine.UI.Image Background, int SpeedCode)> _speedButtons = [];
 
+    // The battle views found by the HUD scan of each frame, one list kept for it.
+    private readonly List<BattleView> _views = [];
+
     internal DebugButtonBar? Buttons { get; private set; }
 
     protected override void OnCreated()
@@ -68,7 +71,7 @@ public class BattleCheckScene : Component
     }
 
     /// <summary>Pixels from the screen's top to the lowest edge of the showing battle HUDs' top bars; 0 without one.</summary>
-    private static float HudTopBarBottom()
+    private float HudTopBarBottom()
     {
         if (!AllViews.Instance.IsAlive() || Screen.Height <= 0)
         {
@@ -77,7 +80,9 @@ public class BattleCheckScene : Component
 
         float bottom = 0f;
         Span<System.Numerics.Vector3> corners = stackalloc System.Numerics.Vector3[4];
-        foreach (BattleView view in AllViews.Instance!.SceneObject.GetComponentsInChildren<BattleView>())
+        _views.Clear();
+        AllViews.Instance!.SceneObject.GetComponentsInChildren(_views);
+        foreach (BattleView view in _views)
         {
             if (!view.SceneObject.ActiveInHierarchy || !view.BtnSetting.IsAlive() || view.BtnSetting!.Transform is not RectTransform button)
             {
@@ -95,6 +100,7 @@ public class BattleCheckScene : Component
             bottom = Math.Max(bottom, under);
         }
 
+        _views.Clear();
         return Math.Clamp(MathF.Ceiling(bottom), 0f, Screen.Height);
     }
 
