@@ -36,15 +36,7 @@ public static class ScriptImagePreparation
     {
         ArgumentNullException.ThrowIfNull(image);
         ScriptImageInfo info = ScriptImageInfo.Read(image, null, "the preparation check");
-        ScriptDomain domain = RegisteredDomain();
-        try
-        {
-            return ShellStamp.Matches(info.Stamp, domain.RedirectionDigest(), out mismatch);
-        }
-        finally
-        {
-            domain.Unload();
-        }
+        return MatchesThisShell(info.Stamp, out mismatch);
     }
 
     /// <summary>Whether <paramref name="prepared"/> was made from exactly <paramref name="source"/> and is prepared for this shell.</summary>
@@ -62,7 +54,21 @@ public static class ScriptImagePreparation
             return false;
         }
 
-        return ShellStamp.SourceDigest(info.Stamp) == ScriptDomain.SourceDigest(source) && IsPreparedForThisShell(prepared);
+        return ShellStamp.SourceDigest(info.Stamp) == ScriptDomain.SourceDigest(source) && MatchesThisShell(info.Stamp, out _);
+    }
+
+    /// <summary>Whether the stamp is one this process's shell would load as it is; <paramref name="mismatch"/> says what differs.</summary>
+    private static bool MatchesThisShell(string? stamp, out string mismatch)
+    {
+        ScriptDomain domain = RegisteredDomain();
+        try
+        {
+            return ShellStamp.Matches(stamp, domain.RedirectionDigest(), out mismatch);
+        }
+        finally
+        {
+            domain.Unload();
+        }
     }
 
     /// <summary>A domain with the host's standard registrations, the table a prepared image is rewritten for.</summary>
