@@ -136,19 +136,27 @@ internal abstract class DemoStage : Component
     }
 
     /// <summary>Instantiates a template of the asset index under <paramref name="parent"/>; the instance keeps the asset loaded. Null (logged once) when missing.</summary>
-    protected SceneObject? Instantiate(string name, Transform? parent)
+    protected SceneObject? Instantiate(string name, Transform? parent) =>
+        InstantiateTemplate(name, parent, (piece, message) => ReportMissing(piece, message));
+
+    /// <summary>
+    /// Instantiates a template of the asset index under <paramref name="parent"/>; the instance keeps the asset loaded.
+    /// A template that is missing or did not load is told to <paramref name="missing"/> (a key for the piece and the message) and gives null.
+    /// </summary>
+    internal static SceneObject? InstantiateTemplate(string name, Transform? parent, Action<string, string> missing)
     {
         if (Resources is not { } resMgr || !resMgr.CheckExist(name))
         {
-            ReportMissing(name, $"the template \"{name}\" is not in the asset index.");
+            missing(name, $"the template \"{name}\" is not in the asset index.");
             return null;
         }
 
         OstrelAsset? asset = resMgr.LoadAssetSync<ObjectTemplate>(name);
         if (asset?.asset is not ObjectTemplate template)
         {
+            // Give back the count of whatever did load, so the bundle can go when the demo closes.
             asset?.Release();
-            ReportMissing(name, $"the template \"{name}\" did not load.");
+            missing(name, $"the template \"{name}\" did not load.");
             return null;
         }
 

@@ -5,7 +5,6 @@ using Engine.UI;
 using Game;
 using Skeletal;
 using SoftLights;
-using OstrelAsset = Plugins.Ostrel.Asset;
 
 namespace HotFix_Project.Demo.Battle;
 
@@ -324,28 +323,8 @@ internal sealed partial class BattleStage : Component
     }
 
     /// <summary>Instantiates a template of the asset index under <paramref name="parent"/>; the instance keeps the asset loaded. Null (logged) when missing.</summary>
-    private SceneObject? Instantiate(string name, Transform parent)
-    {
-        if (Resources is not { } resMgr || !resMgr.CheckExist(name))
-        {
-            Log.Error($"[DemoBattle] the template \"{name}\" is not in the asset index.");
-            return null;
-        }
-
-        OstrelAsset? asset = resMgr.LoadAssetSync<ObjectTemplate>(name);
-        if (asset?.asset is not ObjectTemplate template)
-        {
-            // Give back the count of whatever did load, so the bundle can go when the battle closes.
-            asset?.Release();
-            Log.Error($"[DemoBattle] the template \"{name}\" did not load.");
-            return null;
-        }
-
-        SceneObject instance = template.Instantiate(parent);
-        asset.Require(instance);
-        asset.Release();
-        return instance;
-    }
+    private static SceneObject? Instantiate(string name, Transform parent) =>
+        DemoStage.InstantiateTemplate(name, parent, (_, message) => Log.Error("[DemoBattle] " + message));
 
     /// <summary>Opens a view template over the battle: under the view root's top layer, or on a canvas of the battle's own.</summary>
     private IEnumerator OpenView(string name, Action<View> opened) =>
