@@ -236,7 +236,7 @@ internal abstract class DemoStage : Component
     }
 
     /// <summary>Calls <paramref name="action"/> when the slot's button is clicked.</summary>
-    protected static void Listen(UiSlot? slot, Action action)
+    internal static void Listen(UiSlot? slot, Action action)
     {
         if (slot?.Button is { } button)
         {
@@ -244,7 +244,7 @@ internal abstract class DemoStage : Component
         }
     }
 
-    protected static void SetText(UiSlot? slot, string text)
+    internal static void SetText(UiSlot? slot, string text)
     {
         if (slot?.DesName is { } label)
         {

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Client.battle.world.weather;
 using Engine;
+using static HotFix_Project.Demo.DemoStage;
 
 namespace HotFix_Project.Demo.Battle;
 

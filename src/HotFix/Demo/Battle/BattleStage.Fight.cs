@@ -6,6 +6,7 @@ using Client.battle.fx.scene;
 using Client.battle.fx.words;
 using Engine;
 using Game;
+using static HotFix_Project.Demo.DemoStage;
 
 namespace HotFix_Project.Demo.Battle;
 

@@ -5,6 +5,7 @@ using Engine.UI;
 using Game;
 using Skeletal;
 using SoftLights;
+using static HotFix_Project.Demo.DemoStage;
 
 namespace HotFix_Project.Demo.Battle;
 
@@ -348,22 +349,6 @@ internal sealed partial class BattleStage : Component
 
         ShowSpeed();
         SetText(Hud.SlotRound, "准备 Ready");
-    }
-
-    private static void Listen(UiSlot? slot, Action action)
-    {
-        if (slot?.Button is { } button)
-        {
-            button.OnClick.AddListener(() => action());
-        }
-    }
-
-    private static void SetText(UiSlot? slot, string text)
-    {
-        if (slot?.DesName is { } label)
-        {
-            label.Text = text;
-        }
     }
 
     private void NextSpeed()
