@@ -458,10 +458,10 @@ public sealed partial class AssetBundle : Asset
         }
     }
 
-    /// <summary>The index from its UTF-8 bytes, read by the shared JSON rules without first making a string of them.</summary>
     /// <summary>The largest index read into a pooled buffer (larger ones, rare, get their own).</summary>
     private const int MaxPooledIndexBytes = 1 << 20;
 
+    /// <summary>The index from its UTF-8 bytes, read by the shared JSON rules without first making a string of them.</summary>
     private static BundleIndex? ReadIndex(ReadOnlySpan<byte> utf8)
     {
         ReadOnlySpan<byte> json = utf8;
@@ -542,10 +542,7 @@ public sealed partial class AssetBundle : Asset
     internal static byte[] ReadWhole(ZipArchiveEntry entry)
     {
         long length = entry.Length;
-        if (length < 0 || length > MaxBundleBytes || length >= Array.MaxLength)
-        {
-            throw new InvalidDataException($"the archive entry \"{entry.FullName}\" states {length} bytes, above the limit of {MaxBundleBytes} bytes for one bundle");
-        }
+        CheckStatedSize(entry.FullName, length, 0, MaxBundleBytes);
 
         // Deflate expands at most about 1032:1; a larger stated size cannot be what the stored bytes hold.
         if (length > (entry.CompressedLength * 1032) + 1024)
