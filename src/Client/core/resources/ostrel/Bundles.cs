@@ -142,8 +142,7 @@ public static partial class Bundles
             return;
         }
 
-        string? fallback = folder == (dataPath ?? string.Empty) ? null : (dataPath ?? string.Empty) + assetBundleName;
-        AssetBundleCreateRequest reading = AssetBundle.LoadFromFileAsync(url, fallback, ReadSlots);
+        AssetBundleCreateRequest reading = AssetBundle.LoadFromFileAsync(url, PackagedFallback(folder, assetBundleName), ReadSlots);
         reading.LoadAssetAsync(objectName, objectType);
         _preReads[url] = reading;
     }
@@ -157,13 +156,23 @@ public static partial class Bundles
         }
 
         // Started for another fallback (the update folder changed meanwhile): not the same load.
-        if (!ReferenceEquals(reading.FallbackPath, fallbackPath) && reading.FallbackPath != fallbackPath)
+        if (reading.FallbackPath != fallbackPath)
         {
             reading.Abandon();
             return null;
         }
 
         return reading;
+    }
+
+    /// <summary>
+    /// The packaged copy to open when the bundle asked from <paramref name="folder"/> has no file there;
+    /// null when that folder is the package's own.
+    /// </summary>
+    private static string? PackagedFallback(string folder, string assetBundleName)
+    {
+        string packaged = dataPath ?? string.Empty;
+        return folder == packaged ? null : packaged + assetBundleName;
     }
 
     private static void AbandonPreReads()
@@ -369,7 +378,7 @@ public static partial class Bundles
 
         bundle.name = url;
         bundle.BundleName = assetBundleName;
-        bundle.FallbackPath = bundle is WebBundle || folder == (dataPath ?? string.Empty) ? null : (dataPath ?? string.Empty) + assetBundleName;
+        bundle.FallbackPath = bundle is WebBundle ? null : PackagedFallback(folder, assetBundleName);
         _bundles.Add(bundle);
         _byPlainName[assetBundleName] = bundle;
         if (MAX_LOAD_SIZE_PERFREME <= 0 || bundle.GetType() == typeof(Bundle))
