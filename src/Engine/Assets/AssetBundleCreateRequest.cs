@@ -7,7 +7,6 @@ namespace Engine;
 /// </summary>
 public sealed class AssetBundleCreateRequest : AsyncRequest, IMainThreadFinish
 {
-    private readonly string? _fallbackPath;
     private readonly Lock _earlyGate = new();
     private volatile bool _abandoned;
     private int _startFrame;
@@ -23,14 +22,14 @@ public sealed class AssetBundleCreateRequest : AsyncRequest, IMainThreadFinish
     internal AssetBundleCreateRequest(string path, string? fallbackPath)
     {
         Path = path;
-        _fallbackPath = fallbackPath;
+        FallbackPath = fallbackPath;
         OpenedPath = path;
     }
 
     public string Path { get; }
 
     /// <summary>The file read when there is none at <see cref="Path"/>, or null.</summary>
-    public string? FallbackPath => _fallbackPath;
+    public string? FallbackPath { get; }
 
     /// <summary>The file the bundle was read from: <see cref="Path"/>, or the fallback when that file did not exist.</summary>
     public string OpenedPath { get; private set; }
@@ -198,7 +197,7 @@ public sealed class AssetBundleCreateRequest : AsyncRequest, IMainThreadFinish
         }
 
         Progress = 0.1f;
-        BundleBytes? data = AssetBundle.ReadFileBytes(Path, _fallbackPath, out string opened, out _readError);
+        BundleBytes? data = AssetBundle.ReadFileBytes(Path, FallbackPath, out string opened, out _readError);
         OpenedPath = opened;
         _fileRead = true;
         Progress = 0.5f;
