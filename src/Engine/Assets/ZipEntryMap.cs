@@ -125,10 +125,6 @@ internal sealed class ZipEntryMap
         return entries.Count == count ? new ZipEntryMap(data, entries) : null;
     }
 
-    /// <summary>The entry's bytes, inflated into a buffer of its stated size and no further; null when there is no such entry.</summary>
-    /// <exception cref="InvalidDataException">The stored bytes do not inflate to the size the directory states.</exception>
-    public byte[]? Read(string name) => Locate(name, out ZipLocation where) ? Read(name, where) : null;
-
     /// <summary>The bytes of the entry at <paramref name="where"/>, inflated into a buffer of its stated size and no further.</summary>
     /// <exception cref="InvalidDataException">The stored bytes do not inflate to the size the directory states.</exception>
     public byte[] Read(string name, ZipLocation where) =>
