@@ -552,17 +552,7 @@ public sealed partial class AssetBundle : Asset
 
         using Stream stream = entry.Open();
         byte[] bytes = GC.AllocateUninitializedArray<byte>((int)length);
-        int total = stream.ReadAtLeast(bytes, bytes.Length, throwOnEndOfStream: false);
-        if (total < bytes.Length)
-        {
-            throw new InvalidDataException($"the archive entry \"{entry.FullName}\" inflates to {total} bytes, fewer than the {length} its header states");
-        }
-
-        if (stream.ReadByte() >= 0)
-        {
-            throw new InvalidDataException($"the archive entry \"{entry.FullName}\" inflates past the {length} bytes its header states; inflating stopped there");
-        }
-
+        ZipEntryMap.InflateExactly(stream, bytes, entry.FullName);
         return bytes;
     }
 

@@ -178,15 +178,24 @@ internal sealed class ZipEntryMap
     private void Inflate(string name, ZipLocation where, byte[] bytes)
     {
         using var inflater = new DeflateStream(_data.OpenRead(where.Offset, where.Packed), CompressionMode.Decompress);
-        int total = inflater.ReadAtLeast(bytes.AsSpan(0, where.Length), where.Length, throwOnEndOfStream: false);
-        if (total < where.Length)
+        InflateExactly(inflater, bytes.AsSpan(0, where.Length), name);
+    }
+
+    /// <summary>
+    /// Fills <paramref name="into"/> from the inflating <paramref name="stream"/>, whose entry states exactly
+    /// that many bytes, and reads no further: an entry that gives fewer or more is refused, naming it.
+    /// </summary>
+    internal static void InflateExactly(Stream stream, Span<byte> into, string name)
+    {
+        int total = stream.ReadAtLeast(into, into.Length, throwOnEndOfStream: false);
+        if (total < into.Length)
         {
-            throw new InvalidDataException($"the archive entry \"{name}\" inflates to {total} bytes, fewer than the {where.Length} its header states");
+            throw new InvalidDataException($"the archive entry \"{name}\" inflates to {total} bytes, fewer than the {into.Length} its header states");
         }
 
-        if (inflater.ReadByte() >= 0)
+        if (stream.ReadByte() >= 0)
         {
-            throw new InvalidDataException($"the archive entry \"{name}\" inflates past the {where.Length} bytes its header states; inflating stopped there");
+            throw new InvalidDataException($"the archive entry \"{name}\" inflates past the {into.Length} bytes its header states; inflating stopped there");
         }
     }
 }
