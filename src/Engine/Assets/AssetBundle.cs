@@ -553,6 +553,14 @@ public sealed partial class AssetBundle : Asset
         using Stream stream = entry.Open();
         byte[] bytes = GC.AllocateUninitializedArray<byte>((int)length);
         ZipEntryMap.InflateExactly(stream, bytes, entry.FullName);
+
+        // The archive reader stops at the stated size, so an entry that holds more (or other) bytes than its header
+        // says comes out cut without an error; its checksum, taken over everything it holds, tells.
+        if (System.IO.Hashing.Crc32.HashToUInt32(bytes) != entry.Crc32)
+        {
+            throw new InvalidDataException($"the archive entry \"{entry.FullName}\" does not match its checksum: it holds other bytes than the {length} its header states");
+        }
+
         return bytes;
     }
 

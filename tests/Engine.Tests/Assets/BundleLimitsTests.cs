@@ -63,15 +63,9 @@ public sealed class BundleLimitsTests : IDisposable
         StateSize(zip, "a.txt", 100);
         using (var archive = new ZipArchive(new MemoryStream(zip), ZipArchiveMode.Read))
         {
-            // Either refused or cut at the stated size: never inflated past it.
-            try
-            {
-                Assert.Equal(100, AssetBundle.ReadWhole(archive.GetEntry("a.txt")!).Length);
-            }
-            catch (InvalidDataException e)
-            {
-                Assert.Contains("a.txt", e.Message, StringComparison.Ordinal);
-            }
+            // Refused, naming the entry: never inflated past the stated size, and never handed out cut.
+            InvalidDataException e = Assert.Throws<InvalidDataException>(() => AssetBundle.ReadWhole(archive.GetEntry("a.txt")!));
+            Assert.Contains("a.txt", e.Message, StringComparison.Ordinal);
         }
 
         StateSize(zip, "a.txt", 5000);
