@@ -115,12 +115,10 @@ public class BundleColdLoad
         Parallel.ForEach(_files, file =>
         {
             long bytes = 0;
-            using var archive = new ZipArchive(new MemoryStream(File.ReadAllBytes(file), writable: false), ZipArchiveMode.Read);
+            using ZipArchive archive = OpenWhole(file);
             foreach (ZipArchiveEntry entry in archive.Entries)
             {
-                using Stream stream = entry.Open();
-                var data = new byte[entry.Length];
-                stream.ReadExactly(data);
+                byte[] data = Inflate(entry);
                 bytes += IsPng(data) ? ImageDecoder.Decode(data, entry.Name).Rgba.Length : data.Length;
             }
 
@@ -143,12 +141,10 @@ public class BundleColdLoad
         Parallel.ForEach(_files, file =>
         {
             long bytes = 0;
-            using var archive = new ZipArchive(new MemoryStream(File.ReadAllBytes(file), writable: false), ZipArchiveMode.Read);
+            using ZipArchive archive = OpenWhole(file);
             foreach (ZipArchiveEntry entry in archive.Entries)
             {
-                using Stream stream = entry.Open();
-                var data = new byte[entry.Length];
-                stream.ReadExactly(data);
+                byte[] data = Inflate(entry);
                 if (entry.Name == BundleIndex.EntryName)
                 {
                     continue;
@@ -167,6 +163,19 @@ public class BundleColdLoad
             Interlocked.Add(ref total, bytes);
         });
         return total + kept.Length;
+    }
+
+    /// <summary>The bundle file read whole into memory and opened as an archive, as the loader opens it.</summary>
+    private static ZipArchive OpenWhole(string file) =>
+        new(new MemoryStream(File.ReadAllBytes(file), writable: false), ZipArchiveMode.Read);
+
+    /// <summary>One entry inflated into a buffer of its stated size.</summary>
+    private static byte[] Inflate(ZipArchiveEntry entry)
+    {
+        using Stream stream = entry.Open();
+        var data = new byte[entry.Length];
+        stream.ReadExactly(data);
+        return data;
     }
 
     /// <summary>The payload entries are named by number ("objects/0"), so a texture is told by its PNG signature.</summary>
