@@ -25,7 +25,7 @@ public sealed class BattleWindowedTests : IDisposable
         using var world = new DemoWorld(windowed: true, "demo_battle");
         world.WaitForScript();
         Assert.True(world.Host.RunUntil(() => Lines(world).Contains("placed hero020 (2, -2)") && GameObjectNamed("BattleView(Clone)"), 3000),
-            "the battle opened with its heroes and its view; log:\n" + string.Join("\n", world.Logs.Entries.Select(e => e.Message)));
+            "the battle opened with its heroes and its view; log:\n" + world.Logged);
         world.Host.Run(20);
 
         Camera camera = Camera.Main!;

@@ -22,8 +22,11 @@ public sealed class DemoWorld : DevStartWorld
     public void WaitForScript()
     {
         Assert.True(Host.RunUntil(() => UnityHotFixMgr.Appdomain is not null && AllViews.Instance is { CurrentViews.Count: > 0 }, StartFrames),
-            "the debug start reached the first view; log:\n" + string.Join("\n", Logs.Entries.Select(e => e.Message)));
+            "the debug start reached the first view; log:\n" + Logged);
     }
+
+    /// <summary>Every message logged so far, one a line, for a failed assertion to show.</summary>
+    public string Logged => string.Join("\n", Logs.Entries.Select(e => e.Message));
 
     /// <summary>Invokes a static method of the sample assembly by type and method name.</summary>
     public object? Invoke(string type, string method, params object?[] arguments) =>

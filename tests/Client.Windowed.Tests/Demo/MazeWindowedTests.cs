@@ -30,7 +30,7 @@ public sealed class MazeWindowedTests : IDisposable
 
         using var world = new DemoWorld(windowed: true, "demo_maze");
         world.WaitForScript();
-        Assert.True(world.Host.RunUntil(() => (bool)world.Invoke(DemoMaze, "IsReady")!, 3000), "the maze opened; log:\n" + string.Join("\n", world.Logs.Entries.Select(e => e.Message)));
+        Assert.True(world.Host.RunUntil(() => (bool)world.Invoke(DemoMaze, "IsReady")!, 3000), "the maze opened; log:\n" + world.Logged);
         world.Host.Run(40);
         Camera camera = Camera.Main!;
         Assert.Equal("MazeCamera", camera.SceneObject.Name);

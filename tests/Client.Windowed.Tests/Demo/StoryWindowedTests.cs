@@ -36,7 +36,7 @@ public sealed class StoryWindowedTests : IDisposable
 
         using var world = new DemoWorld(windowed: true, "demo_story");
         world.WaitForScript();
-        Assert.True(world.Host.RunUntil(() => (bool)world.Invoke(DemoStory, "IsReady")!, 3000), "the map opened; log:\n" + Logged(world));
+        Assert.True(world.Host.RunUntil(() => (bool)world.Invoke(DemoStory, "IsReady")!, 3000), "the map opened; log:\n" + world.Logged);
         world.Host.Run(70);
         Camera camera = Camera.Main!;
         Assert.Equal("MapCamera", camera.SceneObject.Name);
@@ -117,6 +117,4 @@ public sealed class StoryWindowedTests : IDisposable
     private static bool GameObjectNamed(string path) => SceneObject.Find("Canvas/UIRoot/TopLayer/" + path) is { ActiveInHierarchy: true };
 
     private static string[] Lines(DemoWorld world) => (string[])world.Invoke(DemoStory, "RecordLines")!;
-
-    private static string Logged(DemoWorld world) => string.Join("\n", world.Logs.Entries.Select(e => e.Message));
 }

@@ -28,7 +28,7 @@ public sealed class WeatherWindowedTests : IDisposable
 
         using var world = new DemoWorld(windowed: true, "demo_weather");
         world.WaitForScript();
-        Assert.True(world.Host.RunUntil(() => (bool)world.Invoke(DemoWeather, "IsReady")!, 3000), "the weather opened; log:\n" + Logged(world));
+        Assert.True(world.Host.RunUntil(() => (bool)world.Invoke(DemoWeather, "IsReady")!, 3000), "the weather opened; log:\n" + world.Logged);
         Camera camera = Camera.Main!;
         Assert.Equal("WeatherCamera", camera.SceneObject.Name);
         RectF box = WindowShots.Around(camera.WorldToScreenPoint(Spot), 10);
@@ -87,6 +87,4 @@ public sealed class WeatherWindowedTests : IDisposable
         Assert.Equal("Rainy", period[0]);
         return float.Parse(period[2], CultureInfo.InvariantCulture);
     }
-
-    private static string Logged(DemoWorld world) => string.Join("\n", world.Logs.Entries.Select(e => e.Message));
 }
