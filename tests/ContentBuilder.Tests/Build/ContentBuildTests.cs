@@ -73,7 +73,18 @@ public sealed class ContentBuildTests : IDisposable
         Assert.False(HotFixPackage.Verify(tampered, signature, publicKey));
         using var other = System.Security.Cryptography.ECDsa.Create(System.Security.Cryptography.ECCurve.NamedCurves.nistP256);
         Assert.False(HotFixPackage.Verify(enciphered, signature, Convert.ToBase64String(other.ExportSubjectPublicKeyInfo())));
-        Assert.Throws<System.Security.Cryptography.CryptographicException>(() => AESHelper.Decrypt(enciphered, "0123456789abcdef"));
+        // Another key never gives the assembly back. It usually fails on the padding, but about one key in 256
+        // ends on bytes that read as valid padding by chance, so that case is checked by what comes out.
+        byte[]? wrong = null;
+        try
+        {
+            wrong = AESHelper.Decrypt(enciphered, "0123456789abcdef");
+        }
+        catch (System.Security.Cryptography.CryptographicException)
+        {
+        }
+
+        Assert.True(wrong is null || !wrong.AsSpan().SequenceEqual(shipped));
     }
 
     [Fact]
